@@ -1,0 +1,6 @@
+namespace Castra.Desktop;
+
+public static class Program
+{
+    public static int Main() => 0;
+}

@@ -1,0 +1,53 @@
+namespace Castra.Platform;
+
+/// <summary>The frame loop and the services every scene reaches through its components.</summary>
+public sealed class Engine
+{
+    public Engine(EngineServices services)
+    {
+        Services = services;
+        Scenes = new SceneManager(this);
+        Routines = new RoutineRunner(this);
+    }
+
+    public EngineServices Services { get; }
+    public GameTime Time { get; } = new();
+    public Input Input { get; } = new();
+    public Screen Screen { get; } = new();
+    public SceneManager Scenes { get; }
+    public RoutineRunner Routines { get; }
+    public Log Log => Services.Log;
+    public IResources Resources => Services.Resources;
+    public IFileStore Files => Services.Files;
+    public IPreferences Preferences => Services.Preferences;
+
+    /// <summary>The source for everything that decides a battle; seeded by the host.</summary>
+    public IRandomSource Random => Services.Random;
+
+    /// <summary>A second source for looks only, so that cosmetic draws never change an outcome.</summary>
+    public IRandomSource CosmeticRandom => Services.CosmeticRandom;
+
+    public IApplication Application => Services.Application;
+
+    /// <summary>Runs one frame: clocks, components, routines, then a pending scene change.</summary>
+    public void RunFrame(float realSeconds)
+    {
+        Time.Advance(realSeconds);
+        Scenes.Current?.Update();
+        Routines.ResumeAll();
+        Input.EndFrame();
+        Scenes.ApplyPending();
+    }
+
+    /// <summary>Loads a scene at once, outside the frame loop (start-up).</summary>
+    public void LoadScene(string name)
+    {
+        Scenes.Load(name);
+        Scenes.ApplyPending();
+    }
+
+    public void SetApplicationPaused(bool paused) => Scenes.Current?.ApplicationPause(paused);
+
+    internal void ReportFailure(string where, string what, Exception exception) =>
+        Log.Write(new LogMessage(LogLevel.Exception, $"{where} ({what}): {exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? ""));
+}

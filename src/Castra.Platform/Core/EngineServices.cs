@@ -1,0 +1,11 @@
+namespace Castra.Platform;
+
+/// <summary>What a host hands the engine: the services that differ between the desktop and the headless host.</summary>
+public sealed record EngineServices(
+    Log Log,
+    IResources Resources,
+    IFileStore Files,
+    IPreferences Preferences,
+    IRandomSource Random,
+    IRandomSource CosmeticRandom,
+    IApplication Application);

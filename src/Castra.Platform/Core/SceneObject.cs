@@ -1,0 +1,156 @@
+using System.Numerics;
+
+namespace Castra.Platform;
+
+/// <summary>A node of a scene: position, scale, children and components.</summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> components = [];
+    private readonly List<SceneObject> children = [];
+    private bool activeSelf = true;
+
+    internal SceneObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+    }
+
+    public Scene Scene { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "";
+    public SceneObject? Parent { get; private set; }
+    public IReadOnlyList<SceneObject> Children => children;
+    public IReadOnlyList<Component> Components => components;
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Position relative to the parent, in world units.</summary>
+    public Vector3 LocalPosition { get; set; }
+
+    /// <summary>Scale relative to the parent.</summary>
+    public Vector2 LocalScale { get; set; } = Vector2.One;
+
+    public Vector3 Position
+    {
+        get => Parent == null ? LocalPosition : Parent.Position + new Vector3(LocalPosition.X * Parent.Scale.X, LocalPosition.Y * Parent.Scale.Y, LocalPosition.Z);
+        set => LocalPosition = Parent == null ? value : ToLocal(value, Parent);
+    }
+
+    public Vector2 Scale => Parent == null ? LocalScale : Parent.Scale * LocalScale;
+
+    public bool ActiveSelf => activeSelf;
+    public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
+
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active) return;
+        activeSelf = active;
+        if (ActiveInHierarchy) Scene.CreatePending(this);
+    }
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.Attach(this);
+        components.Add(component);
+        Scene.Register(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in components)
+            if (component is T match && !component.IsDestroyed) return match;
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in children)
+        {
+            var found = child.GetComponentInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results) where T : class
+    {
+        foreach (var component in components)
+            if (component is T match && !component.IsDestroyed) results.Add(match);
+        foreach (var child in children)
+            child.GetComponentsInChildren(results);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var node = this; node != null; node = node.Parent)
+        {
+            var found = node.GetComponent<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    internal void SetParentInitial(SceneObject parent)
+    {
+        Parent = parent;
+        parent.children.Add(this);
+    }
+
+    public SceneObject? FindChild(string name) => children.FirstOrDefault(c => c.Name == name);
+
+    public void SetParent(SceneObject? parent, bool keepWorldPosition = false)
+    {
+        var world = Position;
+        Parent?.children.Remove(this);
+        if (Parent == null) Scene.RemoveRoot(this);
+        Parent = parent;
+        if (parent == null) Scene.AddRoot(this); else parent.children.Add(this);
+        if (keepWorldPosition) Position = world;
+    }
+
+    /// <summary>Index among the parent's children (or the scene's roots); later siblings draw on top.</summary>
+    public int SiblingIndex
+    {
+        get => Siblings.IndexOf(this);
+        set
+        {
+            var siblings = Siblings;
+            siblings.Remove(this);
+            siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+        }
+    }
+
+    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+
+    private List<SceneObject> Siblings => Parent?.children ?? Scene.RootList;
+
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        IsDestroyed = true;
+        foreach (var child in children.ToArray()) child.Destroy();
+        foreach (var component in components) component.RunDestroyed();
+        if (Parent == null) Scene.RemoveRoot(this); else Parent.children.Remove(this);
+    }
+
+    internal void DestroyForUnload()
+    {
+        IsDestroyed = true;
+        foreach (var child in children) child.DestroyForUnload();
+        foreach (var component in components) component.RunDestroyed();
+    }
+
+    private static Vector3 ToLocal(Vector3 world, SceneObject parent)
+    {
+        var origin = parent.Position;
+        var scale = parent.Scale;
+        return new Vector3(
+            scale.X == 0 ? 0 : (world.X - origin.X) / scale.X,
+            scale.Y == 0 ? 0 : (world.Y - origin.Y) / scale.Y,
+            world.Z - origin.Z);
+    }
+
+    public override string ToString() => Parent == null ? Name : $"{Parent}/{Name}";
+}

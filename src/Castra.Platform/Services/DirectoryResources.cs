@@ -1,0 +1,65 @@
+using System.Text;
+
+namespace Castra.Platform;
+
+/// <summary>Resources served from a folder (the game's data/). A path may name a file with or without its extension.</summary>
+public sealed class DirectoryResources(string root, Log log) : IResources
+{
+    private static readonly string[] Extensions = ["", ".png", ".jpg", ".qoa", ".wav", ".ogg", ".xml", ".txt", ".ttf", ".otf"];
+    private readonly string root = Path.GetFullPath(root);
+
+    public string Root => root;
+
+    public bool Exists(string path) => Locate(path) != null;
+
+    public string? ReadText(string path)
+    {
+        var bytes = ReadBytes(path);
+        return bytes == null ? null : new UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF');
+    }
+
+    public byte[]? ReadBytes(string path)
+    {
+        var file = Locate(path);
+        if (file == null)
+        {
+            log.Warning($"Resource not found: \"{path}\" (looked in {root})");
+            return null;
+        }
+        try { return File.ReadAllBytes(file); }
+        catch (IOException exception)
+        {
+            log.Error($"Resource \"{path}\" could not be read: {exception.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The file behind a resource path, or null. Paths that would leave the data folder resolve to nothing.</summary>
+    public string? Locate(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || Path.IsPathRooted(path)) return null;
+        var basePath = Path.GetFullPath(Path.Combine(root, path));
+        if (!basePath.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+        foreach (var extension in Extensions)
+        {
+            var candidate = basePath + extension;
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    /// <summary>The data folder beside the program, or the nearest one above the working folder (for runs from a source tree).</summary>
+    public static string FindDataFolder()
+    {
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        {
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "data");
+                if (Directory.Exists(Path.Combine(candidate, "MapLevels")) || Directory.Exists(Path.Combine(candidate, "Languages")))
+                    return candidate;
+            }
+        }
+        return Path.Combine(AppContext.BaseDirectory, "data");
+    }
+}

@@ -1,0 +1,46 @@
+using System.Text;
+
+namespace Castra.Platform;
+
+/// <summary>The persistent data folder on disk. The folder is created on first write.</summary>
+public sealed class DiskFileStore(string folder) : IFileStore
+{
+    private static readonly UTF8Encoding Utf8 = new(false);
+
+    public string Folder { get; } = Path.GetFullPath(folder);
+
+    /// <summary>$XDG_DATA_HOME/Castra when that is an absolute path, else ~/.local/share/Castra.</summary>
+    public static string DefaultFolder(Func<string, string?> environment)
+    {
+        var xdg = environment("XDG_DATA_HOME");
+        var home = environment("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var dataHome = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
+        return Path.Combine(dataHome, "Castra");
+    }
+
+    public bool Exists(string name) => File.Exists(PathOf(name));
+
+    public string ReadText(string name) => Utf8.GetString(File.ReadAllBytes(PathOf(name)));
+
+    public void WriteText(string name, string text)
+    {
+        Directory.CreateDirectory(Folder);
+        using var stream = new FileStream(PathOf(name), FileMode.Create, FileAccess.Write, FileShare.None);
+        var bytes = Utf8.GetBytes(text);
+        stream.Write(bytes);
+        stream.Flush(true);
+    }
+
+    public void Replace(string source, string destination) => File.Move(PathOf(source), PathOf(destination), overwrite: true);
+
+    public void Move(string source, string destination) => File.Move(PathOf(source), PathOf(destination), overwrite: false);
+
+    public void Delete(string name) => File.Delete(PathOf(name));
+
+    private string PathOf(string name)
+    {
+        if (name.Length == 0 || name != Path.GetFileName(name) || name is "." or "..")
+            throw new ArgumentException($"Not a plain file name: \"{name}\"", nameof(name));
+        return Path.Combine(Folder, name);
+    }
+}

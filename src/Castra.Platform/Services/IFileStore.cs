@@ -1,0 +1,24 @@
+namespace Castra.Platform;
+
+/// <summary>The application's persistent data folder. Names are plain file names inside it.</summary>
+public interface IFileStore
+{
+    /// <summary>Full path of the folder, for messages.</summary>
+    string Folder { get; }
+
+    bool Exists(string name);
+
+    /// <summary>Reads a whole file as UTF-8 (a leading byte-order mark is kept as U+FEFF).</summary>
+    string ReadText(string name);
+
+    /// <summary>Writes a whole file as UTF-8 and flushes it to the disk before returning.</summary>
+    void WriteText(string name, string text);
+
+    /// <summary>Replaces <paramref name="destination"/> by <paramref name="source"/> in one step (rename); the source is gone afterwards.</summary>
+    void Replace(string source, string destination);
+
+    /// <summary>Renames a file to a name that must not exist yet.</summary>
+    void Move(string source, string destination);
+
+    void Delete(string name);
+}

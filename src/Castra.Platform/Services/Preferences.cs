@@ -1,0 +1,65 @@
+using System.Globalization;
+using System.Text;
+
+namespace Castra.Platform;
+
+/// <summary>Preferences kept in memory and, when given a store, in a "key=value" file of the data folder.</summary>
+public sealed class Preferences : IPreferences
+{
+    public const string FileName = "preferences.txt";
+    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly IFileStore? store;
+    private readonly Log log;
+
+    public Preferences(Log log, IFileStore? store = null)
+    {
+        this.log = log;
+        this.store = store;
+        if (store != null) Load(store);
+    }
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var value) ? value : defaultValue;
+    public void SetInt(string key, int value) => values[key] = value;
+    public void DeleteKey(string key) => values.Remove(key);
+
+    public void Save()
+    {
+        if (store == null) return;
+        var text = new StringBuilder();
+        foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            text.Append(key).Append('=').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        try
+        {
+            store.WriteText(FileName + "_tmp", text.ToString());
+            store.Replace(FileName + "_tmp", FileName);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Preferences could not be saved to {Path.Combine(store.Folder, FileName)}: {exception.Message}");
+        }
+    }
+
+    private void Load(IFileStore source)
+    {
+        string text;
+        try
+        {
+            if (!source.Exists(FileName)) return;
+            text = source.ReadText(FileName);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Preferences could not be read from {Path.Combine(source.Folder, FileName)}: {exception.Message}");
+            return;
+        }
+        foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var split = line.IndexOf('=');
+            if (split > 0 && int.TryParse(line.AsSpan(split + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+                values[line[..split]] = value;
+            else
+                log.Warning($"Ignored a bad preference line in {Path.Combine(source.Folder, FileName)}: \"{line}\"");
+        }
+    }
+}
