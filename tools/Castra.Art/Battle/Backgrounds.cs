@@ -37,7 +37,7 @@ public static class Backgrounds
             float py = pathY + pathAmp * MathF.Sin(x / 520f + pathPhase) + (x - Width / 2f) * pathTilt;
             float road = 1 - Noise.SmoothStep(18, 40, Math.Abs(y - py) + 14 * Noise.Fbm(x, y, 60, 2, seed + 2));
             c = Rgb.Lerp(c, land.Path, road * 0.55f);
-            c = c.Scale(0.97f + 0.05f * Noise.Fbm(x, y, 35, 2, seed + 3));
+            c = c.Scale(0.985f + 0.025f * Noise.Fbm(x, y, 9, 2, seed + 3) + 0.03f * Noise.Fbm(x, y, 90, 2, seed + 4));
             float vx = (x - Width / 2f) / (Width / 2f), vy = (y - Height / 2f) / (Height / 2f);
             return c.Scale(1 - 0.22f * Noise.SmoothStep(0.55f, 1.45f, vx * vx * 0.8f + vy * vy));
         });

@@ -24,7 +24,7 @@ public static class Banners
                 using (var knob = Ink.Fill(new SKColor(222, 180, 70))) c.DrawCircle(x, topY - s * 0.02f, s * 0.1f, knob);
                 break;
             case Style.Persian:
-                using (var p = Ink.Polygon(new(x, topY), new(x + s * 1.35f, topY + s * 0.38f), new(x, topY + s * 0.8f)))
+                using (var p = Ink.Polygon(new(x, topY), new(x + s * 1.2f, topY + s * 0.38f), new(x, topY + s * 0.8f)))
                     Ink.Shaded(c, p, side.Colour.Lighter(0.2f), side.Colour.Darker(0.2f), lw);
                 DrawEmblem(c, Emblem.Sun, x + s * 0.38f, topY + s * 0.4f, s * 0.2f, trim, lw);
                 break;
@@ -35,9 +35,9 @@ public static class Banners
                 DrawEmblem(c, Emblem.Spiral, x, topY + s * 0.15f, s * 0.22f, Ink.Line, lw * 0.8f);
                 break;
             case Style.Hussar:
-                using (var p = Ink.Polygon(new(x, topY), new(x + s * 1.6f, topY + s * 0.12f), new(x + s * 1.05f, topY + s * 0.34f), new(x + s * 1.6f, topY + s * 0.58f), new(x, topY + s * 0.62f)))
+                using (var p = Ink.Polygon(new(x, topY), new(x + s * 1.25f, topY + s * 0.12f), new(x + s * 0.85f, topY + s * 0.34f), new(x + s * 1.25f, topY + s * 0.58f), new(x, topY + s * 0.62f)))
                     Ink.Shaded(c, p, side.Colour.Lighter(0.25f), side.Colour.ToSk(), lw);
-                using (var stripe = Ink.Stroke(lw * 1.6f, trim)) c.DrawLine(x + s * 0.08f, topY + s * 0.31f, x + s * 0.95f, topY + s * 0.33f, stripe);
+                using (var stripe = Ink.Stroke(lw * 1.6f, trim)) c.DrawLine(x + s * 0.08f, topY + s * 0.31f, x + s * 0.75f, topY + s * 0.33f, stripe);
                 DrawEmblem(c, Emblem.Wing, x - s * 0.05f, topY + s * 0.1f, s * 0.45f, trim, lw);
                 break;
             case Style.Viking:

@@ -7,12 +7,12 @@ namespace Castra.Art.Battle;
 public sealed class CityParts(SKCanvas c, Side side, float lw)
 {
     private static readonly Rgb Plaster = Rgb.Hex(0xEADCBE), Stone = Rgb.Hex(0xD4C5A6), Sand = Rgb.Hex(0xE3C48C),
-        Wood = Rgb.Hex(0x8A5A30), DarkWood = Rgb.Hex(0x5E3E24), Thatch = Rgb.Hex(0xCDA85E), Grey = Rgb.Hex(0xA7A49C), Slate = Rgb.Hex(0x6F6C68);
+        Wood = Rgb.Hex(0x8A5A30), Thatch = Rgb.Hex(0xCDA85E), Grey = Rgb.Hex(0xA7A49C), Slate = Rgb.Hex(0x6F6C68);
 
     private Rgb Roof => side.Style switch
     {
         Style.Neutral => Slate,
-        Style.Viking => Rgb.Lerp(side.Colour, Rgb.Hex(0x4A3420), 0.25f),
+        Style.Viking => Rgb.Hex(0x8E8C5C),
         Style.Gaul => Thatch,
         _ => Rgb.Lerp(side.Colour, Rgb.Hex(0x8A3A22), side.Style == Style.Roman ? 0.12f : 0f),
     };
@@ -117,7 +117,7 @@ public sealed class CityParts(SKCanvas c, Side side, float lw)
                 using (var gold = Ink.Fill(side.Trim.ToSk())) c.DrawCircle(x, baseY - h - lw, lw * 1.4f, gold);
                 break;
             case Style.Viking:
-                Box(x, baseY, w, h * 0.42f, depth, DarkWood);
+                Box(x, baseY, w, h * 0.42f, depth, Rgb.Hex(0xB08A60));
                 float rt = baseY - h * 0.42f, rdy = depth * 0.55f;
                 using (var roof = new SKPath())
                 {
@@ -165,8 +165,7 @@ public sealed class CityParts(SKCanvas c, Side side, float lw)
                 Window(x, baseY - h * 0.45f, w * 0.2f, h * 0.14f);
                 break;
             default:
-                bool viking = side.Style == Style.Viking;
-                Rgb wood = viking ? DarkWood : Wood;
+                Rgb wood = side.Style == Style.Viking ? Rgb.Hex(0x9C7650) : Wood;
                 Box(x, baseY - h * 0.35f, w, h * 0.4f, w * 0.22f, wood);
                 using (var legs = Ink.Stroke(lw * 1.4f, wood.Darker(0.3f)))
                 {
@@ -218,7 +217,7 @@ public sealed class CityParts(SKCanvas c, Side side, float lw)
                 break;
             default:
                 bool hussar = side.Style == Style.Hussar;
-                Rgb wood = side.Style == Style.Viking ? DarkWood : Wood;
+                Rgb wood = side.Style == Style.Viking ? Rgb.Hex(0x9C7650) : Wood;
                 if (hussar)
                 {
                     using (var mound = new SKPath())

@@ -58,7 +58,7 @@ public static class EffectPainter
     {
         var bitmap = Ink.NewBitmap(IncrementSize, IncrementSize);
         using var c = new SKCanvas(bitmap);
-        float t = (frame + 1f) / IncrementFrames, cx = IncrementSize / 2f, cy = IncrementSize / 2f;
+        float t = (frame + 0.6f) / IncrementFrames, cx = IncrementSize / 2f, cy = IncrementSize / 2f;
         byte alpha = (byte)(255 * (1 - t * t));
         using (var ring = Ink.Stroke(4 * (1 - t) + 1, new SKColor(255, 220, 120, alpha))) c.DrawCircle(cx, cy, 10 + 30 * t, ring);
         for (int i = 0; i < 6; i++)

@@ -39,7 +39,7 @@ public static class StageMap
         var edge = EdgeDistance(stage);
         return (x, y) =>
         {
-            float near = 250 + 50 * Noise.Fbm(x, y, 160, 3, 63) - Nearest(won, x, y);
+            float near = 310 + 50 * Noise.Fbm(x, y, 160, 3, 63) - Nearest(won, x, y);
             float within = edge((int)x, (int)y) - 150 + 45 * Noise.Fbm(x, y, 130, 3, 64);
             return Math.Min(near, within);
         };
