@@ -112,7 +112,7 @@ public sealed class Animator(AnimationSet initialSet) : Component
         while (to >= clip.Duration)
         {
             ended = true;
-            if (!Fire(clip, from, clip.Duration, includeFrom, includeTo: true, playing)) return false;
+            if (!Fire(clip, from, clip.Duration, includeFrom, playing)) return false;
             if (!clip.Loop || clip.Duration <= 0)
             {
                 stateTime = clip.Duration;
@@ -123,16 +123,16 @@ public sealed class Animator(AnimationSet initialSet) : Component
             includeFrom = true;
         }
         stateTime = to;
-        return Fire(clip, from, to, includeFrom, includeTo: false, playing);
+        return Fire(clip, from, to, includeFrom, playing);
     }
 
-    private bool Fire(AnimationClip clip, float from, float to, bool includeFrom, bool includeTo, AnimationSet playing)
+    /// <summary>Calls the events in (from, to], or [from, to] when the clip has just (re)started.</summary>
+    private bool Fire(AnimationClip clip, float from, float to, bool includeFrom, AnimationSet playing)
     {
         foreach (var animationEvent in clip.Events)
         {
             var time = animationEvent.Time;
-            var inside = (time > from || (includeFrom && time == from)) && (time < to || (includeTo && time == to));
-            if (!inside) continue;
+            if (time > to || time < from || (time == from && !includeFrom)) continue;
             Call(animationEvent.Name);
             if (Object.IsDestroyed || IsDestroyed || !ReferenceEquals(playing, set)) return false;
         }
