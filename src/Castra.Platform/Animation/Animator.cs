@@ -13,7 +13,9 @@ public sealed class Animator(AnimationSet initialSet) : Component
     private readonly List<(SceneObject Object, Vector3 Position, Vector2 Scale)> restPoses = [];
     private AnimationSet set = Use(initialSet);
     private TrackBinding[][]? bindings;
+    private AnimationClip clip = initialSet.States[0].Clip;
     private int state;
+    private int entries;
     private float stateTime;
     private bool fresh = true;
     private bool ended;
@@ -48,7 +50,6 @@ public sealed class Animator(AnimationSet initialSet) : Component
         bindings ??= Bind();
         TakeTransition();
         if (!Advance(Time.DeltaOf(Clock) * Math.Max(0f, Speed))) return;
-        var clip = set.States[state].Clip;
         var stateBindings = bindings[state];
         for (var i = 0; i < stateBindings.Length; i++)
             clip.Tracks[i].Apply(stateTime, ref stateBindings[i]);
@@ -63,6 +64,8 @@ public sealed class Animator(AnimationSet initialSet) : Component
     private void Enter(int index)
     {
         state = index;
+        entries++;
+        clip = set.States[index].Clip;
         stateTime = 0;
         fresh = true;
         ended = false;
@@ -98,21 +101,20 @@ public sealed class Animator(AnimationSet initialSet) : Component
         return !fromAny || transition.To != state || triggered;
     }
 
-    /// <summary>Moves the clip time on, calling the events passed; false when an event removed the object or changed the set.</summary>
+    /// <summary>Moves the clip time on, calling the events passed; false when an event removed the object or restarted the animator.</summary>
     private bool Advance(float step)
     {
-        var clip = set.States[state].Clip;
         var from = stateTime;
         var to = stateTime + step;
         var includeFrom = fresh;
         fresh = false;
         if (clip.Loop) ended = false;
         else if (ended) return true;
-        var playing = set;
+        var playing = entries;
         while (to >= clip.Duration)
         {
             ended = true;
-            if (!Fire(clip, from, clip.Duration, includeFrom, playing)) return false;
+            if (!Fire(from, clip.Duration, includeFrom, playing)) return false;
             if (!clip.Loop || clip.Duration <= 0)
             {
                 stateTime = clip.Duration;
@@ -123,18 +125,18 @@ public sealed class Animator(AnimationSet initialSet) : Component
             includeFrom = true;
         }
         stateTime = to;
-        return Fire(clip, from, to, includeFrom, playing);
+        return Fire(from, to, includeFrom, playing);
     }
 
     /// <summary>Calls the events in (from, to], or [from, to] when the clip has just (re)started.</summary>
-    private bool Fire(AnimationClip clip, float from, float to, bool includeFrom, AnimationSet playing)
+    private bool Fire(float from, float to, bool includeFrom, int playing)
     {
-        foreach (var animationEvent in clip.Events)
+        foreach (var animationEvent in clip.EventList)
         {
             var time = animationEvent.Time;
             if (time > to || time < from || (time == from && !includeFrom)) continue;
             Call(animationEvent.Name);
-            if (Object.IsDestroyed || IsDestroyed || !ReferenceEquals(playing, set)) return false;
+            if (Object.IsDestroyed || IsDestroyed || playing != entries) return false;
         }
         return true;
     }

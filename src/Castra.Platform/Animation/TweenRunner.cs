@@ -32,6 +32,7 @@ public sealed class TweenRunner
     private readonly Engine engine;
     private Tween[] tweens = new Tween[64];
     private readonly Stack<int> free = new();
+    private readonly Dictionary<(SceneObject, Kind), int> running = [];
     private int used;
     private bool advancing;
 
@@ -85,8 +86,9 @@ public sealed class TweenRunner
     private TweenHandle Start(Kind kind, SceneObject target, IAnimationTarget? drawn, Vector3 from, Vector3 to, float seconds, Ease ease, Clock clock, Action? completed)
     {
         if (target.IsDestroyed) return default;
-        ReplaceRunning(kind, target);
+        if (running.TryGetValue((target, kind), out var replaced)) Release(replaced);
         var slot = Acquire();
+        running[(target, kind)] = slot;
         ref var tween = ref tweens[slot];
         tween = new Tween
         {
@@ -106,12 +108,6 @@ public sealed class TweenRunner
         };
         Count++;
         return new TweenHandle(this, slot, tween.Generation);
-    }
-
-    private void ReplaceRunning(Kind kind, SceneObject target)
-    {
-        for (var i = 0; i < used; i++)
-            if (tweens[i].Active && tweens[i].Kind == kind && tweens[i].Object == target) Release(i);
     }
 
     private static void Apply(ref Tween tween, float progress)
@@ -145,6 +141,7 @@ public sealed class TweenRunner
     private void Release(int slot)
     {
         ref var tween = ref tweens[slot];
+        running.Remove((tween.Object, tween.Kind));
         tween.Active = false;
         tween.Object = null!;
         tween.Target = null;
