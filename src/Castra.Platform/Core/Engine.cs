@@ -9,6 +9,8 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
         Renderer = new Renderer(this);
+        Physics = new Physics2D(this);
+        UI = new UIEventSystem(this);
     }
 
     public EngineServices Services { get; }
@@ -22,6 +24,8 @@ public sealed class Engine
     public IFileStore Files => Services.Files;
     public IPreferences Preferences => Services.Preferences;
     public Renderer Renderer { get; }
+    public Physics2D Physics { get; }
+    public UIEventSystem UI { get; }
 
     /// <summary>The source for everything that decides a battle; seeded by the host.</summary>
     public IRandomSource Random => Services.Random;
@@ -31,10 +35,11 @@ public sealed class Engine
 
     public IApplication Application => Services.Application;
 
-    /// <summary>Runs one frame: clocks, components, routines, then a pending scene change.</summary>
+    /// <summary>Runs one frame: clocks, pointer events on the UI, components, routines, then a pending scene change.</summary>
     public void RunFrame(float realSeconds)
     {
         Time.Advance(realSeconds);
+        UI.Process();
         Scenes.Current?.Update();
         Routines.ResumeAll();
         Input.EndFrame();
