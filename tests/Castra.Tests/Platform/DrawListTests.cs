@@ -151,22 +151,23 @@ public class DrawListTests
             box.AddComponent(new UIText { Text = "a wrapped line of text", Wrap = true });
         });
         var renderer = host.Engine.Renderer;
+        var backend = new NullRenderBackend();
         host.Input.MoveMouse(new Vector2(960, 540));
         for (var i = 0; i < 10; i++)
         {
             host.Step();
-            renderer.BuildDrawList();
+            backend.Render(renderer.BuildDrawList());
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 300; i++)
         {
             host.Step();
-            renderer.BuildDrawList();
+            backend.Render(renderer.BuildDrawList());
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.True(renderer.BuildDrawList().Count > 1000);
+        Assert.True(backend.LastCommandCount > 1000);
     }
 }
