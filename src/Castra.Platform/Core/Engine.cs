@@ -9,6 +9,8 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
         Renderer = new Renderer(this);
+        Tweens = new TweenRunner(this);
+        Audio = new AudioSystem(services.AudioDevice, services.Log);
         Physics = new Physics2D(this);
         UI = new UIEventSystem(this);
     }
@@ -19,6 +21,8 @@ public sealed class Engine
     public Screen Screen { get; } = new();
     public SceneManager Scenes { get; }
     public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public AudioSystem Audio { get; }
     public Log Log => Services.Log;
     public IResources Resources => Services.Resources;
     public IFileStore Files => Services.Files;
@@ -35,13 +39,15 @@ public sealed class Engine
 
     public IApplication Application => Services.Application;
 
-    /// <summary>Runs one frame: clocks, pointer events on the UI, components, routines, then a pending scene change.</summary>
+    /// <summary>Runs one frame: clocks, pointer events on the UI, components, routines, tweens, sound, then a pending scene change.</summary>
     public void RunFrame(float realSeconds)
     {
         Time.Advance(realSeconds);
         UI.Process();
         Scenes.Current?.Update();
         Routines.ResumeAll();
+        Tweens.Advance(Time);
+        Audio.Update(Time.UnscaledDeltaTime);
         Input.EndFrame();
         Scenes.ApplyPending();
     }
