@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Castra.Platform;
 
+/// <summary>What a draw command draws.</summary>
 public enum DrawKind : byte { Sprite, NineSlice, Line, Text, Rect }
 
 /// <summary>
