@@ -40,7 +40,7 @@ public sealed class AnimationClip
     public AnimationClip Scale((float Time, float Factor)[] keys, Ease ease = Ease.Linear, string path = "") =>
         AddNumbers(AnimatedProperty.Scale, keys, ease, path);
 
-    /// <summary>Offset in world units from the object's resting local position.</summary>
+    /// <summary>Offset from the object's resting place: its local position in world units, or for a screen element its anchored position in reference pixels.</summary>
     public AnimationClip Offset((float Time, Vector2 Offset)[] keys, Ease ease = Ease.Linear, string path = "") =>
         Add(new AnimationTrack(AnimatedProperty.Offset, path, ease, [.. keys.Select(k => k.Time)], [.. keys.Select(k => k.Offset)], []));
 

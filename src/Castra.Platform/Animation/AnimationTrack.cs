@@ -38,11 +38,12 @@ internal sealed class AnimationTrack
         switch (Property)
         {
             case AnimatedProperty.Scale:
-                binding.Object.LocalScale = binding.RestScale * ValueAt(time).X;
+                binding.Object.LocalScale = binding.Rest.Scale * ValueAt(time).X;
                 break;
             case AnimatedProperty.Offset:
                 var offset = ValueAt(time);
-                binding.Object.LocalPosition = binding.RestPosition + new Vector3(offset, 0);
+                if (binding.Rect != null) binding.Rect.AnchoredPosition = binding.Rest.Anchored + offset;
+                else binding.Object.LocalPosition = binding.Rest.Position + new Vector3(offset, 0);
                 break;
             case AnimatedProperty.Opacity:
                 if (binding.Target != null) binding.Target.Opacity = ValueAt(time).X;
@@ -83,7 +84,10 @@ internal struct TrackBinding
 {
     public SceneObject? Object;
     public IAnimationTarget? Target;
-    public Vector3 RestPosition;
-    public Vector2 RestScale;
+    public UIRect? Rect;
+    public RestPose Rest;
     public string? LastSprite;
 }
+
+/// <summary>Where an animated object stands when no animation moves it; offsets and scale factors apply to this.</summary>
+internal readonly record struct RestPose(SceneObject Object, Vector3 Position, Vector2 Scale, Vector2 Anchored);

@@ -10,7 +10,7 @@ namespace Castra.Platform;
 public sealed class Animator(AnimationSet initialSet) : Component
 {
     private readonly AnimatorParameters parameters = new();
-    private readonly List<(SceneObject Object, Vector3 Position, Vector2 Scale)> restPoses = [];
+    private readonly List<RestPose> restPoses = [];
     private AnimationSet set = Use(initialSet);
     private TrackBinding[][]? bindings;
     private AnimationClip clip = initialSet.States[0].Clip;
@@ -176,8 +176,8 @@ public sealed class Animator(AnimationSet initialSet) : Component
         var drawn = target.GetComponent<IAnimationTarget>();
         if (track.NeedsTarget && drawn == null)
             Engine.Log.Warning($"Animation set \"{set.Name}\" animates the {track.Property} of {target}, which has nothing drawn");
-        var rest = RestPose(target);
-        return new TrackBinding { Object = target, Target = drawn, RestPosition = rest.Position, RestScale = rest.Scale };
+        var rect = target.GetComponent<UIRect>();
+        return new TrackBinding { Object = target, Target = drawn, Rect = rect, Rest = RestPoseOf(target, rect) };
     }
 
     private SceneObject? Resolve(string path)
@@ -193,11 +193,11 @@ public sealed class Animator(AnimationSet initialSet) : Component
     }
 
     // Taken the first time an object is bound, so replacing the set mid-animation keeps the true resting pose.
-    private (SceneObject Object, Vector3 Position, Vector2 Scale) RestPose(SceneObject target)
+    private RestPose RestPoseOf(SceneObject target, UIRect? rect)
     {
         foreach (var pose in restPoses)
             if (pose.Object == target) return pose;
-        var taken = (target, target.LocalPosition, target.LocalScale);
+        var taken = new RestPose(target, target.LocalPosition, target.LocalScale, rect?.AnchoredPosition ?? Vector2.Zero);
         restPoses.Add(taken);
         return taken;
     }

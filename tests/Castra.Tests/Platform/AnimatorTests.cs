@@ -9,14 +9,7 @@ public class AnimatorTests
     // Frames of 1/8 s add up exactly in binary, so clip times land on frame boundaries.
     private const float Frame = 0.125f;
 
-    private sealed class Drawn : Component, IAnimationTarget
-    {
-        public float Opacity { get; set; } = 1;
-        public float Rotation { get; set; }
-        public string? SpritePath { get; set; }
-    }
-
-    private sealed record Rig(HeadlessHost Host, Animator Animator, SceneObject Object, Drawn Drawn, List<string> Calls);
+    private sealed record Rig(HeadlessHost Host, Animator Animator, SceneObject Object, SpriteRenderer Drawn, List<string> Calls);
 
     private static Rig Play(AnimationSet set, Action<SceneObject>? build = null, params string[] boundEvents)
     {
@@ -26,7 +19,7 @@ public class AnimatorTests
         host.Engine.Scenes.Register("S", scene =>
         {
             var hero = scene.CreateObject("hero");
-            var drawn = hero.AddComponent(new Drawn());
+            var drawn = hero.AddComponent(new SpriteRenderer());
             build?.Invoke(hero);
             var animator = hero.AddComponent(new Animator(set));
             foreach (var name in boundEvents)
@@ -131,7 +124,7 @@ public class AnimatorTests
         for (var i = 0; i < 6; i++)
         {
             rig.Host.Step();
-            frames.Add(rig.Drawn.SpritePath);
+            frames.Add(rig.Drawn.Sprite);
         }
         Assert.Equal(45, rig.Animator.GetInteger("UnitDirection"));
         Assert.Equal("Run45", rig.Animator.CurrentStateName);
@@ -150,7 +143,7 @@ public class AnimatorTests
         Assert.Equal("Run0", rig.Animator.CurrentStateName);
         rig.Host.Step();
         Assert.Equal("Run45", rig.Animator.CurrentStateName);
-        Assert.Equal("b/ne1", rig.Drawn.SpritePath);
+        Assert.Equal("b/ne1", rig.Drawn.Sprite);
     }
 
     [Theory]
@@ -179,6 +172,17 @@ public class AnimatorTests
         Assert.Equal(1, rig.Drawn.Opacity);
         Assert.Equal(45, rig.Drawn.Rotation);
         Assert.Equal(new Vector3(1.5f, 0, 3), rig.Object.LocalPosition);
+    }
+
+    [Fact]
+    public void An_offset_moves_a_screen_element_by_its_anchored_position()
+    {
+        var clip = new AnimationClip(0.25f).Offset([(0, Vector2.Zero), (0.25f, new Vector2(0, 40))]);
+        UIRect? rect = null;
+        var rig = Play(new AnimationSet("marker").State("Rise", clip), hero => rect = hero.AddComponent(new UIRect { AnchoredPosition = new Vector2(100, 50) }));
+        rig.Host.Step(2);
+        Assert.Equal(new Vector2(100, 90), rect!.AnchoredPosition);
+        Assert.Equal(Vector3.Zero, rig.Object.LocalPosition);
     }
 
     [Fact]

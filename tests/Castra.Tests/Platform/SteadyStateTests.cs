@@ -7,13 +7,9 @@ namespace Castra.Tests.Platform;
 
 public class SteadyStateTests
 {
-    private sealed class Busy : Component, IAnimationTarget
+    private sealed class Busy : Component
     {
         private Action? wander;
-
-        public float Opacity { get; set; } = 1;
-        public float Rotation { get; set; }
-        public string? SpritePath { get; set; }
 
         protected override void OnStart()
         {
@@ -55,6 +51,7 @@ public class SteadyStateTests
             {
                 var node = scene.CreateObject($"busy{i}");
                 node.AddComponent(new AudioSource { MixerGroup = "SFX" });
+                node.AddComponent(new SpriteRenderer());
                 node.AddComponent(new Busy());
                 var animator = node.AddComponent(new Animator(set));
                 animator.Events.Bind("Tick", () => animator.SetInteger("ticks", animator.GetInteger("ticks") + 1));

@@ -8,13 +8,6 @@ public class TweenTests
 {
     private const float Frame = 0.125f;
 
-    private sealed class Drawn : Component, IAnimationTarget
-    {
-        public float Opacity { get; set; } = 1;
-        public float Rotation { get; set; }
-        public string? SpritePath { get; set; }
-    }
-
     private static (HeadlessHost Host, SceneObject Box) Scene()
     {
         var host = new HeadlessHost(frameSeconds: Frame);
@@ -67,12 +60,27 @@ public class TweenTests
     public void A_fade_changes_the_drawn_opacity()
     {
         var (host, box) = Scene();
-        var drawn = box.AddComponent(new Drawn());
-        host.Engine.Tweens.Fade(drawn, 0, 0.25f);
+        var sprite = box.AddComponent(new SpriteRenderer { Sprite = "Units/r" });
+        var image = host.Engine.Scenes.Current!.CreateObject("image").AddComponent(new UIImage { Opacity = 0 });
+        host.Engine.Tweens.Fade(sprite, 0, 0.25f);
+        host.Engine.Tweens.Fade(image, 1, 0.25f, clock: Clock.Real);
         host.Step();
-        Assert.Equal(0.5f, drawn.Opacity);
+        Assert.Equal(0.5f, sprite.Opacity);
+        Assert.Equal(0.5f, image.Opacity);
         host.Step();
-        Assert.Equal(0, drawn.Opacity);
+        Assert.Equal(0, sprite.Opacity);
+        Assert.Equal(1, image.Opacity);
+    }
+
+    [Fact]
+    public void A_move_of_a_screen_element_moves_its_anchored_position()
+    {
+        var (host, box) = Scene();
+        var rect = box.AddComponent(new UIRect { AnchoredPosition = new Vector2(10, 10) });
+        host.Engine.Tweens.Move(box, new Vector3(30, -10, 0), 0.25f);
+        host.Step();
+        Assert.Equal(new Vector2(20, 0), rect.AnchoredPosition);
+        Assert.Equal(Vector3.Zero, box.LocalPosition);
     }
 
     [Fact]
