@@ -37,7 +37,7 @@ public static class EngineBenchmark
                 var mover = scene.CreateObject($"mover{i}");
                 mover.AddComponent(new Wanderer());
                 if (!withAnimators) continue;
-                mover.AddComponent(new Frame());
+                mover.AddComponent(new SpriteRenderer());
                 mover.AddComponent(new Animator(running)).Events.Bind("Step", static () => { });
             }
         });
@@ -45,14 +45,6 @@ public static class EngineBenchmark
         var result = new FrameTimer(warmup, frames).Measure(() => host.Step());
         var what = withAnimators ? "one component, one running tween and one animator" : "one component and one running tween";
         FrameTimer.Report($"engine: {objectCount} objects, {what} each", result, GoalMicroseconds);
-    }
-
-    /// <summary>Stands in for a sprite: takes the frames the animator shows.</summary>
-    private sealed class Frame : Component, IAnimationTarget
-    {
-        public float Opacity { get; set; } = 1;
-        public float Rotation { get; set; }
-        public string? SpritePath { get; set; }
     }
 
     /// <summary>Sways its object a little every frame and keeps one tween going to a random spot.</summary>
