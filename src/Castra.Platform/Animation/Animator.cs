@@ -19,6 +19,7 @@ public sealed class Animator(AnimationSet initialSet) : Component
     private float stateTime;
     private bool fresh = true;
     private bool ended;
+    private float speed = 1f;
 
     /// <summary>The set played; replacing it starts the new set's first state, keeping the parameters.</summary>
     public AnimationSet Set
@@ -32,8 +33,12 @@ public sealed class Animator(AnimationSet initialSet) : Component
         }
     }
 
-    /// <summary>Playback speed: 1 normal, 2 twice as fast, 0 stopped.</summary>
-    public float Speed { get; set; } = 1f;
+    /// <summary>Playback speed: 1 normal, 2 twice as fast, 0 stopped; negative or not a number stops it.</summary>
+    public float Speed
+    {
+        get => speed;
+        set => speed = value > 0 && float.IsFinite(value) ? value : 0f;
+    }
 
     public Clock Clock { get; set; } = Clock.Game;
     public AnimationEvents Events { get; } = new();
@@ -49,7 +54,7 @@ public sealed class Animator(AnimationSet initialSet) : Component
     {
         bindings ??= Bind();
         TakeTransition();
-        if (!Advance(Time.DeltaOf(Clock) * Math.Max(0f, Speed))) return;
+        if (!Advance(Time.DeltaOf(Clock) * speed)) return;
         var stateBindings = bindings[state];
         for (var i = 0; i < stateBindings.Length; i++)
             clip.Tracks[i].Apply(stateTime, ref stateBindings[i]);

@@ -51,11 +51,11 @@ public sealed class AudioTests : IDisposable
         return file;
     }
 
-    private (HeadlessHost Host, AudioSource Source) Scene(string group = "")
+    private (HeadlessHost Host, AudioSource Source) Scene(string group = "", string? clip = null)
     {
         var host = new HeadlessHost(dataFolder: data, frameSeconds: 0.125f);
         AudioSource? source = null;
-        host.Engine.Scenes.Register("S", scene => source = scene.CreateObject("speaker").AddComponent(new AudioSource { MixerGroup = group }));
+        host.Engine.Scenes.Register("S", scene => source = scene.CreateObject("speaker").AddComponent(new AudioSource { MixerGroup = group, Clip = clip }));
         host.Engine.Scenes.Register("Next", _ => { });
         host.Engine.LoadScene("S");
         return (host, source!);
@@ -79,10 +79,10 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_clip_is_logged_by_path_once_and_stays_silent()
+    public void A_missing_clip_is_logged_by_path_when_its_scene_loads_and_stays_silent()
     {
-        var (host, source) = Scene();
-        source.Clip = "Sounds/nothing";
+        var (host, source) = Scene(clip: "Sounds/nothing");
+        Assert.Contains(host.Messages, m => m.Text.Contains("\"Sounds/nothing\""));
         source.Play();
         source.Play();
         Assert.False(source.IsPlaying);
