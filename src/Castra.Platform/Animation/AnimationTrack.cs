@@ -78,16 +78,3 @@ internal sealed class AnimationTrack
         return Vector2.Lerp(values[index], values[index + 1], Easing.Apply(Ease, progress));
     }
 }
-
-/// <summary>What one track of an animator's set writes to, resolved once per set.</summary>
-internal struct TrackBinding
-{
-    public SceneObject? Object;
-    public IAnimationTarget? Target;
-    public UIRect? Rect;
-    public RestPose Rest;
-    public string? LastSprite;
-}
-
-/// <summary>Where an animated object stands when no animation moves it; offsets and scale factors apply to this.</summary>
-internal readonly record struct RestPose(SceneObject Object, Vector3 Position, Vector2 Scale, Vector2 Anchored);

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Castra.Platform;
 
 /// <summary>
@@ -10,7 +8,7 @@ namespace Castra.Platform;
 public sealed class Animator(AnimationSet initialSet) : Component
 {
     private readonly AnimatorParameters parameters = new();
-    private readonly List<RestPose> restPoses = [];
+    private readonly TrackBinder binder = new();
     private AnimationSet set = Use(initialSet);
     private TrackBinding[][]? bindings;
     private AnimationClip clip = initialSet.States[0].Clip;
@@ -52,7 +50,7 @@ public sealed class Animator(AnimationSet initialSet) : Component
 
     protected override void OnUpdate()
     {
-        bindings ??= Bind();
+        bindings ??= binder.Bind(set, Object, Engine.Log);
         TakeTransition();
         if (!Advance(Time.DeltaOf(Clock) * speed)) return;
         var stateBindings = bindings[state];
@@ -156,54 +154,5 @@ public sealed class Animator(AnimationSet initialSet) : Component
         }
         try { operation(); }
         catch (Exception exception) { Engine.ReportFailure(Object.ToString(), $"animation event {name}", exception); }
-    }
-
-    private TrackBinding[][] Bind()
-    {
-        var result = new TrackBinding[set.States.Count][];
-        for (var s = 0; s < result.Length; s++)
-        {
-            var tracks = set.States[s].Clip.Tracks;
-            result[s] = new TrackBinding[tracks.Count];
-            for (var t = 0; t < tracks.Count; t++) result[s][t] = Bind(tracks[t]);
-        }
-        return result;
-    }
-
-    private TrackBinding Bind(AnimationTrack track)
-    {
-        var target = Resolve(track.Path);
-        if (target == null)
-        {
-            Engine.Log.Warning($"Animation set \"{set.Name}\" of {Object} animates \"{track.Path}\", which is not among its children");
-            return default;
-        }
-        var drawn = target.GetComponent<IAnimationTarget>();
-        if (track.NeedsTarget && drawn == null)
-            Engine.Log.Warning($"Animation set \"{set.Name}\" animates the {track.Property} of {target}, which has nothing drawn");
-        var rect = target.GetComponent<UIRect>();
-        return new TrackBinding { Object = target, Target = drawn, Rect = rect, Rest = RestPoseOf(target, rect) };
-    }
-
-    private SceneObject? Resolve(string path)
-    {
-        var node = Object;
-        if (path.Length == 0) return node;
-        foreach (var part in path.Split('/'))
-        {
-            node = node.FindChild(part);
-            if (node == null) return null;
-        }
-        return node;
-    }
-
-    // Taken the first time an object is bound, so replacing the set mid-animation keeps the true resting pose.
-    private RestPose RestPoseOf(SceneObject target, UIRect? rect)
-    {
-        foreach (var pose in restPoses)
-            if (pose.Object == target) return pose;
-        var taken = new RestPose(target, target.LocalPosition, target.LocalScale, rect?.AnchoredPosition ?? Vector2.Zero);
-        restPoses.Add(taken);
-        return taken;
     }
 }
