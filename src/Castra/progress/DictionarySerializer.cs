@@ -78,8 +78,8 @@ public sealed class DictionarySerializer<T> : IXmlSerializable
                 }
                 reader.ReadEndElement();
             }
-            reader.MoveToContent();
-            reader.ReadEndElement();
+            // Whatever a later version might add after the map is passed over.
+            SkipToEndOf(reader, wrapperDepth);
         }
         catch (Exception exception) when (exception is XmlException or FormatException or InvalidCastException)
         {

@@ -111,7 +111,7 @@ public sealed class SaveManager
             var keptAs = FreeNameBeside(FileName);
             Files.Move(FileName, keptAs);
             UnreadableSaveKeptAs = Path.Combine(Files.Folder, keptAs);
-            Log.Error($"{reason.Message}; it was kept as {UnreadableSaveKeptAs} and the game starts from a new progress");
+            Log.Error($"The save file {reason.SavePath} could not be read, so it was kept as {UnreadableSaveKeptAs} and the game starts from a new progress");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
