@@ -8,6 +8,11 @@ public sealed class Engine
         Services = services;
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
+        Renderer = new Renderer(this);
+        Tweens = new TweenRunner(this);
+        Audio = new AudioSystem(services.AudioDevice, services.Log);
+        Physics = new Physics2D(this);
+        UI = new UIEventSystem(this);
     }
 
     public EngineServices Services { get; }
@@ -16,10 +21,15 @@ public sealed class Engine
     public Screen Screen { get; } = new();
     public SceneManager Scenes { get; }
     public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public AudioSystem Audio { get; }
     public Log Log => Services.Log;
     public IResources Resources => Services.Resources;
     public IFileStore Files => Services.Files;
     public IPreferences Preferences => Services.Preferences;
+    public Renderer Renderer { get; }
+    public Physics2D Physics { get; }
+    public UIEventSystem UI { get; }
 
     /// <summary>The source for everything that decides a battle; seeded by the host.</summary>
     public IRandomSource Random => Services.Random;
@@ -29,12 +39,15 @@ public sealed class Engine
 
     public IApplication Application => Services.Application;
 
-    /// <summary>Runs one frame: clocks, components, routines, then a pending scene change.</summary>
+    /// <summary>Runs one frame: clocks, pointer events on the UI, components, routines, tweens, sound, then a pending scene change.</summary>
     public void RunFrame(float realSeconds)
     {
         Time.Advance(realSeconds);
+        UI.Process();
         Scenes.Current?.Update();
         Routines.ResumeAll();
+        Tweens.Advance(Time);
+        Audio.Update(Time.UnscaledDeltaTime);
         Input.EndFrame();
         Scenes.ApplyPending();
     }

@@ -86,7 +86,7 @@ internal static class SaveFileReader
     // Values that parse but that no game writes would make the map and the star gates misbehave.
     private static LevelScore Checked(LevelScore level)
     {
-        if (level.LevelNumber is < 1 or > Constants.NUMBER_OF_LEVELS)
+        if (level.LevelNumber < 1 || level.LevelNumber > Constants.NUMBER_OF_LEVELS)
             throw new InvalidDataException($"A level record names level {level.LevelNumber}; levels run from 1 to {Constants.NUMBER_OF_LEVELS}");
         if (level.NumberOfStars is < 0 or > MaxStars)
             throw new InvalidDataException($"Level {level.LevelNumber} holds {level.NumberOfStars} stars; a level earns 0 to {MaxStars}");
