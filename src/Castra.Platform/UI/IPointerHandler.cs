@@ -16,9 +16,15 @@ public interface IPointerHandler
     void OnPointerDown(PointerEvent pointer) { }
     void OnPointerUp(PointerEvent pointer) { }
 
-    /// <summary>Released over the same object it was pressed on.</summary>
+    /// <summary>Released over the same object it was pressed on, without a drag in between.</summary>
     void OnPointerClick(PointerEvent pointer) { }
+}
 
-    /// <summary>Moved while held, sent to the object it was pressed on.</summary>
-    void OnPointerDrag(PointerEvent pointer) { }
+/// <summary>
+/// Implemented by components that follow the pointer while it is held: the nearest one at or above the pressed element gets the moves.
+/// Once a drag has gone further than a small threshold, the release is no longer a click.
+/// </summary>
+public interface IDragHandler
+{
+    void OnDrag(PointerEvent pointer);
 }

@@ -8,12 +8,10 @@ public sealed class PointerEvents : Component, IPointerHandler
     public event EventHandler<PointerEvent>? Pressed;
     public event EventHandler<PointerEvent>? Released;
     public event EventHandler<PointerEvent>? Clicked;
-    public event EventHandler<PointerEvent>? Dragged;
 
     public void OnPointerEnter(PointerEvent pointer) => Entered?.Invoke(this, pointer);
     public void OnPointerExit(PointerEvent pointer) => Exited?.Invoke(this, pointer);
     public void OnPointerDown(PointerEvent pointer) => Pressed?.Invoke(this, pointer);
     public void OnPointerUp(PointerEvent pointer) => Released?.Invoke(this, pointer);
     public void OnPointerClick(PointerEvent pointer) => Clicked?.Invoke(this, pointer);
-    public void OnPointerDrag(PointerEvent pointer) => Dragged?.Invoke(this, pointer);
 }

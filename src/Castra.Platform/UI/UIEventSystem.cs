@@ -8,9 +8,14 @@ namespace Castra.Platform;
 /// </summary>
 public sealed class UIEventSystem
 {
+    /// <summary>How far (reference pixels) a held pointer may wander before its release stops counting as a click.</summary>
+    public const float DragThreshold = 12;
+
     private readonly Engine engine;
     private SceneObject? hovered;
     private SceneObject? pressed;
+    private SceneObject? dragged;
+    private float dragDistance;
     private Vector2 lastPosition;
 
     internal UIEventSystem(Engine engine) => this.engine = engine;
@@ -18,14 +23,47 @@ public sealed class UIEventSystem
     /// <summary>Whether a UI element took the pointer this frame; world input (such as line drawing) should then hold back.</summary>
     public bool IsPointerOverUI { get; private set; }
 
-    /// <summary>The object receiving the pointer's events this frame, if any.</summary>
-    public SceneObject? Hovered => hovered;
-
     internal void Process()
     {
         engine.Renderer.Layout();
+        var pointer = ReadPointer(out var present, out var down, out var up, out var held);
+        var screen = engine.Screen;
+        var hit = present && UICanvas.Scale(screen.Width, screen.Height) > 0 ? ElementAt(pointer.Position) : null;
+        IsPointerOverUI = hit != null;
+        var target = hit == null ? null : FindUp<IPointerHandler>(hit.Object);
+        if (!ReferenceEquals(target, hovered))
+        {
+            var left = hovered;
+            hovered = target;
+            Send(left, Call.Exit, pointer);
+            Send(target, Call.Enter, pointer);
+        }
+        if (down)
+        {
+            pressed = target;
+            dragged = hit == null ? null : FindUp<IDragHandler>(hit.Object);
+            dragDistance = 0;
+            Send(target, Call.Down, pointer);
+        }
+        else if (held && dragged != null && pointer.Delta != Vector2.Zero)
+        {
+            dragDistance += pointer.Delta.Length();
+            Send(dragged, Call.Drag, pointer);
+        }
+        if (up)
+        {
+            var released = pressed;
+            var wasDrag = dragged != null && dragDistance > DragThreshold * UICanvas.Scale(screen.Width, screen.Height);
+            (pressed, dragged) = (null, null);
+            Send(released, Call.Up, pointer);
+            if (!wasDrag && ReferenceEquals(released, target)) Send(target, Call.Click, pointer);
+        }
+        lastPosition = pointer.Position;
+    }
+
+    private PointerEvent ReadPointer(out bool present, out bool down, out bool up, out bool held)
+    {
         var input = engine.Input;
-        bool present, down, up, held;
         Vector2 position;
         if (input.TouchCount > 0)
         {
@@ -44,32 +82,7 @@ public sealed class UIEventSystem
             up = input.GetMouseButtonUp(MouseButton.Left);
             held = input.GetMouseButton(MouseButton.Left);
         }
-
-        var hit = present ? ElementAt(position) : null;
-        IsPointerOverUI = hit != null;
-        var target = hit == null ? null : HandlerObject(hit.Object);
-        var pointer = new PointerEvent(position, position - lastPosition);
-        if (!ReferenceEquals(target, hovered))
-        {
-            var left = hovered;
-            hovered = target;
-            Send(left, Call.Exit, pointer);
-            Send(target, Call.Enter, pointer);
-        }
-        if (down)
-        {
-            pressed = target;
-            Send(target, Call.Down, pointer);
-        }
-        else if (held && pressed != null && pointer.Delta != Vector2.Zero) Send(pressed, Call.Drag, pointer);
-        if (up && pressed != null)
-        {
-            var released = pressed;
-            pressed = null;
-            Send(released, Call.Up, pointer);
-            if (ReferenceEquals(released, target)) Send(target, Call.Click, pointer);
-        }
-        lastPosition = position;
+        return new PointerEvent(position, position - lastPosition);
     }
 
     private UIGraphic? ElementAt(Vector2 position)
@@ -81,13 +94,13 @@ public sealed class UIEventSystem
         return null;
     }
 
-    private static SceneObject? HandlerObject(SceneObject from)
+    private static SceneObject? FindUp<THandler>(SceneObject from) where THandler : class
     {
         for (var node = from; node != null; node = node.Parent)
         {
             var components = node.Components;
             for (var i = 0; i < components.Count; i++)
-                if (components[i] is IPointerHandler && components[i].Enabled && !components[i].IsDestroyed) return node;
+                if (components[i] is THandler && components[i].Enabled && !components[i].IsDestroyed) return node;
         }
         return null;
     }
@@ -100,20 +113,28 @@ public sealed class UIEventSystem
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not IPointerHandler handler || !components[i].Enabled || components[i].IsDestroyed) continue;
-            try
-            {
-                switch (call)
-                {
-                    case Call.Enter: handler.OnPointerEnter(pointer); break;
-                    case Call.Exit: handler.OnPointerExit(pointer); break;
-                    case Call.Down: handler.OnPointerDown(pointer); break;
-                    case Call.Up: handler.OnPointerUp(pointer); break;
-                    case Call.Click: handler.OnPointerClick(pointer); break;
-                    case Call.Drag: handler.OnPointerDrag(pointer); break;
-                }
-            }
-            catch (Exception exception) { engine.ReportFailure(target.ToString(), components[i].GetType().Name, exception); }
+            var component = components[i];
+            if (!component.Enabled || component.IsDestroyed) continue;
+            try { Deliver(component, call, pointer); }
+            catch (Exception exception) { engine.ReportFailure(target.ToString(), component.GetType().Name, exception); }
+        }
+    }
+
+    private static void Deliver(Component component, Call call, PointerEvent pointer)
+    {
+        if (call == Call.Drag)
+        {
+            (component as IDragHandler)?.OnDrag(pointer);
+            return;
+        }
+        if (component is not IPointerHandler handler) return;
+        switch (call)
+        {
+            case Call.Enter: handler.OnPointerEnter(pointer); break;
+            case Call.Exit: handler.OnPointerExit(pointer); break;
+            case Call.Down: handler.OnPointerDown(pointer); break;
+            case Call.Up: handler.OnPointerUp(pointer); break;
+            case Call.Click: handler.OnPointerClick(pointer); break;
         }
     }
 }

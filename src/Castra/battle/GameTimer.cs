@@ -3,16 +3,20 @@ using Castra.Platform;
 
 namespace Castra.Battle;
 
-/// <summary>The running battle time: battle-clock seconds, frozen with game time.</summary>
+/// <summary>Shows the running battle time (battle-clock seconds, frozen with game time) in its object's text.</summary>
 public sealed class GameTimer : Component
 {
     private const int SecondsPerMinute = 60;
     private const int SecondsPerHour = 3600;
 
-    /// <summary>The battle time as it should be shown this frame.</summary>
-    public string Text { get; private set; } = ToElapsedTime(0);
+    private UIText? text;
 
-    protected override void OnUpdate() => Text = ToElapsedTime(Time.SceneTime);
+    protected override void OnStart() => text = GetComponent<UIText>();
+
+    protected override void OnUpdate()
+    {
+        if (text != null) text.Text = ToElapsedTime(Time.SceneTime);
+    }
 
     /// <summary>
     /// The one formatter of battle times: "ss.cc" up to a minute, "mm:ss.cc" up to an hour, "hh:mm:ss.cc" beyond.

@@ -1,4 +1,5 @@
 using Castra.Battle;
+using Castra.Platform;
 using Castra.Platform.Headless;
 
 namespace Castra.Tests.Battle;
@@ -19,17 +20,25 @@ public class GameTimerTests
         Assert.Equal(text, GameTimer.ToElapsedTime(seconds));
 
     [Fact]
-    public void The_timer_shows_the_battle_clock_and_freezes_with_game_time()
+    public void The_timer_shows_the_seconds_since_the_battle_loaded_and_freezes_with_game_time()
     {
         var host = new HeadlessHost(frameSeconds: 0.25f);
-        GameTimer? timer = null;
-        host.Engine.Scenes.Register("Battle", scene => scene.CreateObject("timer").AddComponent(timer = new GameTimer()));
+        var text = new UIText();
+        host.Engine.Scenes.Register("Battle", scene =>
+        {
+            var timer = scene.CreateObject("timer");
+            timer.AddComponent(text);
+            timer.AddComponent(new GameTimer());
+        });
+        host.Engine.Scenes.Register("Map", _ => { });
+        host.Engine.LoadScene("Map");
+        host.Step(8);
         host.Engine.LoadScene("Battle");
 
         host.Step(6);
-        Assert.Equal("01.50", timer!.Text);
+        Assert.Equal("01.50", text.Text);
         host.Engine.Time.TimeScale = 0;
         host.Step(4);
-        Assert.Equal("01.50", timer.Text);
+        Assert.Equal("01.50", text.Text);
     }
 }

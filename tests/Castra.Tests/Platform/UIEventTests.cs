@@ -67,6 +67,27 @@ public class UIEventTests
     }
 
     [Fact]
+    public void A_minimised_window_takes_no_pointer_input()
+    {
+        Button? button = null;
+        Load(s =>
+        {
+            var backdrop = s.CreateObject("backdrop", Layer(s));
+            backdrop.AddComponent(new UIRect { Stretch = true });
+            backdrop.AddComponent(new UIImage());
+            button = backdrop.AddComponent(new Button());
+        });
+        var clicks = 0;
+        button!.Clicked += (_, _) => clicks++;
+        host.Engine.Screen.Resize(0, 0);
+
+        Tap(Vector2.Zero);
+
+        Assert.Equal(0, clicks);
+        Assert.False(host.Engine.UI.IsPointerOverUI);
+    }
+
+    [Fact]
     public void A_release_away_from_the_pressed_button_is_no_click()
     {
         Button? button = null;
@@ -256,6 +277,42 @@ public class UIEventTests
         Tap(new Vector2(50, 50));
         Assert.False(dropdown.IsOpen);
         Assert.Equal([1], chosen);
+    }
+
+    [Fact]
+    public void Dragging_a_scroll_view_from_a_button_pans_the_content_within_bounds_and_clicks_nothing()
+    {
+        UIRect? map = null;
+        Button? button = null;
+        Load(s =>
+        {
+            var view = s.CreateObject("view", Layer(s));
+            view.AddComponent(new UIRect { Stretch = true });
+            map = s.CreateObject("map", view).AddComponent(new UIRect { Size = new Vector2(4000, 3800) });
+            view.AddComponent(new ScrollView { Content = map });
+            button = Element(s, map.Object, "level", 300, 300).AddComponent(new Button());
+        });
+        var clicks = 0;
+        button!.Clicked += (_, _) => clicks++;
+
+        host.Input.MoveMouse(Middle);
+        host.Input.PressMouse(MouseButton.Left);
+        host.Step();
+        host.Input.MoveMouse(Middle + new Vector2(-100, 50));
+        host.Step();
+        host.Input.ReleaseMouse(MouseButton.Left);
+        host.Step();
+        Assert.Equal(new Vector2(-100, -50), map!.AnchoredPosition);
+        Assert.Equal(0, clicks);
+
+        host.Input.PressMouse(MouseButton.Left);
+        host.Step();
+        host.Input.MoveMouse(new Vector2(5000, -5000));
+        host.Step();
+        host.Input.ReleaseMouse(MouseButton.Left);
+        host.Step();
+        // The 4000 × 3800 map may move at most (4000 − 1920) / 2 sideways and (3800 − 1080) / 2 up or down.
+        Assert.Equal(new Vector2(1040, 1360), map.AnchoredPosition);
     }
 
     [Fact]
