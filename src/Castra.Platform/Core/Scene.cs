@@ -84,6 +84,9 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject sceneObject) => roots.Add(sceneObject);
 
+    /// <summary>Components were destroyed: the next frame drops them from the lists.</summary>
+    internal void NoteDestroyed() => anyDestroyed = true;
+
     internal void RemoveRoot(SceneObject sceneObject)
     {
         roots.Remove(sceneObject);
