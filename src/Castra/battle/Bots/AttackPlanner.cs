@@ -21,7 +21,8 @@ public sealed class AttackPlanner(BattleView view)
         if (Forecast.Predict(target, arrivals, settled).Owner == me) return null;
         nearest.Clear();
         foreach (var source in sources)
-            if (source != target && source.NumberOfUnits > 1) nearest.Add(source);
+            if (source != target && source.NumberOfUnits > 1 && HoldsAfterSending(source)) nearest.Add(source);
+        view.ArrivalsAt(target, arrivals);
         nearest.Sort((a, b) => BattleView.MarchSeconds(a, target, me).CompareTo(BattleView.MarchSeconds(b, target, me)));
         var chosen = new List<CityController>();
         var troops = 0;
@@ -40,6 +41,15 @@ public sealed class AttackPlanner(BattleView view)
                 return new AttackPlan(target, chosen, troops, last);
         }
         return null;
+    }
+
+    /// <summary>Whether the city, with half its troops gone, still holds against the armies on the map bound for it.</summary>
+    public bool HoldsAfterSending(CityController city)
+    {
+        view.ArrivalsAt(city, arrivals);
+        if (arrivals.Count == 0) return true;
+        var staying = city.NumberOfUnits - city.NumberOfUnits / 2;
+        return Forecast.Predict(city, staying, arrivals, arrivals[^1].Seconds).Owner == city.PlayerOwner;
     }
 
     /// <summary>

@@ -9,6 +9,7 @@ public static class BotCatalog
     {
         [CautiousBot.BotName] = () => new CautiousBot(),
         [GreedyBot.BotName] = () => new GreedyBot(),
+        [StrongBot.BotName] = () => new StrongBot(),
     };
 
     public static IReadOnlyCollection<string> Names => Makers.Keys;

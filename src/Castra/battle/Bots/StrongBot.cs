@@ -1,0 +1,109 @@
+namespace Castra.Battle.Bots;
+
+/// <summary>
+/// Stands in for a skilled player: looks often, reckons every target with the march times and the growth until
+/// its armies are settled there, strikes where an enemy has just spent troops, keeps each city strong enough
+/// that no single enemy city can take it, saves cities in danger, and moves idle troops from full cities to the front.
+/// </summary>
+public sealed class StrongBot : Bot
+{
+    public const string BotName = "strong";
+    private const float Safety = 1.08f;
+    private const int MaxSources = 4;
+    private const float GrowthHorizonSeconds = 40;
+
+    // Part of the reserve a city keeps: a skilled player accepts some risk to keep the pressure on.
+    private const double RiskTaken = 0.7;
+    private const int TroopsWorthMoving = 30;
+
+    private readonly List<CityController> mine = [];
+    private readonly List<CityController> spare = [];
+
+    public override string Name => BotName;
+    public override float ThinkSeconds => 0.4f;
+
+    public override void Think(BattleView view)
+    {
+        mine.Clear();
+        spare.Clear();
+        foreach (var city in view.Cities)
+            if (view.IsMine(city)) mine.Add(city);
+        if (mine.Count == 0) return;
+        var planner = new AttackPlanner(view);
+        var rescue = planner.Rescue(mine, minimumHelper: 6);
+        if (rescue != null)
+        {
+            view.Send(rescue.Sources, rescue.Target);
+            return;
+        }
+        AttackPlan? best = null;
+        var bestValue = 0.0;
+        foreach (var target in view.Cities)
+        {
+            if (view.IsMine(target)) continue;
+            spare.Clear();
+            foreach (var city in mine)
+                if (city.NumberOfUnits >= 4 && city.NumberOfUnits - city.NumberOfUnits / 2 >= RiskTaken * Reserve(view, city, target)) spare.Add(city);
+            var plan = planner.Plan(target, spare, Safety, MaxSources);
+            if (plan == null) continue;
+            var value = Worth(view, target) / (plan.Troops + 2 + plan.Seconds);
+            if (value > bestValue) (best, bestValue) = (plan, value);
+        }
+        if (best != null) view.Send(best.Sources, best.Target);
+        else MoveToFront(view);
+    }
+
+    /// <summary>
+    /// The troops a city keeps so that no enemy city within reach, other than the target, can pick it for a single
+    /// attack (the computer attacks cities whose defence its half-army outweighs); 0 when no enemy is near.
+    /// </summary>
+    private static double Reserve(BattleView view, CityController city, CityController target)
+    {
+        var me = view.Me;
+        var reserve = 0.0;
+        foreach (var enemy in view.Cities)
+        {
+            var owner = enemy.PlayerOwner!;
+            // The city attacked is busy defending itself, and no threat once taken.
+            if (enemy == target || owner == me || owner.PlayerType == PlayerTypes.Neutral) continue;
+            if (BattleView.MarchSeconds(enemy, city, owner) > 20) continue;
+            var strength = owner.MilitaryUnit.Attack * enemy.NumberOfUnits * 0.5 - me.BonusUnitsAfterAttack;
+            reserve = Math.Max(reserve, strength / me.MilitaryUnit.Defense);
+        }
+        return reserve;
+    }
+
+    /// <summary>What taking a city is worth: a step towards the end, its growth for us, and an enemy's growth ended.</summary>
+    private static double Worth(BattleView view, CityController target)
+    {
+        var owner = target.PlayerOwner!;
+        var ours = Forecast.GrowthPerSecond(target, view.Me);
+        var theirs = Forecast.GrowthPerSecond(target, owner);
+        return 10 + GrowthHorizonSeconds * (ours + 2 * theirs);
+    }
+
+    /// <summary>
+    /// Sends half of the strongest city behind the lines to the own city nearest an enemy, when no attack can be
+    /// made: troops gather where the next blow falls, and a full city behind the lines wastes its growth.
+    /// </summary>
+    private void MoveToFront(BattleView view)
+    {
+        CityController? front = null, rear = null;
+        foreach (var city in mine)
+            if (city.NumberOfUnits < city.MaxNumberOfUnits * 0.9 && (front == null || ToEnemy(view, city) < ToEnemy(view, front))) front = city;
+        if (front == null) return;
+        var frontDistance = ToEnemy(view, front);
+        foreach (var city in mine)
+            if (city.NumberOfUnits >= TroopsWorthMoving && ToEnemy(view, city) > frontDistance + 3 && (rear == null || city.NumberOfUnits > rear.NumberOfUnits)) rear = city;
+        if (rear != null) view.Send([rear], front);
+    }
+
+    /// <summary>Seconds of march from the city to the nearest city that is not ours.</summary>
+    private static float ToEnemy(BattleView view, CityController city)
+    {
+        var nearest = float.MaxValue;
+        foreach (var other in view.Cities)
+            if (!view.IsMine(other)) nearest = Math.Min(nearest, BattleView.MarchSeconds(city, other, view.Me));
+        return nearest;
+    }
+}
