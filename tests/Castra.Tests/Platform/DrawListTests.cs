@@ -132,7 +132,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void Building_the_list_for_a_thousand_sprites_allocates_nothing_in_steady_state()
+    public void A_frame_with_a_thousand_sprites_allocates_nothing_in_steady_state()
     {
         var host = Load(scene =>
         {
@@ -151,10 +151,19 @@ public class DrawListTests
             box.AddComponent(new UIText { Text = "a wrapped line of text", Wrap = true });
         });
         var renderer = host.Engine.Renderer;
-        for (var i = 0; i < 10; i++) renderer.BuildDrawList();
+        host.Input.MoveMouse(new Vector2(960, 540));
+        for (var i = 0; i < 10; i++)
+        {
+            host.Step();
+            renderer.BuildDrawList();
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++) renderer.BuildDrawList();
+        for (var i = 0; i < 300; i++)
+        {
+            host.Step();
+            renderer.BuildDrawList();
+        }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
