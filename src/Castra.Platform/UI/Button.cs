@@ -1,6 +1,6 @@
 namespace Castra.Platform;
 
-/// <summary>A clickable UI element; its image takes a tint for the normal, hovered, pressed and disabled states.</summary>
+/// <summary>A clickable UI element; its image's colour becomes the button's colour for the normal, hovered, pressed or disabled state.</summary>
 public sealed class Button : Component, IPointerHandler
 {
     private bool interactable = true;

@@ -127,6 +127,4 @@ public sealed class Dropdown : Component, IPointerHandler
         label.AddComponent(new UIRect { Stretch = true });
         label.AddComponent(new UIText { Text = Options[index], Size = FontSize, Font = Font, Color = TextColor });
     }
-
-    protected override void OnDestroyed() => Close();
 }

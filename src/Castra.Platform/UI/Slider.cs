@@ -4,7 +4,7 @@ namespace Castra.Platform;
 
 /// <summary>
 /// A horizontal value between <see cref="Min"/> and <see cref="Max"/>, set by pressing or dragging along the element.
-/// The handle's anchor and the fill's width follow the value (anchor the fill at its left edge).
+/// The handle's anchor and the fill's width (a fraction of the slider's size) follow the value; anchor the fill at its left edge.
 /// </summary>
 public sealed class Slider : Component, IPointerHandler, IDragHandler
 {

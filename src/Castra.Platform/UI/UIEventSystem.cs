@@ -27,7 +27,8 @@ public sealed class UIEventSystem
     {
         engine.Renderer.Layout();
         var pointer = ReadPointer(out var present, out var down, out var up, out var held);
-        var hit = present ? ElementAt(pointer.Position) : null;
+        var screen = engine.Screen;
+        var hit = present && UICanvas.Scale(screen.Width, screen.Height) > 0 ? ElementAt(pointer.Position) : null;
         IsPointerOverUI = hit != null;
         var target = hit == null ? null : FindUp<IPointerHandler>(hit.Object);
         if (!ReferenceEquals(target, hovered))
@@ -52,7 +53,7 @@ public sealed class UIEventSystem
         if (up)
         {
             var released = pressed;
-            var wasDrag = dragged != null && dragDistance > DragThreshold * UICanvas.Scale(engine.Screen.Width, engine.Screen.Height);
+            var wasDrag = dragged != null && dragDistance > DragThreshold * UICanvas.Scale(screen.Width, screen.Height);
             (pressed, dragged) = (null, null);
             Send(released, Call.Up, pointer);
             if (!wasDrag && ReferenceEquals(released, target)) Send(target, Call.Click, pointer);

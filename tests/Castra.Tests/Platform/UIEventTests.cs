@@ -67,6 +67,27 @@ public class UIEventTests
     }
 
     [Fact]
+    public void A_minimised_window_takes_no_pointer_input()
+    {
+        Button? button = null;
+        Load(s =>
+        {
+            var backdrop = s.CreateObject("backdrop", Layer(s));
+            backdrop.AddComponent(new UIRect { Stretch = true });
+            backdrop.AddComponent(new UIImage());
+            button = backdrop.AddComponent(new Button());
+        });
+        var clicks = 0;
+        button!.Clicked += (_, _) => clicks++;
+        host.Engine.Screen.Resize(0, 0);
+
+        Tap(Vector2.Zero);
+
+        Assert.Equal(0, clicks);
+        Assert.False(host.Engine.UI.IsPointerOverUI);
+    }
+
+    [Fact]
     public void A_release_away_from_the_pressed_button_is_no_click()
     {
         Button? button = null;
