@@ -1,6 +1,7 @@
 using Castra.Platform;
 using Castra.Platform.Headless;
 using Castra.Services;
+using Castra.Tests.Progress;
 
 namespace Castra.Tests.Services;
 
@@ -73,13 +74,13 @@ public class GameCenterIntegrationTests
     public void A_failing_store_is_logged_and_the_game_goes_on()
     {
         var sandbox = new AnalyticsSandbox();
-        var files = new FailingFileStore();
+        var files = new FaultyFileStore { WriteFailsAfter = 0 };
         GameCenterIntegration.Initialize(new LocalLeaderboardService(files, new FixedWallClock(), sandbox.Log), sandbox.Log);
         GameCenterIntegration.Authenticate();
 
         GameCenterIntegration.ReportScore(30000, 3);
 
-        Assert.Equal(1, files.FailedWrites);
+        Assert.False(files.Exists(LeaderboardFile.FileName));
         Assert.Contains(sandbox.Messages, m => m.Level == LogLevel.Exception && m.Text.Contains("No space left"));
     }
 }
