@@ -8,11 +8,17 @@ public interface IFileStore
 
     bool Exists(string name);
 
+    /// <summary>Size of a file in bytes, so that a reader can refuse an oversized file before reading it.</summary>
+    long Length(string name);
+
     /// <summary>Reads a whole file as UTF-8 (a leading byte-order mark is kept as U+FEFF).</summary>
     string ReadText(string name);
 
     /// <summary>Writes a whole file as UTF-8 and flushes it to the disk before returning.</summary>
     void WriteText(string name, string text);
+
+    /// <summary>Adds UTF-8 text at the end of a file, creating it if needed, and flushes it to the disk before returning.</summary>
+    void AppendText(string name, string text);
 
     /// <summary>Replaces <paramref name="destination"/> by <paramref name="source"/> in one step (rename); the source is gone afterwards.</summary>
     void Replace(string source, string destination);

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Castra.Level;
+using Castra.Platform;
+using Castra.Screens;
+
+namespace Castra.Battle;
+
+/// <summary>Builds the battle scene: camera, battle controller with its city and army templates, sound players, pause button and menu.</summary>
+public static class GameSceneBuilder
+{
+    private const float PauseButtonSize = 96;
+
+    /// <summary>Registers the battle scene; with a level text, the scene plays that text instead of the selected level's file.</summary>
+    public static void Register(SceneManager scenes, string? levelText = null) =>
+        scenes.Register(Constants.Scenes.GameScene, scene => Build(scene, levelText));
+
+    public static GameSceneController Build(Scene scene, string? levelText = null)
+    {
+        var camera = scene.CreateObject("Main Camera");
+        camera.AddComponent(new Camera());
+        camera.AddComponent(new CameraBehaviour());
+        var battle = scene.CreateObject("GameSceneController");
+        var controller = battle.AddComponent(new GameSceneController(CityTemplate.Create(), ArmyTemplate.Create()) { LevelText = levelText });
+        controller.UnitRunAudioSource = scene.CreateObject("UnitRunAudio", battle).AddComponent(new AudioSource());
+        controller.UnitAttackAudioSource = scene.CreateObject("UnitAttackAudio", battle).AddComponent(new AudioSource());
+        var pauseMenu = scene.CreateObject("PauseMenu").AddComponent(new PauseMenu(controller));
+        controller.PauseMenu = pauseMenu;
+        controller.PauseMenuButton = PauseButton(scene, pauseMenu);
+        return controller;
+    }
+
+    /// <summary>The on-screen pause button in the top right corner: the pause icon on a round medallion.</summary>
+    private static Button PauseButton(Scene scene, PauseMenu pauseMenu)
+    {
+        var layer = scene.CreateObject("BattleUI");
+        layer.AddComponent(new DisplayLayer { SortOrder = 10 });
+        var medallion = scene.CreateObject("PauseMenuButton", layer);
+        medallion.AddComponent(new UIRect { Anchor = Vector2.One, Pivot = Vector2.One, Size = new Vector2(PauseButtonSize), AnchoredPosition = new Vector2(-24, -24) });
+        medallion.AddComponent(new UIImage { Sprite = BattleResources.RoundButton });
+        var button = medallion.AddComponent(new Button());
+        button.Clicked += (_, _) => pauseMenu.Pause();
+        var icon = scene.CreateObject("Icon", medallion);
+        icon.AddComponent(new UIRect { Size = new Vector2(PauseButtonSize * 0.6f) });
+        icon.AddComponent(new UIImage { Sprite = BattleResources.PauseIcon, BlocksPointer = false });
+        return button;
+    }
+}
