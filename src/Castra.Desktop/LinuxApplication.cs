@@ -41,8 +41,7 @@ public sealed class LinuxApplication(Log log, Func<string, string?> environment)
     public static bool IsWebAddress(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-        && !string.IsNullOrEmpty(uri.Host)
-        && !url.StartsWith('-');
+        && !string.IsNullOrEmpty(uri.Host);
 
     public void Quit() => QuitRequested = true;
 }
