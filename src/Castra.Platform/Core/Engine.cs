@@ -8,6 +8,7 @@ public sealed class Engine
         Services = services;
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
+        Renderer = new Renderer(this);
     }
 
     public EngineServices Services { get; }
@@ -20,6 +21,7 @@ public sealed class Engine
     public IResources Resources => Services.Resources;
     public IFileStore Files => Services.Files;
     public IPreferences Preferences => Services.Preferences;
+    public Renderer Renderer { get; }
 
     /// <summary>The source for everything that decides a battle; seeded by the host.</summary>
     public IRandomSource Random => Services.Random;

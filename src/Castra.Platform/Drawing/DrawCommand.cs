@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Castra.Platform;
+
+public enum DrawKind : byte { Sprite, NineSlice, Line, Text, Rect }
+
+/// <summary>
+/// One drawing step in screen pixels (y down). Which fields apply depends on <see cref="Kind"/>:
+/// Sprite/NineSlice use Texture, Dest, Rotation, FlipX, Color (NineSlice also Border, BorderScale);
+/// Line uses From, To, Width, Color; Text uses Text, Font, FontSize, From (top-left of the line), Color; Rect uses Dest, Color.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    /// <summary>Resource path of the picture, without extension.</summary>
+    public string? Texture;
+    /// <summary>Unrotated destination; rotation turns it about its centre.</summary>
+    public RectF Dest;
+    /// <summary>Degrees, clockwise on screen.</summary>
+    public float Rotation;
+    public bool FlipX;
+    public Color Color;
+    public Vector2 From;
+    public Vector2 To;
+    public float Width;
+    public string? Text;
+    public string? Font;
+    public float FontSize;
+    /// <summary>Nine-slice margins in texture pixels: left, top, right, bottom.</summary>
+    public Vector4 Border;
+    /// <summary>Screen pixels per texture pixel for the nine-slice margins.</summary>
+    public float BorderScale;
+}

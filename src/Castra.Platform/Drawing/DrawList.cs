@@ -1,0 +1,26 @@
+namespace Castra.Platform;
+
+/// <summary>The frame's drawing, in order, reused from frame to frame. A backend draws it front to back as listed.</summary>
+public sealed class DrawList
+{
+    private DrawCommand[] commands = new DrawCommand[256];
+
+    public int Count { get; private set; }
+    public ReadOnlySpan<DrawCommand> Commands => commands.AsSpan(0, Count);
+
+    /// <summary>The colour the frame is cleared to before drawing.</summary>
+    public Color Background { get; internal set; } = Color.Black;
+    public int ScreenWidth { get; internal set; }
+    public int ScreenHeight { get; internal set; }
+
+    internal void Clear() => Count = 0;
+
+    internal ref DrawCommand Add(DrawKind kind)
+    {
+        if (Count == commands.Length) Array.Resize(ref commands, commands.Length * 2);
+        ref var command = ref commands[Count++];
+        command = default;
+        command.Kind = kind;
+        return ref command;
+    }
+}

@@ -1,0 +1,79 @@
+namespace Castra.Platform;
+
+/// <summary>
+/// Walks the active part of a scene in hierarchy order: lays out the UI elements and lists the enabled drawables in drawing order.
+/// The world is the lowest layer; display layers follow by sort order. Allocates nothing once its buffer has grown.
+/// </summary>
+internal sealed class SceneWalker
+{
+    private const int WorldLayerOrder = int.MinValue;
+    private DrawItem[] items = new DrawItem[256];
+    private int count;
+    private int nextIndex;
+    private int nextLayer;
+
+    public ReadOnlySpan<DrawItem> Items => items.AsSpan(0, count);
+
+    public void Walk(Scene? scene, int screenWidth, int screenHeight)
+    {
+        count = 0;
+        nextIndex = 0;
+        nextLayer = 0;
+        if (scene == null) return;
+        var canvasScale = UICanvas.Scale(screenWidth, screenHeight);
+        var canvas = new Canvas(
+            canvasScale == 0 ? default : new RectF(0, 0, screenWidth / canvasScale, screenHeight / canvasScale),
+            UITransform.ForScreen(canvasScale, screenHeight));
+        var world = new Place(WorldLayerOrder, -1, false, canvas.Rect, canvas.ToScreen);
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i], world, canvas);
+        var span = items.AsSpan(0, count);
+        if (!IsSorted(span)) span.Sort();
+    }
+
+    private void Visit(SceneObject node, Place place, Canvas canvas)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is DisplayLayer layer && !layer.IsDestroyed)
+            {
+                if (!layer.Enabled) return;
+                place = new Place(layer.SortOrder, nextLayer++, true, canvas.Rect, canvas.ToScreen);
+            }
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UIRect rect && place.IsScreen && !rect.IsDestroyed)
+            {
+                rect.Layout(place.ParentRect, place.ToScreen);
+                place = place with { ParentRect = rect.LayoutRect, ToScreen = rect.ToScreen };
+            }
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Drawable drawable && drawable.Enabled && !drawable.IsDestroyed && (place.IsScreen || drawable is not UIGraphic))
+                Add(new DrawItem(place.LayerOrder, place.Layer, drawable.Order, nextIndex++, drawable));
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], place, canvas);
+    }
+
+    private void Add(DrawItem item)
+    {
+        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        items[count++] = item;
+    }
+
+    private static bool IsSorted(ReadOnlySpan<DrawItem> span)
+    {
+        for (var i = 1; i < span.Length; i++)
+            if (span[i - 1].CompareTo(span[i]) > 0) return false;
+        return true;
+    }
+
+    private readonly record struct Canvas(RectF Rect, UITransform ToScreen);
+
+    private readonly record struct Place(int LayerOrder, int Layer, bool IsScreen, RectF ParentRect, UITransform ToScreen);
+}

@@ -1,0 +1,5 @@
+namespace Castra.Platform;
+
+public enum HorizontalAlignment { Left, Center, Right }
+
+public enum VerticalAlignment { Top, Middle, Bottom }

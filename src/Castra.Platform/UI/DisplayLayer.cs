@@ -1,0 +1,10 @@
+namespace Castra.Platform;
+
+/// <summary>
+/// A screen-space layer: the UI elements below its object draw on the reference canvas, above the world, in <see cref="SortOrder"/>.
+/// <see cref="Component.Enabled"/> shows or hides the whole layer (and takes it out of pointer input).
+/// </summary>
+public sealed class DisplayLayer : Component
+{
+    public int SortOrder { get; set; }
+}
