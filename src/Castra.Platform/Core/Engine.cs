@@ -9,6 +9,8 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
         Renderer = new Renderer(this);
+        Tweens = new TweenRunner(this);
+        Audio = new AudioSystem(services.AudioDevice, services.Log);
     }
 
     public EngineServices Services { get; }
@@ -17,6 +19,8 @@ public sealed class Engine
     public Screen Screen { get; } = new();
     public SceneManager Scenes { get; }
     public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public AudioSystem Audio { get; }
     public Log Log => Services.Log;
     public IResources Resources => Services.Resources;
     public IFileStore Files => Services.Files;
@@ -31,12 +35,14 @@ public sealed class Engine
 
     public IApplication Application => Services.Application;
 
-    /// <summary>Runs one frame: clocks, components, routines, then a pending scene change.</summary>
+    /// <summary>Runs one frame: clocks, components, routines, tweens, sound, then a pending scene change.</summary>
     public void RunFrame(float realSeconds)
     {
         Time.Advance(realSeconds);
         Scenes.Current?.Update();
         Routines.ResumeAll();
+        Tweens.Advance(Time);
+        Audio.Update(Time.UnscaledDeltaTime);
         Input.EndFrame();
         Scenes.ApplyPending();
     }

@@ -8,4 +8,7 @@ public sealed record EngineServices(
     IPreferences Preferences,
     IRandomSource Random,
     IRandomSource CosmeticRandom,
-    IApplication Application);
+    IApplication Application)
+{
+    public IAudioDevice AudioDevice { get; init; } = new SilentAudioDevice();
+}

@@ -15,19 +15,22 @@ public sealed class HeadlessHost
         log.Subscribe(Messages.Add);
         Files = files ?? new MemoryFileStore();
         Application = new HeadlessApplication();
+        var resources = new DirectoryResources(dataFolder ?? DirectoryResources.FindDataFolder(), log);
+        AudioDevice = new HeadlessAudioDevice(resources);
         Engine = new Engine(new EngineServices(
             log,
-            new DirectoryResources(dataFolder ?? DirectoryResources.FindDataFolder(), log),
+            resources,
             Files,
             new Preferences(log, Files),
             new SeededRandom(seed),
             new SeededRandom(seed ^ 0x9E3779B97F4A7C15UL),
-            Application));
+            Application) { AudioDevice = AudioDevice });
     }
 
     public Engine Engine { get; }
     public IFileStore Files { get; }
     public HeadlessApplication Application { get; }
+    public HeadlessAudioDevice AudioDevice { get; }
     public float FrameSeconds { get; }
     public Input Input => Engine.Input;
 
