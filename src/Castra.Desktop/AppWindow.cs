@@ -14,7 +14,9 @@ public sealed class AppWindow : IDisposable
     public AppWindow(DesktopOptions options, IResources resources)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        // A benchmark measures the frame itself, not the wait for the screen.
+        var vsync = options.Bench ? 0 : ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, "Castra");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?)");
         // Escape is the game's back key, not a way out of the program.
@@ -27,6 +29,10 @@ public sealed class AppWindow : IDisposable
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
     public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool IsMinimised => Raylib.IsWindowMinimized();
+
+    /// <summary>Real pixels per window coordinate: 2 on a doubled HiDPI screen, where Raylib scales the drawing up.</summary>
+    public float PixelScale => Math.Max(1f, Raylib.GetWindowScaleDPI().Y);
 
     /// <summary>F11 and Alt+Enter switch between the window and the whole screen.</summary>
     public void HandleShortcuts()

@@ -17,6 +17,7 @@ public sealed record DesktopOptions
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
     public bool Bench { get; init; }
+    public string? Scene { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -28,7 +29,8 @@ public sealed record DesktopOptions
                               (default: $XDG_DATA_HOME/Castra or ~/.local/share/Castra)
           --size WxH          window size (default 1280x720)
           --fullscreen        start in fullscreen
-          --bench             print frame-time statistics at exit
+          --bench             print frame-time statistics at exit (vsync off)
+          --scene NAME        start in the named scene (for development and tests)
           --help              show this help
         """;
 
@@ -45,12 +47,13 @@ public sealed record DesktopOptions
                 options = flag switch
                 {
                     "--frames" => options with { Frames = ParsePositive(flag, Value()) },
-                    "--screenshot" => options with { ScreenshotPath = ParsePath(flag, Value()) },
+                    "--screenshot" => options with { ScreenshotPath = ParseValue(flag, Value()) },
                     "--seed" => options with { Seed = ParseSeed(flag, Value()) },
-                    "--data-dir" => options with { DataDir = ParsePath(flag, Value()) },
+                    "--data-dir" => options with { DataDir = ParseValue(flag, Value()) },
                     "--size" => ParseSize(options, flag, Value()),
                     "--fullscreen" => options with { Fullscreen = true },
                     "--bench" => options with { Bench = true },
+                    "--scene" => options with { Scene = ParseValue(flag, Value()) },
                     "--help" or "-h" => options with { Help = true },
                     _ => throw new FormatException($"unknown flag \"{flag}\""),
                 };
@@ -73,10 +76,10 @@ public sealed record DesktopOptions
             ? value
             : throw new FormatException($"{flag} needs a whole number from 0 to {ulong.MaxValue}, not \"{text}\"");
 
-    private static string ParsePath(string flag, string text) =>
+    private static string ParseValue(string flag, string text) =>
         text.Length > 0 && !text.StartsWith("--", StringComparison.Ordinal)
             ? text
-            : throw new FormatException($"{flag} needs a path, not \"{text}\"");
+            : throw new FormatException($"{flag} needs a value, not \"{text}\"");
 
     private static DesktopOptions ParseSize(DesktopOptions options, string flag, string text)
     {

@@ -7,19 +7,19 @@ public static class DesktopServices
 {
     private const ulong CosmeticSeedMix = 0x9E3779B97F4A7C15UL;
 
-    public static EngineServices Create(DesktopOptions options, Log log)
+    public static EngineServices Create(DesktopOptions options, Log log, IResources resources, IAudioDevice audio)
     {
         var files = new DiskFileStore(options.DataDir ?? DiskFileStore.DefaultFolder(Environment.GetEnvironmentVariable));
         // Only the host reads the clock: an unseeded run differs from the last, a seeded one repeats.
         var seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         return new EngineServices(
             log,
-            new DirectoryResources(DirectoryResources.FindDataFolder(), log),
+            resources,
             files,
             new Preferences(log, files),
             new SeededRandom(seed),
             new SeededRandom(seed ^ CosmeticSeedMix),
-            new LinuxApplication(log, Environment.GetEnvironmentVariable));
+            new LinuxApplication(log, Environment.GetEnvironmentVariable)) { AudioDevice = audio };
     }
 
     /// <summary>Writes the log to the standard error stream, one line a message.</summary>
