@@ -11,6 +11,8 @@ public sealed class Engine
         Renderer = new Renderer(this);
         Tweens = new TweenRunner(this);
         Audio = new AudioSystem(services.AudioDevice, services.Log);
+        Physics = new Physics2D(this);
+        UI = new UIEventSystem(this);
     }
 
     public EngineServices Services { get; }
@@ -26,6 +28,8 @@ public sealed class Engine
     public IFileStore Files => Services.Files;
     public IPreferences Preferences => Services.Preferences;
     public Renderer Renderer { get; }
+    public Physics2D Physics { get; }
+    public UIEventSystem UI { get; }
 
     /// <summary>The source for everything that decides a battle; seeded by the host.</summary>
     public IRandomSource Random => Services.Random;
@@ -35,10 +39,11 @@ public sealed class Engine
 
     public IApplication Application => Services.Application;
 
-    /// <summary>Runs one frame: clocks, components, routines, tweens, sound, then a pending scene change.</summary>
+    /// <summary>Runs one frame: clocks, pointer events on the UI, components, routines, tweens, sound, then a pending scene change.</summary>
     public void RunFrame(float realSeconds)
     {
         Time.Advance(realSeconds);
+        UI.Process();
         Scenes.Current?.Update();
         Routines.ResumeAll();
         Tweens.Advance(Time);

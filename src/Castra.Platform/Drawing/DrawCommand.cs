@@ -2,12 +2,13 @@ using System.Numerics;
 
 namespace Castra.Platform;
 
+/// <summary>What a draw command draws.</summary>
 public enum DrawKind : byte { Sprite, NineSlice, Line, Text, Rect }
 
 /// <summary>
 /// One drawing step in screen pixels (y down). Which fields apply depends on <see cref="Kind"/>:
-/// Sprite/NineSlice use Texture, Dest, Rotation, FlipX, Color (NineSlice also Border, BorderScale);
-/// Line uses From, To, Width, Color; Text uses Text, Font, FontSize, From (top-left of the line), Color; Rect uses Dest, Color.
+/// Sprite and NineSlice use Texture, Dest, Rotation, FlipX, Color (NineSlice also Border, BorderScale); Rect fills Dest with Color;
+/// Line uses From, To, Width, Color; Text uses Text, Font, FontSize (pixel height), From (top-left of the line), Color.
 /// </summary>
 public struct DrawCommand
 {

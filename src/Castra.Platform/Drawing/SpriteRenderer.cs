@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Castra.Platform;
 
 /// <summary>A picture centred on its object, sized in world units and scaled by the object's scale; a negative x scale mirrors it.</summary>
-public sealed class SpriteRenderer : WorldDrawable
+public sealed class SpriteRenderer : WorldDrawable, IAnimationTarget
 {
     /// <summary>Resource path of the picture without extension; nothing is drawn while it is null.</summary>
     public string? Sprite { get; set; }
@@ -16,6 +16,12 @@ public sealed class SpriteRenderer : WorldDrawable
 
     /// <summary>Degrees, counter-clockwise as seen in the world.</summary>
     public float Rotation { get; set; }
+
+    string? IAnimationTarget.SpritePath
+    {
+        get => Sprite;
+        set => Sprite = value;
+    }
 
     internal override void Emit(DrawContext context)
     {

@@ -3,11 +3,23 @@ using System.Numerics;
 namespace Castra.Platform;
 
 /// <summary>A picture (or, without one, a plain colour) filling its element's rect; a border makes it a nine-slice panel.</summary>
-public sealed class UIImage : UIGraphic
+public sealed class UIImage : UIGraphic, IAnimationTarget
 {
     /// <summary>Resource path of the picture without extension; null fills the rect with the colour.</summary>
     public string? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>Multiplies the colour's alpha; fades change this and leave the colour alone.</summary>
+    public float Opacity { get; set; } = 1;
+
+    /// <summary>Degrees, counter-clockwise, about the rect's centre; pointer hits keep to the unrotated rect.</summary>
+    public float Rotation { get; set; }
+
+    string? IAnimationTarget.SpritePath
+    {
+        get => Sprite;
+        set => Sprite = value;
+    }
 
     /// <summary>Nine-slice margins in picture pixels (left, top, right, bottom) that keep their size while the middle stretches; zero for none.</summary>
     public Vector4 Border { get; set; }
@@ -15,12 +27,14 @@ public sealed class UIImage : UIGraphic
     internal override void Emit(DrawContext context)
     {
         var rect = Rect;
-        if (rect == null || Color.A == 0) return;
+        var color = Color.Fade(Opacity);
+        if (rect == null || color.A == 0) return;
         var kind = Sprite == null ? DrawKind.Rect : Border == Vector4.Zero ? DrawKind.Sprite : DrawKind.NineSlice;
         ref var command = ref context.List.Add(kind);
         command.Texture = Sprite;
         command.Dest = rect.ScreenRect;
-        command.Color = Color;
+        command.Color = color;
+        command.Rotation = -Rotation;
         command.BorderScale = MathF.Abs(rect.ToScreen.Scale.X);
         command.Border = Border;
     }

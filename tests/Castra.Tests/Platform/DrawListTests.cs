@@ -114,25 +114,44 @@ public class DrawListTests
         Assert.Equal(new RectF(960 - 55, 5, 50, 25), corner.ScreenRect);
     }
 
-    [Fact]
-    public void Ui_text_wraps_at_words_inside_its_rect()
+    // The approximate measurer gives 0.55 × 40 = 22 px per Latin character and 40 px per CJK character; the box is 200 px wide.
+    [Theory]
+    [InlineData("one two three four", new[] { "one two", "three", "four" })]
+    [InlineData("unbreakablewordhere", new[] { "unbreakab", "lewordher", "e" })]
+    [InlineData("first\nsecond", new[] { "first", "second" })]
+    [InlineData("勝利した都市の数", new[] { "勝利した都", "市の数" })]
+    public void Ui_text_wraps_inside_its_rect(string text, string[] lines)
     {
-        UIText? text = null;
+        UIText? label = null;
         var host = Load(scene =>
         {
             var layer = scene.CreateObject("layer");
             layer.AddComponent(new DisplayLayer());
             var box = scene.CreateObject("box", layer);
             box.AddComponent(new UIRect { Size = new Vector2(200, 100) });
-            text = box.AddComponent(new UIText { Text = "one two three four", Size = 40, Wrap = true });
+            label = box.AddComponent(new UIText { Text = text, Size = 40, Wrap = true });
         });
-        // 0.55 × 40 = 22 px per character: "one two" is 154 px, "one two three" would be 286.
         host.Engine.Renderer.BuildDrawList();
-        Assert.Equal(["one two", "three", "four"], text!.Lines);
+        Assert.Equal(lines, label!.Lines);
     }
 
     [Fact]
-    public void Building_the_list_for_a_thousand_sprites_allocates_nothing_in_steady_state()
+    public void A_line_runs_between_its_points_in_its_object_space()
+    {
+        var host = Load(scene =>
+        {
+            var holder = scene.CreateObject("lines");
+            holder.Position = new Vector3(1, 0, 0);
+            holder.AddComponent(new LineRenderer { Start = Vector2.Zero, End = new Vector2(1, 1), Color = Color.White.WithOpacity(0.5f) });
+        });
+
+        var line = host.Engine.Renderer.BuildDrawList().Commands[0];
+
+        Assert.Equal((DrawKind.Line, new Vector2(1060, 540), new Vector2(1160, 440), 4f, (byte)128), (line.Kind, line.From, line.To, line.Width, line.Color.A));
+    }
+
+    [Fact]
+    public void A_frame_with_a_thousand_sprites_allocates_nothing_in_steady_state()
     {
         var host = Load(scene =>
         {
@@ -151,13 +170,23 @@ public class DrawListTests
             box.AddComponent(new UIText { Text = "a wrapped line of text", Wrap = true });
         });
         var renderer = host.Engine.Renderer;
-        for (var i = 0; i < 10; i++) renderer.BuildDrawList();
+        var backend = new NullRenderBackend();
+        host.Input.MoveMouse(new Vector2(960, 540));
+        for (var i = 0; i < 10; i++)
+        {
+            host.Step();
+            backend.Render(renderer.BuildDrawList());
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++) renderer.BuildDrawList();
+        for (var i = 0; i < 300; i++)
+        {
+            host.Step();
+            backend.Render(renderer.BuildDrawList());
+        }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.True(renderer.BuildDrawList().Count > 1000);
+        Assert.True(backend.LastCommandCount > 1000);
     }
 }

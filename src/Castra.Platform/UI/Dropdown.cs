@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Castra.Platform;
+
+/// <summary>
+/// A choice among text options: a click opens the list above everything else, a click on an option selects it,
+/// a click anywhere else closes the list.
+/// </summary>
+public sealed class Dropdown : Component, IPointerHandler
+{
+    private const int ListSortOrder = 1_000_000;
+    private int value;
+    private SceneObject? list;
+
+    /// <summary>Raised with the new index whenever the selection changes, by the list or by code.</summary>
+    public event EventHandler<int>? Changed;
+
+    public List<string> Options { get; } = [];
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The text that shows the selected option.</summary>
+    public UIText? Caption { get; set; }
+
+    public float ItemHeight { get; set; } = 56;
+    public float FontSize { get; set; } = 30;
+    public string Font { get; set; } = Fonts.Default;
+    public Color ListColor { get; set; } = new(40, 34, 28, 240);
+    public Color SelectedColor { get; set; } = new(90, 70, 45, 240);
+    public Color HoverColor { get; set; } = new(120, 95, 60, 255);
+    public Color TextColor { get; set; } = Color.White;
+
+    public bool IsOpen => list is { IsDestroyed: false };
+
+    /// <summary>Index of the selected option.</summary>
+    public int Value
+    {
+        get => value;
+        set
+        {
+            if (value == this.value) return;
+            SetValueWithoutNotify(value);
+            Changed?.Invoke(this, value);
+        }
+    }
+
+    public void SetValueWithoutNotify(int index)
+    {
+        value = index;
+        RefreshShownValue();
+    }
+
+    public void ClearOptions()
+    {
+        Options.Clear();
+        value = 0;
+        RefreshShownValue();
+    }
+
+    public void AddOptions(IEnumerable<string> options)
+    {
+        Options.AddRange(options);
+        RefreshShownValue();
+    }
+
+    /// <summary>Shows the selected option's text on the caption.</summary>
+    public void RefreshShownValue()
+    {
+        if (Caption != null) Caption.Text = value >= 0 && value < Options.Count ? Options[value] : "";
+    }
+
+    public void OnPointerClick(PointerEvent pointer)
+    {
+        if (IsOpen) Close();
+        else if (Interactable) Open();
+    }
+
+    public void Open()
+    {
+        var rect = GetComponent<UIRect>();
+        var canvasScale = UICanvas.Scale(Engine.Screen.Width, Engine.Screen.Height);
+        if (IsOpen || rect == null || canvasScale == 0 || Options.Count == 0) return;
+        var screen = rect.ScreenRect;
+        var below = new Vector2(screen.X, Engine.Screen.Height - screen.Bottom) / canvasScale;
+        var width = screen.Width / canvasScale;
+        var height = ItemHeight * Options.Count;
+        var opensDown = below.Y >= height;
+
+        list = Scene.CreateObject("DropdownList", Object);
+        list.AddComponent(new DisplayLayer { SortOrder = ListSortOrder });
+        var blocker = Scene.CreateObject("Blocker", list);
+        blocker.AddComponent(new UIRect { Stretch = true });
+        blocker.AddComponent(new UIImage { Color = Color.Transparent });
+        blocker.AddComponent(new PointerEvents()).Clicked += (_, _) => Close();
+
+        var panel = Scene.CreateObject("Panel", list);
+        panel.AddComponent(new UIRect
+        {
+            Anchor = Vector2.Zero,
+            Pivot = new Vector2(0, opensDown ? 1 : 0),
+            Size = new Vector2(width, height),
+            AnchoredPosition = opensDown ? below : new Vector2(below.X, below.Y + screen.Height / canvasScale),
+        });
+        for (var i = 0; i < Options.Count; i++) AddItem(panel, i, width);
+    }
+
+    public void Close()
+    {
+        list?.Destroy();
+        list = null;
+    }
+
+    private void AddItem(SceneObject panel, int index, float width)
+    {
+        var item = Scene.CreateObject(Options[index], panel);
+        item.AddComponent(new UIRect
+        {
+            Anchor = new Vector2(0, 1), Pivot = new Vector2(0, 1), Size = new Vector2(width, ItemHeight), AnchoredPosition = new Vector2(0, -index * ItemHeight),
+        });
+        item.AddComponent(new UIImage());
+        var normal = index == value ? SelectedColor : ListColor;
+        item.AddComponent(new Button { NormalColor = normal, HoverColor = HoverColor, PressedColor = HoverColor }).Clicked += (_, _) =>
+        {
+            Close();
+            Value = index;
+        };
+        var label = Scene.CreateObject("Label", item);
+        label.AddComponent(new UIRect { Stretch = true });
+        label.AddComponent(new UIText { Text = Options[index], Size = FontSize, Font = Font, Color = TextColor });
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+
+namespace Castra.Platform;
+
+/// <summary>
+/// Delivers the pointer (the first touch, else the mouse with its left button) to the topmost UI element under it that blocks the pointer.
+/// Runs at the start of each frame, before the components' updates.
+/// </summary>
+public sealed class UIEventSystem
+{
+    /// <summary>How far (reference pixels) a held pointer may wander before its release stops counting as a click.</summary>
+    public const float DragThreshold = 12;
+
+    private readonly Engine engine;
+    private SceneObject? hovered;
+    private SceneObject? pressed;
+    private SceneObject? dragged;
+    private float dragDistance;
+    private Vector2 lastPosition;
+
+    internal UIEventSystem(Engine engine) => this.engine = engine;
+
+    /// <summary>Whether a UI element took the pointer this frame; world input (such as line drawing) should then hold back.</summary>
+    public bool IsPointerOverUI { get; private set; }
+
+    internal void Process()
+    {
+        engine.Renderer.Layout();
+        var pointer = ReadPointer(out var present, out var down, out var up, out var held);
+        var screen = engine.Screen;
+        var hit = present && UICanvas.Scale(screen.Width, screen.Height) > 0 ? ElementAt(pointer.Position) : null;
+        IsPointerOverUI = hit != null;
+        var target = hit == null ? null : FindUp<IPointerHandler>(hit.Object);
+        if (!ReferenceEquals(target, hovered))
+        {
+            var left = hovered;
+            hovered = target;
+            Send(left, Call.Exit, pointer);
+            Send(target, Call.Enter, pointer);
+        }
+        if (down)
+        {
+            pressed = target;
+            dragged = hit == null ? null : FindUp<IDragHandler>(hit.Object);
+            dragDistance = 0;
+            Send(target, Call.Down, pointer);
+        }
+        else if (held && dragged != null && pointer.Delta != Vector2.Zero)
+        {
+            dragDistance += pointer.Delta.Length();
+            Send(dragged, Call.Drag, pointer);
+        }
+        if (up)
+        {
+            var released = pressed;
+            var wasDrag = dragged != null && dragDistance > DragThreshold * UICanvas.Scale(screen.Width, screen.Height);
+            (pressed, dragged) = (null, null);
+            Send(released, Call.Up, pointer);
+            if (!wasDrag && ReferenceEquals(released, target)) Send(target, Call.Click, pointer);
+        }
+        lastPosition = pointer.Position;
+    }
+
+    private PointerEvent ReadPointer(out bool present, out bool down, out bool up, out bool held)
+    {
+        var input = engine.Input;
+        Vector2 position;
+        if (input.TouchCount > 0)
+        {
+            var touch = input.GetTouch(0);
+            position = touch.Position;
+            present = true;
+            down = touch.Phase == PointerPhase.Began;
+            up = touch.Phase is PointerPhase.Ended or PointerPhase.Canceled;
+            held = !up;
+        }
+        else
+        {
+            position = input.MousePosition;
+            present = input.MousePresent;
+            down = input.GetMouseButtonDown(MouseButton.Left);
+            up = input.GetMouseButtonUp(MouseButton.Left);
+            held = input.GetMouseButton(MouseButton.Left);
+        }
+        return new PointerEvent(position, position - lastPosition);
+    }
+
+    private UIGraphic? ElementAt(Vector2 position)
+    {
+        var items = engine.Renderer.Walker.Items;
+        for (var i = items.Length - 1; i >= 0; i--)
+            if (items[i].Source is UIGraphic { BlocksPointer: true, Rect: { } rect } graphic && rect.ScreenRect.Contains(position))
+                return graphic;
+        return null;
+    }
+
+    private static SceneObject? FindUp<THandler>(SceneObject from) where THandler : class
+    {
+        for (var node = from; node != null; node = node.Parent)
+        {
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is THandler && components[i].Enabled && !components[i].IsDestroyed) return node;
+        }
+        return null;
+    }
+
+    private enum Call { Enter, Exit, Down, Up, Click, Drag }
+
+    private void Send(SceneObject? target, Call call, PointerEvent pointer)
+    {
+        if (target == null || target.IsDestroyed) return;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.Enabled || component.IsDestroyed) continue;
+            try { Deliver(component, call, pointer); }
+            catch (Exception exception) { engine.ReportFailure(target.ToString(), component.GetType().Name, exception); }
+        }
+    }
+
+    private static void Deliver(Component component, Call call, PointerEvent pointer)
+    {
+        if (call == Call.Drag)
+        {
+            (component as IDragHandler)?.OnDrag(pointer);
+            return;
+        }
+        if (component is not IPointerHandler handler) return;
+        switch (call)
+        {
+            case Call.Enter: handler.OnPointerEnter(pointer); break;
+            case Call.Exit: handler.OnPointerExit(pointer); break;
+            case Call.Down: handler.OnPointerDown(pointer); break;
+            case Call.Up: handler.OnPointerUp(pointer); break;
+            case Call.Click: handler.OnPointerClick(pointer); break;
+        }
+    }
+}
