@@ -22,6 +22,11 @@ public static class Showcase
         AddSprites(scene);
         AddLines(scene);
         AddLayer(scene);
+        var pointer = scene.CreateObject("Pointer");
+        pointer.AddComponent(new LineRenderer { Start = new Vector2(-0.25f, 0), End = new Vector2(0.25f, 0), Width = 0.05f, Color = new Color(255, 240, 120) });
+        pointer.AddComponent(new LineRenderer { Start = new Vector2(0, -0.25f), End = new Vector2(0, 0.25f), Width = 0.05f, Color = new Color(255, 240, 120) });
+        pointer.Position = new Vector3(0, -100, 0);
+        pointer.AddComponent(new PointerMarker());
     }
 
     private static void AddSprites(Scene scene)
@@ -86,6 +91,20 @@ public static class Showcase
         var label = scene.CreateObject("Text");
         label.Position = new Vector3(at, 0);
         label.AddComponent(new TextLabel { Text = text, Size = size, Color = color, OutlineWidth = outline });
+    }
+
+    /// <summary>Marks where the left button went down, and quits on the back key, so window tests can see input arrive.</summary>
+    private sealed class PointerMarker : Component
+    {
+        protected override void OnUpdate()
+        {
+            var input = Engine.Input;
+            if (input.GetKeyDown(Key.Escape)) Engine.Application.Quit();
+            if (!input.GetMouseButtonDown(MouseButton.Left)) return;
+            var at = input.MousePosition;
+            Engine.Log.Info($"click at {at.X:F0}, {at.Y:F0}");
+            Object.Position = new Vector3(Engine.Renderer.View.ScreenToWorld(at), 0);
+        }
     }
 
     /// <summary>Turns a sprite at a steady rate, so successive frames differ.</summary>

@@ -13,6 +13,8 @@ public sealed class DisplayFixture : IDisposable
 
     public string Display => server.Value.Display;
 
+    public string Xdotool(params string[] arguments) => server.Value.Xdotool(arguments);
+
     /// <summary>A fresh folder for one test's files, removed with the fixture.</summary>
     public string NewFolder()
     {

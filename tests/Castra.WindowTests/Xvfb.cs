@@ -6,6 +6,7 @@ namespace Castra.WindowTests;
 public sealed class Xvfb : IDisposable
 {
     public static readonly string? ProgramPath = FindOnPath("Xvfb");
+    public static readonly string? XdotoolPath = FindOnPath("xdotool");
 
     private readonly Process process;
 
@@ -39,7 +40,30 @@ public sealed class Xvfb : IDisposable
         process.Dispose();
     }
 
-    private static string? FindOnPath(string name) =>
+    /// <summary>Runs xdotool on this display; its standard output.</summary>
+    public string Xdotool(params string[] arguments)
+    {
+        var start = new ProcessStartInfo(XdotoolPath ?? throw new InvalidOperationException("xdotool is not installed"))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        start.Environment["DISPLAY"] = Display;
+        using var tool = Process.Start(start)!;
+        var output = tool.StandardOutput.ReadToEndAsync();
+        var errors = tool.StandardError.ReadToEndAsync();
+        if (!tool.WaitForExit(TimeSpan.FromSeconds(30)))
+        {
+            tool.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', arguments)} did not finish");
+        }
+        if (tool.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', arguments)} failed: {errors.Result}");
+        return output.Result;
+    }
+
+    internal static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Select(folder => Path.Combine(folder, name))
@@ -50,6 +74,25 @@ public sealed class Xvfb : IDisposable
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
+    {
+        if (Xvfb.ProgramPath == null) Skip = "Xvfb is not installed (apt-get install xvfb xauth libgl1-mesa-dri)";
+    }
+
+    /// <summary>The test also types and clicks with xdotool, and is skipped without it.</summary>
+    public bool NeedsXdotool
+    {
+        get => Xvfb.XdotoolPath != null;
+        set
+        {
+            if (value && Xvfb.XdotoolPath == null) Skip ??= "xdotool is not installed (apt-get install xdotool)";
+        }
+    }
+}
+
+/// <summary>A table of cases that need a display: skipped, with the reason, where Xvfb is not installed.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
     {
         if (Xvfb.ProgramPath == null) Skip = "Xvfb is not installed (apt-get install xvfb xauth libgl1-mesa-dri)";
     }

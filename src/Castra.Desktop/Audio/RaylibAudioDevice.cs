@@ -31,7 +31,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public static IAudioDevice Open(IResources resources, Log log)
     {
         if (OperatingSystem.IsLinux()) AlsaMessages.Silence();
+        // The one line below says what a missing device means; Raylib's own warning would only repeat it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice(resources, log);
         log.Warning("No audio device: the game plays without sound");
         return new SilentAudioDevice();
