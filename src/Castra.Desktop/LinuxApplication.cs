@@ -7,7 +7,7 @@ namespace Castra.Desktop;
 /// <summary>The application facts and system requests of a Linux desktop.</summary>
 public sealed class LinuxApplication(Log log, Func<string, string?> environment) : IApplication
 {
-    public string SystemLanguage { get; } = LocaleLanguage.FromEnvironment(environment);
+    public string SystemLanguage { get; } = PosixLocale.LanguageFromEnvironment(environment);
 
     public string Version { get; } =
         typeof(LinuxApplication).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";

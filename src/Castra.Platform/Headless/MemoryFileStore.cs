@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Castra.Platform.Headless;
 
 /// <summary>A data folder held in memory, for tests.</summary>
@@ -9,6 +11,8 @@ public sealed class MemoryFileStore : IFileStore
     public IReadOnlyDictionary<string, string> Files => files;
 
     public bool Exists(string name) => files.ContainsKey(name);
+
+    public long Length(string name) => Encoding.UTF8.GetByteCount(ReadText(name));
 
     public string ReadText(string name) =>
         files.TryGetValue(name, out var text) ? text : throw new FileNotFoundException($"No file \"{name}\" in {Folder}", name);

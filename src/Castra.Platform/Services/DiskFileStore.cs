@@ -20,6 +20,8 @@ public sealed class DiskFileStore(string folder) : IFileStore
 
     public bool Exists(string name) => File.Exists(PathOf(name));
 
+    public long Length(string name) => new FileInfo(PathOf(name)).Length;
+
     public string ReadText(string name) => Utf8.GetString(File.ReadAllBytes(PathOf(name)));
 
     public void WriteText(string name, string text)

@@ -8,6 +8,9 @@ public interface IFileStore
 
     bool Exists(string name);
 
+    /// <summary>Size of a file in bytes, so that a reader can refuse an oversized file before reading it.</summary>
+    long Length(string name);
+
     /// <summary>Reads a whole file as UTF-8 (a leading byte-order mark is kept as U+FEFF).</summary>
     string ReadText(string name);
 

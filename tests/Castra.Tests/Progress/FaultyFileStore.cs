@@ -1,0 +1,50 @@
+using Castra.Platform;
+using Castra.Platform.Headless;
+
+namespace Castra.Tests.Progress;
+
+/// <summary>A memory data folder whose operations can be made to fail, as a full or read-only disk would.</summary>
+internal sealed class FaultyFileStore : IFileStore
+{
+    private readonly MemoryFileStore inner = new();
+
+    /// <summary>Writes stop after this many characters with a disk-full error.</summary>
+    public int? WriteFailsAfter { get; set; }
+    public bool ReplaceFails { get; set; }
+    public bool MoveFails { get; set; }
+
+    /// <summary>Reported in place of the real size; reading is then refused, to prove the size alone decided.</summary>
+    public long? PretendLength { get; set; }
+
+    public string Folder => inner.Folder;
+    public bool Exists(string name) => inner.Exists(name);
+    public long Length(string name) => PretendLength ?? inner.Length(name);
+
+    public string ReadText(string name) =>
+        PretendLength == null ? inner.ReadText(name) : throw new InvalidOperationException("an oversized file was read");
+
+    public void WriteText(string name, string text)
+    {
+        if (WriteFailsAfter is not { } limit || text.Length <= limit)
+        {
+            inner.WriteText(name, text);
+            return;
+        }
+        inner.WriteText(name, text[..limit]);
+        throw new IOException("No space left on device");
+    }
+
+    public void Replace(string source, string destination)
+    {
+        if (ReplaceFails) throw new UnauthorizedAccessException($"Access to \"{destination}\" is denied");
+        inner.Replace(source, destination);
+    }
+
+    public void Move(string source, string destination)
+    {
+        if (MoveFails) throw new IOException("Read-only file system");
+        inner.Move(source, destination);
+    }
+
+    public void Delete(string name) => inner.Delete(name);
+}

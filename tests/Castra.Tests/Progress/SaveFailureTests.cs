@@ -1,0 +1,117 @@
+using Castra.Progress;
+
+namespace Castra.Tests.Progress;
+
+[Collection(StaticServicesCollection.Name)]
+public class SaveFailureTests
+{
+    private readonly FaultyFileStore files = new();
+    private readonly SaveSandbox sandbox;
+
+    public SaveFailureTests() => sandbox = new SaveSandbox(files);
+
+    private static string Save(string progress) => SaveFileReadingTests.Save(progress);
+
+    [Theory]
+    [InlineData("disk full while writing")]
+    [InlineData("replace refused")]
+    public void A_failed_save_reports_the_failure_and_leaves_the_old_save_whole(string fault)
+    {
+        var progress = NewGameProgress.Instance;
+        progress.PlayerCompletedLevel(20, 5000, 1, 2);
+        var before = sandbox.SaveText;
+        if (fault == "replace refused") files.ReplaceFails = true;
+        else files.WriteFailsAfter = 100;
+
+        var failure = Assert.ThrowsAny<Exception>(() => progress.PlayerCompletedLevel(30, 9000, 2, 3));
+
+        Assert.Equal(before, sandbox.SaveText);
+        Assert.Contains($"Exception: {failure.Message}", sandbox.Errors);
+        Assert.Equal(3, progress.CurrentLevel);
+        files.WriteFailsAfter = null;
+        files.ReplaceFails = false;
+        Assert.Equal(2, sandbox.Restart().CurrentLevel);
+    }
+
+    public static TheoryData<string, string> UnreadableSaves => new()
+    {
+        { "empty file", "" },
+        { "not XML", "level 1: 3 stars" },
+        { "binary", "\u0000\u0001\uFFFD\u0002PK" },
+        { "cut short", Save("<uc><cls><cl ln=\"1\" hs=\"4") },
+        { "other root", "<progress><uc /></progress>" },
+        { "entity bomb", "<?xml version=\"1.0\"?><!DOCTYPE slm [<!ENTITY a \"aaaaaaaaaa\"><!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;\">]><slm>&b;</slm>" },
+        { "external entity", "<?xml version=\"1.0\"?><!DOCTYPE slm [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><slm><uc><mto>&x;</mto></uc></slm>" },
+        { "junk after the root", Save("<uc />") + "<slm />" },
+        { "number that does not parse", Save("<uc><cls><cl ln=\"one\" /></cls></uc>") },
+        { "number too large", Save("<uc><cls><cl ln=\"1\" not=\"99999999999\" /></cls></uc>") },
+        { "boolean that does not parse", Save("<uc><mto>yes</mto></uc>") },
+        { "level beyond the campaign", Save("<uc><cls><cl ln=\"49\" ic=\"true\" /></cls></uc>") },
+        { "level record without a level", Save("<uc><cls><cl nos=\"3\" ic=\"true\" /></cls></uc>") },
+        { "too many stars", Save("<uc><cls><cl ln=\"3\" nos=\"7\" /></cls></uc>") },
+        { "negative tries", Save("<uc><cls><cl ln=\"3\" not=\"-2\" /></cls></uc>") },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableSaves))]
+    public void An_unreadable_save_is_kept_aside_and_the_game_starts_afresh(string why, string content)
+    {
+        files.WriteText(SaveManager.FileName, content);
+
+        var progress = sandbox.Restart();
+
+        Assert.Equal(1, progress.CurrentLevel);
+        Assert.Equal("memory:/_AppState.dat.unreadable-1", SaveManager.UnreadableSaveKeptAs?.Replace('\\', '/'));
+        Assert.Equal(content, files.ReadText("_AppState.dat.unreadable-1"));
+        Assert.False(files.Exists(SaveManager.FileName), why);
+        Assert.Contains(sandbox.Errors, e => e.StartsWith("Exception: "));
+        Assert.Contains(sandbox.Errors, e => e.Contains("could not be read") && e.EndsWith("it was kept as memory:/_AppState.dat.unreadable-1 and the game starts from a new progress"));
+
+        progress.PlayerCompletedLevel(20, 5000, 1, 2);
+        Assert.Equal(content, files.ReadText("_AppState.dat.unreadable-1"));
+        Assert.Equal(2, sandbox.Restart().CurrentLevel);
+    }
+
+    [Fact]
+    public void An_earlier_kept_save_is_never_overwritten()
+    {
+        files.WriteText("_AppState.dat.unreadable-1", "first");
+        files.WriteText("_AppState.dat.unreadable-2", "second");
+        files.WriteText(SaveManager.FileName, "third");
+
+        sandbox.Restart();
+
+        Assert.Equal(["first", "second", "third"], new[] { 1, 2, 3 }.Select(n => files.ReadText($"_AppState.dat.unreadable-{n}")));
+        Assert.EndsWith("_AppState.dat.unreadable-3", SaveManager.UnreadableSaveKeptAs);
+        SaveManager.AcknowledgeUnreadableSave();
+        Assert.Null(SaveManager.UnreadableSaveKeptAs);
+    }
+
+    [Fact]
+    public void An_oversized_save_is_refused_without_being_read()
+    {
+        files.WriteText(SaveManager.FileName, "huge");
+        files.PretendLength = 1L << 30;
+
+        Assert.Equal(1, sandbox.Restart().CurrentLevel);
+        Assert.Contains(sandbox.Errors, e => e.Contains("1073741824 bytes"));
+        Assert.NotNull(SaveManager.UnreadableSaveKeptAs);
+    }
+
+    [Fact]
+    public void An_unreadable_save_that_cannot_be_set_aside_is_left_untouched_and_the_failure_goes_on()
+    {
+        files.WriteText(SaveManager.FileName, "not a save");
+        files.MoveFails = true;
+        SaveManager.Initialize(files, sandbox.Log);
+
+        var failure = Assert.Throws<UnreadableSaveException>(() => NewGameProgress.Instance);
+
+        Assert.Equal("memory:/_AppState.dat", failure.SavePath.Replace('\\', '/'));
+        Assert.Equal("not a save", files.ReadText(SaveManager.FileName));
+        Assert.Null(SaveManager.UnreadableSaveKeptAs);
+        files.MoveFails = false;
+        Assert.Equal(1, NewGameProgress.Instance.CurrentLevel);
+        Assert.NotNull(SaveManager.UnreadableSaveKeptAs);
+    }
+}
