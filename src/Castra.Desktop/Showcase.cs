@@ -26,7 +26,7 @@ public static class Showcase
         pointer.AddComponent(new LineRenderer { Start = new Vector2(-0.25f, 0), End = new Vector2(0.25f, 0), Width = 0.05f, Color = new Color(255, 240, 120) });
         pointer.AddComponent(new LineRenderer { Start = new Vector2(0, -0.25f), End = new Vector2(0, 0.25f), Width = 0.05f, Color = new Color(255, 240, 120) });
         pointer.Position = new Vector3(0, -100, 0);
-        pointer.AddComponent(new PointerMarker());
+        pointer.AddComponent(new InputProbe());
     }
 
     private static void AddSprites(Scene scene)
@@ -93,8 +93,8 @@ public static class Showcase
         label.AddComponent(new TextLabel { Text = text, Size = size, Color = color, OutlineWidth = outline });
     }
 
-    /// <summary>Marks where the left button went down, and quits on the back key, so window tests can see input arrive.</summary>
-    private sealed class PointerMarker : Component
+    /// <summary>Marks and logs where the left button went down, logs pauses, and quits on the back key, so window tests see input arrive.</summary>
+    private sealed class InputProbe : Component
     {
         protected override void OnUpdate()
         {
@@ -105,6 +105,8 @@ public static class Showcase
             Engine.Log.Info($"click at {at.X:F0}, {at.Y:F0}");
             Object.Position = new Vector3(Engine.Renderer.View.ScreenToWorld(at), 0);
         }
+
+        protected override void OnApplicationPause(bool paused) => Engine.Log.Info(paused ? "application paused" : "application resumed");
     }
 
     /// <summary>Turns a sprite at a steady rate, so successive frames differ.</summary>

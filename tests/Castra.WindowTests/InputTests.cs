@@ -20,4 +20,21 @@ public sealed class InputTests(DisplayFixture display)
         Assert.Contains("click at 100, 200", run.Errors);
         Assert.DoesNotContain("exception", run.Errors, StringComparison.OrdinalIgnoreCase);
     }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void Leaving_the_window_pauses_the_application_and_coming_back_resumes_it()
+    {
+        var folder = display.NewFolder();
+        using var game = DesktopProgram.Start(display.Display, folder, "--scene", "Showcase", "--size", "960x540");
+        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Castra$").Split('\n')[0].Trim();
+        var root = display.Xdotool("search", "--maxdepth", "0", "--name", "").Split('\n')[0].Trim();
+
+        display.Xdotool("windowfocus", window, "sleep", "0.3", "windowfocus", root, "sleep", "0.3", "windowfocus", window, "sleep", "0.3");
+        display.Xdotool("keydown", "Escape", "sleep", "0.2", "keyup", "Escape");
+        var run = game.WaitForExit(TimeSpan.FromSeconds(20));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        var pauses = run.Errors.Split('\n').Where(line => line.Contains("application ")).Select(line => line.Trim()).ToArray();
+        Assert.Equal(["[info] application paused", "[info] application resumed"], pauses);
+    }
 }
