@@ -3,6 +3,7 @@ using Castra.Platform;
 
 namespace Castra.Tests.Battle;
 
+[Collection(StaticServicesCollection.Name)]
 public class BadLevelTests
 {
     [Theory]
@@ -30,7 +31,7 @@ public class BadLevelTests
     [Fact]
     public void An_unplayable_level_can_still_be_left_from_the_pause_menu()
     {
-        var battle = new BattleHarness("");
+        var battle = new BattleHarness("", withWindows: true);
         battle.Host.Engine.SetApplicationPaused(true);
         battle.Controller.PauseMenu!.Menu();
         Assert.Equal(GameResult.TerminatedToQuit, Assert.Single(battle.EndWindow.Shown).Result);
