@@ -1,0 +1,50 @@
+using System.Numerics;
+using Castra.Level;
+using Castra.Platform;
+using Castra.Screens;
+
+namespace Castra.Battle;
+
+/// <summary>Builds the battle scene: camera, battle controller with its city and army templates, sound players, pause button and menu.</summary>
+public static class GameSceneBuilder
+{
+    private const float PauseButtonSize = 96;
+
+    /// <summary>Registers the battle scene; with a level text, the scene plays that text instead of the selected level's file.</summary>
+    public static void Register(SceneManager scenes, string? levelText = null) =>
+        scenes.Register(Constants.Scenes.GameScene, scene => Build(scene, levelText));
+
+    public static GameSceneController Build(Scene scene, string? levelText = null)
+    {
+        var camera = scene.CreateObject("Main Camera");
+        camera.AddComponent(new Camera());
+        camera.AddComponent(new CameraBehaviour());
+        var battle = scene.CreateObject("GameSceneController");
+        var controller = battle.AddComponent(new GameSceneController(CityTemplate.Create(), ArmyTemplate.Create()) { LevelText = levelText });
+        controller.UnitRunAudioSource = scene.CreateObject("UnitRunAudio", battle).AddComponent(new AudioSource());
+        controller.UnitAttackAudioSource = scene.CreateObject("UnitAttackAudio", battle).AddComponent(new AudioSource());
+        var pauseMenu = scene.CreateObject("PauseMenu").AddComponent(new PauseMenu(controller));
+        controller.PauseMenu = pauseMenu;
+        controller.PauseMenuButton = PauseButton(scene, pauseMenu);
+        return controller;
+    }
+
+    /// <summary>The on-screen pause button in the top right corner: two bars on a dark round-cornered plate.</summary>
+    private static Button PauseButton(Scene scene, PauseMenu pauseMenu)
+    {
+        var layer = scene.CreateObject("BattleUI");
+        layer.AddComponent(new DisplayLayer { SortOrder = 10 });
+        var plate = scene.CreateObject("PauseMenuButton", layer);
+        plate.AddComponent(new UIRect { Anchor = Vector2.One, Pivot = Vector2.One, Size = new Vector2(PauseButtonSize), AnchoredPosition = new Vector2(-24, -24) });
+        plate.AddComponent(new UIImage { Color = new Color(20, 20, 28, 170) });
+        var button = plate.AddComponent(new Button());
+        button.Clicked += (_, _) => pauseMenu.Pause();
+        foreach (var x in new[] { -16f, 16f })
+        {
+            var bar = scene.CreateObject("Bar", plate);
+            bar.AddComponent(new UIRect { Size = new Vector2(18, 52), AnchoredPosition = new Vector2(x, 0) });
+            bar.AddComponent(new UIImage { Color = Color.White, BlocksPointer = false });
+        }
+        return button;
+    }
+}
