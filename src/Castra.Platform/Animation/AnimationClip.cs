@@ -14,6 +14,7 @@ public sealed class AnimationClip
 {
     private readonly List<AnimationTrack> tracks = [];
     private readonly List<AnimationEvent> events = [];
+    private bool inUse;
 
     public AnimationClip(float duration, bool loop = false)
     {
@@ -27,16 +28,19 @@ public sealed class AnimationClip
 
     public float Duration { get; }
     public bool Loop { get; }
-    internal IReadOnlyList<AnimationTrack> Tracks => tracks;
+    internal List<AnimationTrack> Tracks => tracks;
 
     /// <summary>Events in time order.</summary>
     public IReadOnlyList<AnimationEvent> Events => events;
+
+    // The frame loop walks the lists themselves: no enumerator behind an interface.
+    internal List<AnimationEvent> EventList => events;
 
     /// <summary>Uniform scale as a factor of the object's resting scale (mirroring is kept).</summary>
     public AnimationClip Scale((float Time, float Factor)[] keys, Ease ease = Ease.Linear, string path = "") =>
         AddNumbers(AnimatedProperty.Scale, keys, ease, path);
 
-    /// <summary>Offset in world units from the object's resting local position.</summary>
+    /// <summary>Offset from the object's resting place: its local position in world units, or for a screen element its anchored position in reference pixels.</summary>
     public AnimationClip Offset((float Time, Vector2 Offset)[] keys, Ease ease = Ease.Linear, string path = "") =>
         Add(new AnimationTrack(AnimatedProperty.Offset, path, ease, [.. keys.Select(k => k.Time)], [.. keys.Select(k => k.Offset)], []));
 
@@ -58,6 +62,7 @@ public sealed class AnimationClip
 
     public AnimationClip Event(float time, string name)
     {
+        EnsureEditable();
         if (!(time >= 0 && time <= Duration)) throw new ArgumentOutOfRangeException(nameof(time), time, $"Event \"{name}\" lies outside the clip");
         var index = events.Count;
         while (index > 0 && events[index - 1].Time > time) index--;
@@ -68,8 +73,16 @@ public sealed class AnimationClip
     private AnimationClip AddNumbers(AnimatedProperty property, (float Time, float Value)[] keys, Ease ease, string path) =>
         Add(new AnimationTrack(property, path, ease, [.. keys.Select(k => k.Time)], [.. keys.Select(k => new Vector2(k.Value, 0))], []));
 
+    internal void MarkInUse() => inUse = true;
+
+    private void EnsureEditable()
+    {
+        if (inUse) throw new InvalidOperationException("A clip that is played already can no longer change");
+    }
+
     private AnimationClip Add(AnimationTrack track)
     {
+        EnsureEditable();
         tracks.Add(track);
         return this;
     }

@@ -22,7 +22,7 @@ public sealed class AnimationSet(string name)
 
     public string Name { get; } = name;
     public IReadOnlyList<AnimationState> States => states;
-    internal IReadOnlyList<AnimationTransition> Transitions => transitions;
+    internal List<AnimationTransition> Transitions => transitions;
 
     public AnimationSet State(string stateName, AnimationClip clip)
     {
@@ -55,6 +55,7 @@ public sealed class AnimationSet(string name)
     {
         if (states.Count == 0) throw new InvalidOperationException($"Set \"{Name}\" has no states");
         inUse = true;
+        foreach (var state in states) state.Clip.MarkInUse();
     }
 
     private int Require(string stateName)

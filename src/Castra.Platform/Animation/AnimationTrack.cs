@@ -38,11 +38,12 @@ internal sealed class AnimationTrack
         switch (Property)
         {
             case AnimatedProperty.Scale:
-                binding.Object.LocalScale = binding.RestScale * ValueAt(time).X;
+                binding.Object.LocalScale = binding.Rest.Scale * ValueAt(time).X;
                 break;
             case AnimatedProperty.Offset:
                 var offset = ValueAt(time);
-                binding.Object.LocalPosition = binding.RestPosition + new Vector3(offset, 0);
+                if (binding.Rect != null) binding.Rect.AnchoredPosition = binding.Rest.Anchored + offset;
+                else binding.Object.LocalPosition = binding.Rest.Position + new Vector3(offset, 0);
                 break;
             case AnimatedProperty.Opacity:
                 if (binding.Target != null) binding.Target.Opacity = ValueAt(time).X;
@@ -76,14 +77,4 @@ internal sealed class AnimationTrack
         var progress = (time - times[index]) / (times[index + 1] - times[index]);
         return Vector2.Lerp(values[index], values[index + 1], Easing.Apply(Ease, progress));
     }
-}
-
-/// <summary>What one track of an animator's set writes to, resolved once per set.</summary>
-internal struct TrackBinding
-{
-    public SceneObject? Object;
-    public IAnimationTarget? Target;
-    public Vector3 RestPosition;
-    public Vector2 RestScale;
-    public string? LastSprite;
 }

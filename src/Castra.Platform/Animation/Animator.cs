@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Castra.Platform;
 
 /// <summary>
@@ -10,13 +8,16 @@ namespace Castra.Platform;
 public sealed class Animator(AnimationSet initialSet) : Component
 {
     private readonly AnimatorParameters parameters = new();
-    private readonly List<(SceneObject Object, Vector3 Position, Vector2 Scale)> restPoses = [];
+    private readonly TrackBinder binder = new();
     private AnimationSet set = Use(initialSet);
     private TrackBinding[][]? bindings;
+    private AnimationClip clip = initialSet.States[0].Clip;
     private int state;
+    private int entries;
     private float stateTime;
     private bool fresh = true;
     private bool ended;
+    private float speed = 1f;
 
     /// <summary>The set played; replacing it starts the new set's first state, keeping the parameters.</summary>
     public AnimationSet Set
@@ -30,8 +31,12 @@ public sealed class Animator(AnimationSet initialSet) : Component
         }
     }
 
-    /// <summary>Playback speed: 1 normal, 2 twice as fast, 0 stopped.</summary>
-    public float Speed { get; set; } = 1f;
+    /// <summary>Playback speed: 1 normal, 2 twice as fast, 0 stopped; negative or not a number stops it.</summary>
+    public float Speed
+    {
+        get => speed;
+        set => speed = value > 0 && float.IsFinite(value) ? value : 0f;
+    }
 
     public Clock Clock { get; set; } = Clock.Game;
     public AnimationEvents Events { get; } = new();
@@ -45,10 +50,9 @@ public sealed class Animator(AnimationSet initialSet) : Component
 
     protected override void OnUpdate()
     {
-        bindings ??= Bind();
+        bindings ??= binder.Bind(set, Object, Engine.Log);
         TakeTransition();
-        if (!Advance(Time.DeltaOf(Clock) * Math.Max(0f, Speed))) return;
-        var clip = set.States[state].Clip;
+        if (!Advance(Time.DeltaOf(Clock) * speed)) return;
         var stateBindings = bindings[state];
         for (var i = 0; i < stateBindings.Length; i++)
             clip.Tracks[i].Apply(stateTime, ref stateBindings[i]);
@@ -63,6 +67,8 @@ public sealed class Animator(AnimationSet initialSet) : Component
     private void Enter(int index)
     {
         state = index;
+        entries++;
+        clip = set.States[index].Clip;
         stateTime = 0;
         fresh = true;
         ended = false;
@@ -98,21 +104,20 @@ public sealed class Animator(AnimationSet initialSet) : Component
         return !fromAny || transition.To != state || triggered;
     }
 
-    /// <summary>Moves the clip time on, calling the events passed; false when an event removed the object or changed the set.</summary>
+    /// <summary>Moves the clip time on, calling the events passed; false when an event removed the object or restarted the animator.</summary>
     private bool Advance(float step)
     {
-        var clip = set.States[state].Clip;
         var from = stateTime;
         var to = stateTime + step;
         var includeFrom = fresh;
         fresh = false;
         if (clip.Loop) ended = false;
         else if (ended) return true;
-        var playing = set;
+        var playing = entries;
         while (to >= clip.Duration)
         {
             ended = true;
-            if (!Fire(clip, from, clip.Duration, includeFrom, includeTo: true, playing)) return false;
+            if (!Fire(from, clip.Duration, includeFrom, playing)) return false;
             if (!clip.Loop || clip.Duration <= 0)
             {
                 stateTime = clip.Duration;
@@ -123,18 +128,18 @@ public sealed class Animator(AnimationSet initialSet) : Component
             includeFrom = true;
         }
         stateTime = to;
-        return Fire(clip, from, to, includeFrom, includeTo: false, playing);
+        return Fire(from, to, includeFrom, playing);
     }
 
-    private bool Fire(AnimationClip clip, float from, float to, bool includeFrom, bool includeTo, AnimationSet playing)
+    /// <summary>Calls the events in (from, to], or [from, to] when the clip has just (re)started.</summary>
+    private bool Fire(float from, float to, bool includeFrom, int playing)
     {
-        foreach (var animationEvent in clip.Events)
+        foreach (var animationEvent in clip.EventList)
         {
             var time = animationEvent.Time;
-            var inside = (time > from || (includeFrom && time == from)) && (time < to || (includeTo && time == to));
-            if (!inside) continue;
+            if (time > to || time < from || (time == from && !includeFrom)) continue;
             Call(animationEvent.Name);
-            if (Object.IsDestroyed || IsDestroyed || !ReferenceEquals(playing, set)) return false;
+            if (Object.IsDestroyed || IsDestroyed || playing != entries) return false;
         }
         return true;
     }
@@ -149,54 +154,5 @@ public sealed class Animator(AnimationSet initialSet) : Component
         }
         try { operation(); }
         catch (Exception exception) { Engine.ReportFailure(Object.ToString(), $"animation event {name}", exception); }
-    }
-
-    private TrackBinding[][] Bind()
-    {
-        var result = new TrackBinding[set.States.Count][];
-        for (var s = 0; s < result.Length; s++)
-        {
-            var tracks = set.States[s].Clip.Tracks;
-            result[s] = new TrackBinding[tracks.Count];
-            for (var t = 0; t < tracks.Count; t++) result[s][t] = Bind(tracks[t]);
-        }
-        return result;
-    }
-
-    private TrackBinding Bind(AnimationTrack track)
-    {
-        var target = Resolve(track.Path);
-        if (target == null)
-        {
-            Engine.Log.Warning($"Animation set \"{set.Name}\" of {Object} animates \"{track.Path}\", which is not among its children");
-            return default;
-        }
-        var drawn = target.GetComponent<IAnimationTarget>();
-        if (track.NeedsTarget && drawn == null)
-            Engine.Log.Warning($"Animation set \"{set.Name}\" animates the {track.Property} of {target}, which has nothing drawn");
-        var rest = RestPose(target);
-        return new TrackBinding { Object = target, Target = drawn, RestPosition = rest.Position, RestScale = rest.Scale };
-    }
-
-    private SceneObject? Resolve(string path)
-    {
-        var node = Object;
-        if (path.Length == 0) return node;
-        foreach (var part in path.Split('/'))
-        {
-            node = node.FindChild(part);
-            if (node == null) return null;
-        }
-        return node;
-    }
-
-    // Taken the first time an object is bound, so replacing the set mid-animation keeps the true resting pose.
-    private (SceneObject Object, Vector3 Position, Vector2 Scale) RestPose(SceneObject target)
-    {
-        foreach (var pose in restPoses)
-            if (pose.Object == target) return pose;
-        var taken = (target, target.LocalPosition, target.LocalScale);
-        restPoses.Add(taken);
-        return taken;
     }
 }

@@ -13,7 +13,6 @@ public readonly record struct Condition
     public Compare Compare { get; private init; }
 
     public bool IsTrigger => Type == Kind.Trigger;
-    public bool IsAtEnd => Type == Kind.AtEnd;
 
     /// <summary>Holds while the trigger is set; the transition that takes it clears it.</summary>
     public static Condition Trigger(string name) => new() { Type = Kind.Trigger, Name = name };

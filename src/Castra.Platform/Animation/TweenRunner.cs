@@ -18,7 +18,8 @@ public sealed class TweenRunner
         public bool Active;
         public Kind Kind;
         public SceneObject Object;
-        public IAnimationTarget? Target;
+        public IAnimationTarget? Faded;
+        public UIRect? Rect;
         public Vector3 From;
         public Vector3 To;
         public float Elapsed;
@@ -32,6 +33,7 @@ public sealed class TweenRunner
     private readonly Engine engine;
     private Tween[] tweens = new Tween[64];
     private readonly Stack<int> free = new();
+    private readonly Dictionary<(SceneObject, Kind), int> running = [];
     private int used;
     private bool advancing;
 
@@ -39,18 +41,25 @@ public sealed class TweenRunner
 
     public int Count { get; private set; }
 
-    /// <summary>Moves the object's local position to <paramref name="to"/>.</summary>
-    public TweenHandle Move(SceneObject target, Vector3 to, float seconds, Ease ease = Ease.Linear, Clock clock = Clock.Game, Action? completed = null) =>
-        Start(Kind.Move, target, null, target.LocalPosition, to, seconds, ease, clock, completed);
+    /// <summary>
+    /// Moves the object's local position (world units) to <paramref name="to"/>; a screen element moves its
+    /// anchored position (reference pixels) to the x and y of <paramref name="to"/>.
+    /// </summary>
+    public TweenHandle Move(SceneObject target, Vector3 to, float seconds, Ease ease = Ease.Linear, Clock clock = Clock.Game, Action? completed = null)
+    {
+        var rect = target.GetComponent<UIRect>();
+        var from = rect == null ? target.LocalPosition : new Vector3(rect.AnchoredPosition, 0);
+        return Start(Kind.Move, target, from, to, seconds, ease, clock, completed, rect: rect);
+    }
 
     /// <summary>Scales the object's local scale to <paramref name="to"/>.</summary>
     public TweenHandle Scale(SceneObject target, Vector2 to, float seconds, Ease ease = Ease.Linear, Clock clock = Clock.Game, Action? completed = null) =>
-        Start(Kind.Scale, target, null, new Vector3(target.LocalScale, 0), new Vector3(to, 0), seconds, ease, clock, completed);
+        Start(Kind.Scale, target, new Vector3(target.LocalScale, 0), new Vector3(to, 0), seconds, ease, clock, completed);
 
     /// <summary>Fades what the component draws to <paramref name="opacity"/>.</summary>
     public TweenHandle Fade<T>(T target, float opacity, float seconds, Ease ease = Ease.Linear, Clock clock = Clock.Game, Action? completed = null)
         where T : Component, IAnimationTarget =>
-        Start(Kind.Fade, target.Object, target, new Vector3(target.Opacity, 0, 0), new Vector3(opacity, 0, 0), seconds, ease, clock, completed);
+        Start(Kind.Fade, target.Object, new Vector3(target.Opacity, 0, 0), new Vector3(opacity, 0, 0), seconds, ease, clock, completed, faded: target);
 
     internal bool IsRunning(int slot, int generation) => slot < used && tweens[slot].Active && tweens[slot].Generation == generation;
 
@@ -82,11 +91,13 @@ public sealed class TweenRunner
         finally { advancing = false; }
     }
 
-    private TweenHandle Start(Kind kind, SceneObject target, IAnimationTarget? drawn, Vector3 from, Vector3 to, float seconds, Ease ease, Clock clock, Action? completed)
+    private TweenHandle Start(Kind kind, SceneObject target, Vector3 from, Vector3 to, float seconds, Ease ease, Clock clock, Action? completed,
+        IAnimationTarget? faded = null, UIRect? rect = null)
     {
         if (target.IsDestroyed) return default;
-        ReplaceRunning(kind, target);
+        if (running.TryGetValue((target, kind), out var replaced)) Release(replaced);
         var slot = Acquire();
+        running[(target, kind)] = slot;
         ref var tween = ref tweens[slot];
         tween = new Tween
         {
@@ -94,7 +105,8 @@ public sealed class TweenRunner
             Active = true,
             Kind = kind,
             Object = target,
-            Target = drawn,
+            Faded = faded,
+            Rect = rect,
             From = from,
             To = to,
             Duration = float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f,
@@ -108,20 +120,15 @@ public sealed class TweenRunner
         return new TweenHandle(this, slot, tween.Generation);
     }
 
-    private void ReplaceRunning(Kind kind, SceneObject target)
-    {
-        for (var i = 0; i < used; i++)
-            if (tweens[i].Active && tweens[i].Kind == kind && tweens[i].Object == target) Release(i);
-    }
-
     private static void Apply(ref Tween tween, float progress)
     {
         var value = Vector3.Lerp(tween.From, tween.To, progress);
         switch (tween.Kind)
         {
+            case Kind.Move when tween.Rect != null: tween.Rect.AnchoredPosition = new Vector2(value.X, value.Y); break;
             case Kind.Move: tween.Object.LocalPosition = value; break;
             case Kind.Scale: tween.Object.LocalScale = new Vector2(value.X, value.Y); break;
-            case Kind.Fade: tween.Target!.Opacity = value.X; break;
+            case Kind.Fade: tween.Faded!.Opacity = value.X; break;
         }
     }
 
@@ -145,9 +152,11 @@ public sealed class TweenRunner
     private void Release(int slot)
     {
         ref var tween = ref tweens[slot];
+        running.Remove((tween.Object, tween.Kind));
         tween.Active = false;
         tween.Object = null!;
-        tween.Target = null;
+        tween.Faded = null;
+        tween.Rect = null;
         tween.Completed = null;
         free.Push(slot);
         Count--;

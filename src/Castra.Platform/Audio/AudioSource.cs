@@ -36,5 +36,11 @@ public sealed class AudioSource : Component
         Engine.Audio.StopAll(this);
     }
 
+    // The clip is made ready with the scene, so its first play does not stall a frame.
+    protected override void OnCreated()
+    {
+        if (Clip != null) Engine.Audio.Device.Load(Clip);
+    }
+
     protected override void OnDestroyed() => Stop();
 }

@@ -15,6 +15,7 @@ public sealed class Routine
     }
 
     internal Component Owner { get; }
+    internal long StartFrame { get; init; }
     public bool IsFinished { get; private set; }
 
     public void Stop() => IsFinished = true;

@@ -14,7 +14,7 @@ public sealed class RoutineRunner
 
     internal Routine Start(Component owner, IEnumerator steps)
     {
-        var routine = new Routine(owner, steps);
+        var routine = new Routine(owner, steps) { StartFrame = engine.Time.FrameCount };
         if (Step(routine)) running.Add(routine);
         return routine;
     }
@@ -26,6 +26,8 @@ public sealed class RoutineRunner
         {
             var routine = running[i];
             if (routine.Owner.IsDestroyed) routine.Stop();
+            // A routine has already run to its first wait in the frame that started it.
+            else if (routine.StartFrame == engine.Time.FrameCount) continue;
             else if (routine.Owner.Enabled && routine.Owner.Object.ActiveInHierarchy) Step(routine);
         }
         running.RemoveAll(static r => r.IsFinished);

@@ -54,4 +54,136 @@ public class LifecycleTests
         host.RunSeconds(2);
         Assert.Equal(expectResumed, calls.Contains("resumed"));
     }
+
+    private static HeadlessHost Load(Action<Scene> build)
+    {
+        var host = new HeadlessHost();
+        host.Engine.Scenes.Register("A", build);
+        host.Engine.LoadScene("A");
+        return host;
+    }
+
+    [Fact]
+    public void A_template_creates_its_components_after_it_is_built_and_starts_them_next_frame()
+    {
+        var calls = new List<string>();
+        var template = new Template("tower", root =>
+        {
+            root.AddComponent(new Recorder(calls, "root"));
+            root.Scene.CreateObject("flag", root).AddComponent(new Recorder(calls, "flag"));
+            calls.Add("built");
+        });
+        var host = Load(_ => { });
+        var scene = host.Engine.Scenes.Current!;
+        var spawner = new Spawner(() => scene.Instantiate(template, System.Numerics.Vector3.Zero));
+        scene.CreateObject("spawner").AddComponent(spawner);
+        host.Step();
+        calls.Add("frame");
+        host.Step();
+
+        Assert.Equal(["built", "root.created", "flag.created", "frame", "root.start", "flag.start", "root.update", "flag.update"], calls);
+    }
+
+    private sealed class Spawner(Action spawn) : Component
+    {
+        private bool done;
+
+        protected override void OnUpdate()
+        {
+            if (done) return;
+            done = true;
+            spawn();
+        }
+    }
+
+    private sealed class Ticker(List<string> calls, string name) : Component
+    {
+        protected override void OnCreated() => calls.Add($"{name}.created");
+        protected override void OnStart() => StartRoutine(Tick());
+
+        private IEnumerator Tick()
+        {
+            while (true)
+            {
+                calls.Add($"{name}.tick");
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void An_inactive_object_is_created_on_first_activation_and_pauses_while_inactive()
+    {
+        var calls = new List<string>();
+        SceneObject? box = null;
+        var host = Load(scene =>
+        {
+            box = scene.CreateObject("box");
+            box.SetActive(false);
+            box.AddComponent(new Ticker(calls, "box"));
+        });
+        host.Step(2);
+        Assert.Empty(calls);
+
+        box!.SetActive(true);
+        host.Step(2);
+        box.SetActive(false);
+        host.Step(3);
+        box.SetActive(true);
+        host.Step();
+        // The routine ran to its first wait when it started, and resumes once in each later active frame.
+        Assert.Equal(["box.created", "box.tick", "box.tick", "box.tick"], calls);
+    }
+
+    private sealed class Destroyer(SceneObject victim, List<string> calls) : Component
+    {
+        protected override void OnUpdate()
+        {
+            calls.Add("destroyer.update");
+            victim.Destroy();
+            Object.Destroy();
+        }
+    }
+
+    [Fact]
+    public void An_object_destroyed_during_the_update_gets_no_more_calls()
+    {
+        var calls = new List<string>();
+        var host = Load(scene =>
+        {
+            var victim = scene.CreateObject("victim");
+            scene.CreateObject("destroyer").AddComponent(new Destroyer(victim, calls));
+            victim.AddComponent(new Recorder(calls, "victim"));
+            victim.AddComponent(new Ticker(calls, "ticker"));
+        });
+        host.Step(3);
+
+        Assert.Equal(["victim.created", "ticker.created", "victim.start", "ticker.tick", "destroyer.update", "victim.destroyed"], calls);
+        Assert.Empty(host.Engine.Scenes.Current!.Roots);
+        Assert.Equal(0, host.Engine.Routines.Count);
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected override void OnUpdate() => throw new InvalidOperationException("broken wheel");
+    }
+
+    [Fact]
+    public void A_component_that_throws_is_logged_with_its_object_and_the_frame_goes_on()
+    {
+        var calls = new List<string>();
+        var host = Load(scene =>
+        {
+            var cart = scene.CreateObject("cart", scene.CreateObject("road"));
+            cart.AddComponent(new Thrower());
+            cart.AddComponent(new Recorder(calls, "after"));
+        });
+        host.Step(2);
+
+        Assert.Equal(2, calls.Count(c => c == "after.update"));
+        var failures = host.Messages.Where(m => m.Level == LogLevel.Exception).ToList();
+        Assert.Equal(2, failures.Count);
+        Assert.All(failures, m => Assert.Contains("road/cart", m.Text));
+        Assert.All(failures, m => Assert.Contains("broken wheel", m.Text));
+    }
 }
