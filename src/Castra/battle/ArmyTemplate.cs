@@ -7,7 +7,6 @@ namespace Castra.Battle;
 public static class ArmyTemplate
 {
     private static readonly Vector3 LabelsOffset = new(0, 0.62f, 0);
-    private static readonly Vector3 ShadowOffset = new(0.02f, -0.02f, 0);
     private const float CountSize = 0.28f;
 
     public static Template Create()
@@ -26,17 +25,7 @@ public static class ArmyTemplate
         var fight = scene.CreateObject("Fight", army);
         fight.AddComponent(new SpriteRenderer { Size = new Vector2(1.6f), SortingOrder = DrawOrder.Fight, Opacity = 0 });
         var attack = fight.AddComponent(new Animator(BattleAnimations.FightSet));
-        var labels = scene.CreateObject("NumberOfUnits", army);
-        labels.LocalPosition = LabelsOffset;
-        var shadow = Label(labels, "Shadow", Color.Black, ShadowOffset, DrawOrder.ArmyCount);
-        var text = Label(labels, "Text", Color.White, Vector3.Zero, DrawOrder.ArmyCount + 1);
+        var (labels, text, shadow) = CountLabels.Add(army, LabelsOffset, CountSize, DrawOrder.ArmyCount);
         army.AddComponent(new UnitController(new ArmyParts(template, sprint, figure, run, attack, labels, text, shadow)));
-    }
-
-    private static TextLabel Label(SceneObject labels, string name, Color color, Vector3 offset, int order)
-    {
-        var label = labels.Scene.CreateObject(name, labels);
-        label.LocalPosition = offset;
-        return label.AddComponent(new TextLabel { Size = CountSize, Color = color, SortingOrder = order });
     }
 }

@@ -11,8 +11,11 @@ public static class BattleResources
     public const int RunFrames = 6;
     public const int FightFrames = 8;
     public const int IncrementFrames = 6;
-    public const string RunSound = "Sounds/Battle/march";
-    public const string AttackSound = "Sounds/Battle/fight";
+    public const string RunSound = "Sounds/march";
+    public const string AttackSound = "Sounds/fight";
+    public const string CountFont = "fonts/DejaVuSerif-Bold";
+    public const string RoundButton = "UI/button-round";
+    public const string PauseIcon = "Icons/pause";
 
     private static readonly string[] Letters = ["r", "b", "g", "h", "o", "p", "w", "v", "y"];
     private static readonly string[] SizeClasses = ["s", "m", "l"];

@@ -29,22 +29,19 @@ public static class GameSceneBuilder
         return controller;
     }
 
-    /// <summary>The on-screen pause button in the top right corner: two bars on a dark round-cornered plate.</summary>
+    /// <summary>The on-screen pause button in the top right corner: the pause icon on a round medallion.</summary>
     private static Button PauseButton(Scene scene, PauseMenu pauseMenu)
     {
         var layer = scene.CreateObject("BattleUI");
         layer.AddComponent(new DisplayLayer { SortOrder = 10 });
-        var plate = scene.CreateObject("PauseMenuButton", layer);
-        plate.AddComponent(new UIRect { Anchor = Vector2.One, Pivot = Vector2.One, Size = new Vector2(PauseButtonSize), AnchoredPosition = new Vector2(-24, -24) });
-        plate.AddComponent(new UIImage { Color = new Color(20, 20, 28, 170) });
-        var button = plate.AddComponent(new Button());
+        var medallion = scene.CreateObject("PauseMenuButton", layer);
+        medallion.AddComponent(new UIRect { Anchor = Vector2.One, Pivot = Vector2.One, Size = new Vector2(PauseButtonSize), AnchoredPosition = new Vector2(-24, -24) });
+        medallion.AddComponent(new UIImage { Sprite = BattleResources.RoundButton });
+        var button = medallion.AddComponent(new Button());
         button.Clicked += (_, _) => pauseMenu.Pause();
-        foreach (var x in new[] { -16f, 16f })
-        {
-            var bar = scene.CreateObject("Bar", plate);
-            bar.AddComponent(new UIRect { Size = new Vector2(18, 52), AnchoredPosition = new Vector2(x, 0) });
-            bar.AddComponent(new UIImage { Color = Color.White, BlocksPointer = false });
-        }
+        var icon = scene.CreateObject("Icon", medallion);
+        icon.AddComponent(new UIRect { Size = new Vector2(PauseButtonSize * 0.6f) });
+        icon.AddComponent(new UIImage { Sprite = BattleResources.PauseIcon, BlocksPointer = false });
         return button;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using System.Xml;
 using System.Xml.Schema;
 using System.Xml.Serialization;
@@ -79,13 +80,14 @@ public sealed class DictionarySerializer<T> : IXmlSerializable
                 reader.ReadEndElement();
             }
             // Whatever a later version might add after the map is passed over.
-            SkipToEndOf(reader, wrapperDepth);
+            if (!TrySkipToEndOf(reader, wrapperDepth)) throw new XmlException("The document ends inside a map");
         }
         catch (Exception exception) when (exception is XmlException or FormatException or InvalidCastException)
         {
             ReadFailure = exception;
             ReadFailureEntry = $"Not formatted localization: key - {lastKey}, value - {lastValue} ";
-            if (insideWrapper) SkipToEndOf(reader, wrapperDepth);
+            // When the document itself is broken there is no end to skip to, and its own reason is the one to give.
+            if (insideWrapper && !TrySkipToEndOf(reader, wrapperDepth)) ExceptionDispatchInfo.Throw(exception);
         }
     }
 
@@ -109,10 +111,18 @@ public sealed class DictionarySerializer<T> : IXmlSerializable
         return text;
     }
 
-    private static void SkipToEndOf(XmlReader reader, int depth)
+    private static bool TrySkipToEndOf(XmlReader reader, int depth)
     {
-        while (reader.NodeType != XmlNodeType.EndElement || reader.Depth != depth)
-            if (!reader.Read()) throw new XmlException("The document ends inside a map");
-        reader.Read();
+        try
+        {
+            while (reader.NodeType != XmlNodeType.EndElement || reader.Depth != depth)
+                if (!reader.Read()) return false;
+            reader.Read();
+            return true;
+        }
+        catch (XmlException)
+        {
+            return false;
+        }
     }
 }
