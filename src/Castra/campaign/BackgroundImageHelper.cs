@@ -8,11 +8,7 @@ public static class BackgroundImageHelper
 {
     public const int LastStage = 10;
 
-    public static int CurrentBackground()
-    {
-        var progress = new MapProgress(NewGameProgress.Instance);
-        return CurrentBackground(progress.CurrentLevel, progress.CurrentStarsNumber);
-    }
+    public static int CurrentBackground() => new MapProgress(NewGameProgress.Instance).CurrentBackground;
 
     public static int CurrentBackground(int currentLevel, int stars)
     {

@@ -40,6 +40,9 @@ public sealed class MapProgress
 
     public bool AllLevelsWon => CurrentLevel > Constants.NUMBER_OF_LEVELS;
 
+    /// <summary>The stage of the map, 1 to 10.</summary>
+    public int CurrentBackground => BackgroundImageHelper.CurrentBackground(CurrentLevel, CurrentStarsNumber);
+
     /// <summary>The record of a level with the highest score, or none.</summary>
     public LevelScore? BestRecord(int level) => level >= 1 && level <= Constants.NUMBER_OF_LEVELS ? best[level] : null;
 
