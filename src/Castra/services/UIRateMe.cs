@@ -3,16 +3,22 @@ using Castra.Progress;
 
 namespace Castra.Services;
 
-/// <summary>The buttons of the rating prompt.</summary>
+/// <summary>The buttons of the rating prompt: rate opens the game's review page and remembers the answer; cancel only reports it.</summary>
 public sealed class UIRateMe : Component
 {
     public const string UserPressedRateMe = "UPRM";
 
-    /// <summary>Opens the game's review page and remembers, with the next save, that the player went there.</summary>
+    /// <summary>
+    /// Where players rate the game, to be completed with the application's identifier. The desktop has no store, so this is
+    /// the game's own web page; the query key "id" is what a store page would take.
+    /// </summary>
+    public const string StorePageAddress = "https://castra-game.example/store?id=";
+
+    /// <summary>The answer reaches the save file with the next save of the progress.</summary>
     public void RateMe()
     {
         LogAnswer("yes");
-        GameLinks.Open(Engine, GameLinks.ReviewPageFor(Engine.Application));
+        GameLinks.Open(Engine, StorePageAddress + Uri.EscapeDataString(Engine.Application.Identifier));
         NewGameProgress.Instance.ExecutedActions[UserPressedRateMe] = true;
     }
 
