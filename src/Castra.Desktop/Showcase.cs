@@ -19,6 +19,7 @@ public static class Showcase
         camera.AddComponent(new Camera { Background = new Color(24, 32, 48) });
         AddText(scene, "Castra", new Vector2(0, 3.4f), 1.3f, new Color(232, 208, 150), outline: 0.03f);
         AddText(scene, "Zażółć gęślą jaźń · Größe · Ça va · Ελλάδα · Россия", new Vector2(0, 2.3f), 0.36f, Color.White, outline: 0);
+        AddText(scene, "日本語のテキスト · 中文文本", new Vector2(0, 1.75f), 0.36f, Color.White, outline: 0);
         AddSprites(scene);
         AddLines(scene);
         AddLayer(scene);

@@ -10,8 +10,10 @@ public static class DesktopProgram
 {
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
-    public static string DllPath { get; } =
-        typeof(DesktopProgram).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "DesktopDll").Value!;
+    public static string DllPath { get; } = Metadata("DesktopDll");
+
+    /// <summary>The repository's data/ folder.</summary>
+    public static string DataFolder { get; } = Metadata("DataFolder");
 
     public static RunResult Run(string? display, string workingFolder, params string[] arguments) =>
         RunAt(DllPath, display, workingFolder, arguments);
@@ -25,6 +27,9 @@ public static class DesktopProgram
 
     public static RunningProgram Start(string display, string workingFolder, params string[] arguments) =>
         StartAt(DllPath, display, workingFolder, arguments);
+
+    private static string Metadata(string key) =>
+        typeof(DesktopProgram).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == key).Value!;
 
     private static RunningProgram StartAt(string dll, string? display, string workingFolder, string[] arguments)
     {
