@@ -7,16 +7,19 @@ public static class PosixLocale
     private static readonly string[] Variables = ["LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG"];
 
     /// <summary>
-    /// The ISO 639-1 code of the first locale variable that is set ("pl_PL.UTF-8" gives "pl"),
-    /// or "" when none is set, or it names the C locale or no two-letter language.
+    /// The ISO 639-1 code of the first locale that names a language ("pl_PL.UTF-8" gives "pl"),
+    /// or "" when none does (unset, empty, "C", "POSIX").
     /// </summary>
     public static string LanguageFromEnvironment(Func<string, string?> environment)
     {
         foreach (var variable in Variables)
         {
             // LANGUAGE is a priority list such as "pl:en"; the others hold one locale.
-            var first = (environment(variable) ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            if (first.Length > 0) return LanguageOf(first[0]);
+            foreach (var locale in (environment(variable) ?? "").Split(':'))
+            {
+                var language = LanguageOf(locale.Trim());
+                if (language.Length > 0) return language;
+            }
         }
         return "";
     }

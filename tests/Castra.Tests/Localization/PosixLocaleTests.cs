@@ -1,3 +1,4 @@
+using Castra.Localization;
 using Castra.Platform;
 
 namespace Castra.Tests.Localization;
@@ -19,10 +20,18 @@ public class PosixLocaleTests
     [InlineData("sv:en", "fr_FR.UTF-8", "de_DE", "pl_PL", "sv")]
     [InlineData(":", "fr_FR.UTF-8", "de_DE", "pl_PL", "fr")]
     [InlineData("", "", "it_IT", "pl_PL", "it")]
-    [InlineData("", "C", "it_IT", "pl_PL", "")]
-    public void The_language_comes_from_the_first_locale_variable_that_is_set(string language, string all, string messages, string lang, string expected)
+    [InlineData("C:de", "", "", "pl_PL", "de")]
+    [InlineData("", "C", "it_IT", "pl_PL", "it")]
+    public void The_language_comes_from_the_first_locale_that_names_one(string language, string all, string messages, string lang, string expected)
     {
         var environment = new Dictionary<string, string> { ["LANGUAGE"] = language, ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
         Assert.Equal(expected, PosixLocale.LanguageFromEnvironment(name => environment.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void A_Polish_desktop_plays_in_Polish()
+    {
+        var code = PosixLocale.LanguageFromEnvironment(name => name == "LANG" ? "pl_PL.UTF-8" : null);
+        Assert.Equal(Language.Polish, DeviceLanguage.FromIsoCode(code));
     }
 }
