@@ -12,6 +12,8 @@ public static class Showcase
 {
     public const string Name = "Showcase";
     public const string Picture = "Icons/app";
+    public const string Music = "Music/Default/theme1";
+    public const string Click = "Sounds/click";
 
     public static void Build(Scene scene)
     {
@@ -19,6 +21,7 @@ public static class Showcase
         camera.AddComponent(new Camera { Background = new Color(24, 32, 48) });
         AddText(scene, "Castra", new Vector2(0, 3.4f), 1.3f, new Color(232, 208, 150), outline: 0.03f);
         AddText(scene, "Zażółć gęślą jaźń · Größe · Ça va · Ελλάδα · Россия", new Vector2(0, 2.3f), 0.36f, Color.White, outline: 0);
+        AddText(scene, "日本語のテキスト · 中文文本", new Vector2(0, 1.75f), 0.36f, Color.White, outline: 0);
         AddSprites(scene);
         AddLines(scene);
         AddLayer(scene);
@@ -26,7 +29,11 @@ public static class Showcase
         pointer.AddComponent(new LineRenderer { Start = new Vector2(-0.25f, 0), End = new Vector2(0.25f, 0), Width = 0.05f, Color = new Color(255, 240, 120) });
         pointer.AddComponent(new LineRenderer { Start = new Vector2(0, -0.25f), End = new Vector2(0, 0.25f), Width = 0.05f, Color = new Color(255, 240, 120) });
         pointer.Position = new Vector3(0, -100, 0);
+        pointer.AddComponent(new AudioSource());
         pointer.AddComponent(new InputProbe());
+        var music = scene.CreateObject("Music");
+        music.AddComponent(new AudioSource { Clip = Music, Loop = true });
+        music.AddComponent(new SoundProbe());
     }
 
     private static void AddSprites(Scene scene)
@@ -103,10 +110,30 @@ public static class Showcase
             if (!input.GetMouseButtonDown(MouseButton.Left)) return;
             var at = input.MousePosition;
             Engine.Log.Info($"click at {at.X:F0}, {at.Y:F0}");
+            Object.GetComponent<AudioSource>()?.PlayOneShot(Click);
             Object.Position = new Vector3(Engine.Renderer.View.ScreenToWorld(at), 0);
         }
 
         protected override void OnApplicationPause(bool paused) => Engine.Log.Info(paused ? "application paused" : "application resumed");
+    }
+
+    /// <summary>Starts the music with a click over it, and after a second's worth of frames says whether the music plays.</summary>
+    private sealed class SoundProbe : Component
+    {
+        private const int ReportAfterFrames = 60;
+        private int frames;
+
+        protected override void OnStart()
+        {
+            var source = Object.GetComponent<AudioSource>()!;
+            source.Play();
+            source.PlayOneShot(Click);
+        }
+
+        protected override void OnUpdate()
+        {
+            if (++frames == ReportAfterFrames) Engine.Log.Info($"music playing: {Object.GetComponent<AudioSource>()!.IsPlaying}");
+        }
     }
 
     /// <summary>Turns a sprite at a steady rate, so successive frames differ.</summary>

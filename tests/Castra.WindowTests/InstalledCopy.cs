@@ -4,13 +4,11 @@ namespace Castra.WindowTests;
 
 /// <summary>
 /// The built program copied into a folder with a data/ of the test's own beside it, as an installed game
-/// keeps it: a picture for "Icons/app" (left half white, right half yellow over green) and, where the system
-/// has one, an outline font.
+/// keeps it: a picture for "Icons/app" (left half white, right half yellow over green) and the game's fonts.
 /// </summary>
 public static class InstalledCopy
 {
     public const int PictureSize = 64;
-    private static readonly string[] SystemFonts = ["/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"];
 
     public static string Create(string folder, bool withPicture)
     {
@@ -19,10 +17,8 @@ public static class InstalledCopy
         var data = Path.Combine(app, "data");
         Directory.CreateDirectory(Path.Combine(data, "Languages"));
         Directory.CreateDirectory(Path.Combine(data, "Icons"));
-        Directory.CreateDirectory(Path.Combine(data, "fonts"));
+        Copy(Path.Combine(DesktopProgram.DataFolder, "fonts"), Path.Combine(data, "fonts"));
         if (withPicture) WritePicture(Path.Combine(data, "Icons", "app.png"));
-        var font = SystemFonts.FirstOrDefault(File.Exists);
-        if (font != null) File.Copy(font, Path.Combine(data, "fonts", "default.ttf"));
         return Path.Combine(app, Path.GetFileName(DesktopProgram.DllPath));
     }
 

@@ -6,10 +6,12 @@ namespace Castra.Desktop;
 /// <summary>
 /// The fonts of data/fonts, rasterised for the glyphs in use at a few pixel sizes, each atlas drawn at most a
 /// step smaller than it was made so text stays crisp at every window size. Without a font file the built-in
-/// bitmap font is used. It also measures text for the layout, exactly as it will be drawn.
+/// bitmap font is used. A text with characters its font lacks (Chinese, Japanese) is drawn whole in the
+/// fallback font. It also measures text for the layout, exactly as it will be drawn.
 /// </summary>
 public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) : ITextMeasurer, IDisposable
 {
+    public const string FallbackFont = "fonts/DroidSansFallbackFull";
     private static readonly int[] Sizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128, 160, 200];
 
     // An atlas of many glyphs (a CJK language) at a big size would outgrow a texture: cap its pixels.
@@ -26,11 +28,19 @@ public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) 
     public float MeasureWidth(ReadOnlySpan<char> text, string font, float size)
     {
         glyphs.Add(text);
-        return Get(font, size).Measure(text, size);
+        return ForText(text, font, size).Measure(text, size);
     }
 
-    /// <summary>The atlas to draw a font at a pixel size with, built (again) when glyphs were added since.</summary>
-    public LoadedFont Get(string font, float size)
+    /// <summary>The atlas to draw a text with: its own font if that has every character, else the fallback.</summary>
+    public LoadedFont ForText(ReadOnlySpan<char> text, string font, float size)
+    {
+        var own = Get(font, size);
+        if (own.Covers(text) || font == FallbackFont || FileOf(FallbackFont) == null) return own;
+        return Get(FallbackFont, size);
+    }
+
+    /// <summary>The atlas of a font at a pixel size, built (again) when glyphs were added since.</summary>
+    private LoadedFont Get(string font, float size)
     {
         if (builtVersion != glyphs.Version) Rebuild();
         var atlasSize = AtlasSize(size * PixelScale);
@@ -57,7 +67,10 @@ public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) 
         var data = FileOf(font);
         if (data == null) return BuiltIn();
         var codePoints = glyphs.ToArray();
+        // Raylib warns of every glyph taller than the size asked for, which outline fonts often have.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var made = Raylib.LoadFontFromMemory(FileKinds.Font(data), data, size, codePoints, codePoints.Length);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsFontValid(made) || made.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             log.Warning($"Font \"{font}\" could not be read: the built-in font is used instead");

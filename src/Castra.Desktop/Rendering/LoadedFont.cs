@@ -19,7 +19,9 @@ public sealed unsafe class LoadedFont
         {
             var glyph = font.Glyphs[i];
             // The same advance the drawing uses: a glyph without one moves by its width.
-            advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+            var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+            // A character the font file lacks comes back empty: the font does not cover it.
+            if (advance > 0) advances[glyph.Value] = advance;
         }
         fallbackAdvance = advances.GetValueOrDefault(FallbackCodePoint, font.BaseSize / 2f);
     }
@@ -32,6 +34,14 @@ public sealed unsafe class LoadedFont
     public float SpacingAtBaseSize { get; }
 
     public float Spacing(float size) => SpacingAtBaseSize * size / BaseSize;
+
+    /// <summary>Whether the font has a glyph for every character of the text.</summary>
+    public bool Covers(ReadOnlySpan<char> text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            if (!advances.ContainsKey(rune.Value) && !System.Text.Rune.IsControl(rune)) return false;
+        return true;
+    }
 
     /// <summary>Width of one line at the given pixel size, as drawing will lay it out.</summary>
     public float Measure(ReadOnlySpan<char> text, float size)

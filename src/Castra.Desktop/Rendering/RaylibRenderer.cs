@@ -77,7 +77,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts, Gly
     {
         var text = command.Text;
         if (string.IsNullOrEmpty(text) || command.FontSize <= 0) return;
-        var font = fonts.Get(command.Font ?? Fonts.Default, command.FontSize);
+        var font = fonts.ForText(text, command.Font ?? Fonts.Default, command.FontSize);
         var utf8Length = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         Span<byte> buffer = utf8Length <= 1024 ? stackalloc byte[utf8Length] : new byte[utf8Length];
         var written = System.Text.Encoding.UTF8.GetBytes(text, buffer);
