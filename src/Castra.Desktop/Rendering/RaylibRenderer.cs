@@ -16,6 +16,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts, Gly
     {
         Raylib.ClearBackground(list.Background.ToRaylib());
         if (list.ScreenWidth <= 0 || list.ScreenHeight <= 0) return;
+        textures.BeginFrame();
         // New characters rebuild the font atlases, which must happen before anything is drawn with them.
         foreach (ref readonly var command in list.Commands)
             if (command.Kind == DrawKind.Text && command.Text != null) glyphs.Add(command.Text);
