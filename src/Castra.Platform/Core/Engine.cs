@@ -38,6 +38,7 @@ public sealed class Engine
     public IRandomSource CosmeticRandom => Services.CosmeticRandom;
 
     public IApplication Application => Services.Application;
+    public IWallClock WallClock => Services.WallClock;
 
     /// <summary>Runs one frame: clocks, pointer events on the UI, components, routines, tweens, sound, then a pending scene change.</summary>
     public void RunFrame(float realSeconds)
