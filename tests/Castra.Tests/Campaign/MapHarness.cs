@@ -33,6 +33,18 @@ internal sealed class MapHarness
         return this;
     }
 
+    /// <summary>Wins levels 1 to n − 1 with the given total of stars, three a level from the first on.</summary>
+    public MapHarness WonWithStars(int currentLevel, int totalStars)
+    {
+        for (var level = 1; level < currentLevel; level++)
+        {
+            var stars = Math.Clamp(totalStars, 0, 3);
+            totalStars -= stars;
+            Progress.PlayerCompletedLevel(60, 10000 + level, level, stars);
+        }
+        return this;
+    }
+
     /// <summary>Marks the one-time windows of every level as shown, so that none opens over the map.</summary>
     public MapHarness WithoutWindows()
     {
