@@ -5,7 +5,7 @@ using Castra.Screens;
 
 namespace Castra.Battle;
 
-/// <summary>Builds the battle scene: camera, battle controller with its city and army templates, sound players, pause button and menu.</summary>
+/// <summary>Builds the battle scene: camera, battle controller with its city and army templates, sound players, pause button and menu, battle clock.</summary>
 public static class GameSceneBuilder
 {
     private const float PauseButtonSize = 96;
@@ -25,15 +25,17 @@ public static class GameSceneBuilder
         controller.UnitAttackAudioSource = scene.CreateObject("UnitAttackAudio", battle).AddComponent(new AudioSource());
         var pauseMenu = scene.CreateObject("PauseMenu").AddComponent(new PauseMenu(controller));
         controller.PauseMenu = pauseMenu;
-        controller.PauseMenuButton = PauseButton(scene, pauseMenu);
+        var layer = scene.CreateObject("BattleUI");
+        layer.AddComponent(new DisplayLayer { SortOrder = 10 });
+        controller.PauseMenuButton = PauseButton(layer, pauseMenu);
+        BattleClock(layer);
         return controller;
     }
 
     /// <summary>The on-screen pause button in the top right corner: the pause icon on a round medallion.</summary>
-    private static Button PauseButton(Scene scene, PauseMenu pauseMenu)
+    private static Button PauseButton(SceneObject layer, PauseMenu pauseMenu)
     {
-        var layer = scene.CreateObject("BattleUI");
-        layer.AddComponent(new DisplayLayer { SortOrder = 10 });
+        var scene = layer.Scene;
         var medallion = scene.CreateObject("PauseMenuButton", layer);
         medallion.AddComponent(new UIRect { Anchor = Vector2.One, Pivot = Vector2.One, Size = new Vector2(PauseButtonSize), AnchoredPosition = new Vector2(-24, -24) });
         medallion.AddComponent(new UIImage { Sprite = BattleResources.RoundButton });
@@ -43,5 +45,14 @@ public static class GameSceneBuilder
         icon.AddComponent(new UIRect { Size = new Vector2(PauseButtonSize * 0.6f) });
         icon.AddComponent(new UIImage { Sprite = BattleResources.PauseIcon, BlocksPointer = false });
         return button;
+    }
+
+    /// <summary>The running battle time, top centre.</summary>
+    private static void BattleClock(SceneObject layer)
+    {
+        var clock = layer.Scene.CreateObject("GameTimer", layer);
+        clock.AddComponent(new UIRect { Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), Size = new Vector2(300, 64), AnchoredPosition = new Vector2(0, -20) });
+        clock.AddComponent(new UIText { Font = BattleResources.CountFont, Size = 40, Color = Color.White });
+        clock.AddComponent(new GameTimer());
     }
 }

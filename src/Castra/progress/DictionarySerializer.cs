@@ -80,7 +80,7 @@ public sealed class DictionarySerializer<T> : IXmlSerializable
                 reader.ReadEndElement();
             }
             // Whatever a later version might add after the map is passed over.
-            if (!TrySkipToEndOf(reader, wrapperDepth)) throw new XmlException("The document ends inside a map");
+            SkipToEndOf(reader, wrapperDepth);
         }
         catch (Exception exception) when (exception is XmlException or FormatException or InvalidCastException)
         {
@@ -111,13 +111,18 @@ public sealed class DictionarySerializer<T> : IXmlSerializable
         return text;
     }
 
+    private static void SkipToEndOf(XmlReader reader, int depth)
+    {
+        while (reader.NodeType != XmlNodeType.EndElement || reader.Depth != depth)
+            if (!reader.Read()) throw new XmlException("The document ends inside a map");
+        reader.Read();
+    }
+
     private static bool TrySkipToEndOf(XmlReader reader, int depth)
     {
         try
         {
-            while (reader.NodeType != XmlNodeType.EndElement || reader.Depth != depth)
-                if (!reader.Read()) return false;
-            reader.Read();
+            SkipToEndOf(reader, depth);
             return true;
         }
         catch (XmlException)

@@ -76,6 +76,23 @@ public sealed class LevelFileTests : IDisposable
         Assert.Contains(battle.Host.Messages, m => m.Level == LogLevel.Error && m.Text == ScoreManager.IncorrectScoresMessage);
     }
 
+    [Fact]
+    public void Every_packed_level_can_be_played()
+    {
+        var resources = new DirectoryResources(DirectoryResources.FindDataFolder(), new Log());
+        var levels = Enumerable.Range(1, Castra.Level.Constants.NUMBER_OF_LEVELS)
+            .Where(level => resources.Exists(Castra.Level.MapProvider.ResourcePath(level))).ToList();
+        Assert.NotEmpty(levels);
+        foreach (var level in levels)
+        {
+            GameSceneController.SelectedLevel = level;
+            var battle = new BattleHarness(null);
+            battle.Host.RunSeconds(15);
+            Assert.True(battle.Controller.IsPlayable, $"level {level}: {battle.Controller.SetupProblem}");
+            Assert.DoesNotContain(battle.Host.Messages, m => m.Level is LogLevel.Error or LogLevel.Exception or LogLevel.Warning);
+        }
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(-1, 1)]

@@ -39,6 +39,7 @@ public class SaveFailureTests
         { "not XML", "level 1: 3 stars" },
         { "binary", "\u0000\u0001\uFFFD\u0002PK" },
         { "cut short", Save("<uc><cls><cl ln=\"1\" hs=\"4") },
+        { "broken inside the actions", Save("<uc><cls /><eas><d><i><k>window1</k><v>Tr") },
         { "other root", "<progress><uc /></progress>" },
         { "entity bomb", "<?xml version=\"1.0\"?><!DOCTYPE slm [<!ENTITY a \"aaaaaaaaaa\"><!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;\">]><slm>&b;</slm>" },
         { "external entity", "<?xml version=\"1.0\"?><!DOCTYPE slm [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><slm><uc><mto>&x;</mto></uc></slm>" },

@@ -9,6 +9,7 @@ namespace Castra.Tests.Progress;
 [Collection(StaticServicesCollection.Name)]
 public sealed class SaveFileFormatTests : IDisposable
 {
+    private static readonly string FixturePath = Path.Combine(AppContext.BaseDirectory, "Progress", "Fixtures", "SaveAfterFirstWin.xml");
     private readonly string folder = Directory.CreateTempSubdirectory("castra-save-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -19,9 +20,23 @@ public sealed class SaveFileFormatTests : IDisposable
         new SaveSandbox(new DiskFileStore(folder));
         NewGameProgress.Instance.PlayerCompletedLevel(18.74f, 41237.5, 1, 3);
 
-        var expected = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Progress", "Fixtures", "SaveAfterFirstWin.xml"));
+        var expected = File.ReadAllBytes(FixturePath);
         Assert.Equal(expected, File.ReadAllBytes(Path.Combine(folder, SaveManager.FileName)));
         Assert.False(File.Exists(Path.Combine(folder, SaveManager.TemporaryFileName)));
+    }
+
+    // Saves of this version must load in every later one: the fixture stays as it was written.
+    [Fact]
+    public void A_save_written_by_this_version_loads_whole()
+    {
+        var sandbox = new SaveSandbox();
+        var progress = sandbox.StartFrom(new System.Text.UTF8Encoding(false).GetString(File.ReadAllBytes(FixturePath)));
+
+        var level = Assert.Single(progress.CompletedLevels);
+        Assert.Equal((1, 41237.5, 3, 1, 41237.5, 18.74f, 18.74f, false, true),
+            (level.LevelNumber, level.HighScore, level.NumberOfStars, level.NumberOfTries, level.TotalPlayedHighScore, level.Time, level.TotalPlayedTime, level.IsSynchronized, level.IsCompleted));
+        Assert.Equal((2, 3), (progress.CurrentLevel, progress.CurrentStarsNumber));
+        Assert.Empty(sandbox.Errors);
     }
 
     public static TheoryData<string> Samples => ["empty", "first win", "rich"];
