@@ -1,5 +1,4 @@
 using System.Numerics;
-using Castra.Battle;
 using Castra.Campaign;
 using Castra.Level;
 using Castra.Platform;
@@ -17,7 +16,7 @@ internal sealed class MapHarness
         Host = new HeadlessHost(files: files);
         GameServices.Initialize(Host.Engine, Analytics);
         LevelsScene.Register(Host.Engine);
-        GameSceneBuilder.Register(Host.Engine.Scenes);
+        CampaignGameScene.Register(Host.Engine);
     }
 
     public HeadlessHost Host { get; }
