@@ -2,7 +2,7 @@ using Castra.Platform;
 
 namespace Castra.Services;
 
-/// <summary>A button that opens a web address, normally in the browser.</summary>
+/// <summary>A link button: opens its configured web address, normally in the browser.</summary>
 public sealed class UIOpenURL(string urlAddress) : Component
 {
     /// <summary>The game's fan page.</summary>
@@ -10,5 +10,5 @@ public sealed class UIOpenURL(string urlAddress) : Component
 
     public string UrlAddress => urlAddress;
 
-    public void NavigateToUrl() => Engine.Application.OpenUrl(urlAddress);
+    public void NavigateToUrl() => GameLinks.Open(Engine, urlAddress);
 }
