@@ -1,0 +1,40 @@
+namespace Castra.WindowTests;
+
+[Collection(WindowCollection.Name)]
+public sealed class InputTests(DisplayFixture display)
+{
+    [WindowFact(NeedsXdotool = true)]
+    public void Clicks_reach_the_game_a_tiny_window_keeps_running_and_the_back_key_quits_cleanly()
+    {
+        var folder = display.NewFolder();
+        using var game = DesktopProgram.Start(display.Display, folder, "--scene", "Showcase");
+        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Castra$").Split('\n')[0].Trim();
+
+        // Held for a while each, so that the game's frames see every press and release.
+        display.Xdotool("mousemove", "--window", window, "100", "200", "sleep", "0.3", "mousedown", "1", "sleep", "0.2", "mouseup", "1", "sleep", "0.2");
+        display.Xdotool("windowsize", window, "1", "1", "sleep", "0.3", "windowsize", window, "900", "500", "sleep", "0.3");
+        display.Xdotool("keydown", "Escape", "sleep", "0.2", "keyup", "Escape");
+        var run = game.WaitForExit(TimeSpan.FromSeconds(20));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        Assert.Contains("click at 100, 200", run.Errors);
+        Assert.DoesNotContain("exception", run.Errors, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void Leaving_the_window_pauses_the_application_and_coming_back_resumes_it()
+    {
+        var folder = display.NewFolder();
+        using var game = DesktopProgram.Start(display.Display, folder, "--scene", "Showcase", "--size", "960x540");
+        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Castra$").Split('\n')[0].Trim();
+        var root = display.Xdotool("search", "--maxdepth", "0", "--name", "").Split('\n')[0].Trim();
+
+        display.Xdotool("windowfocus", window, "sleep", "0.3", "windowfocus", root, "sleep", "0.3", "windowfocus", window, "sleep", "0.3");
+        display.Xdotool("keydown", "Escape", "sleep", "0.2", "keyup", "Escape");
+        var run = game.WaitForExit(TimeSpan.FromSeconds(20));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        var pauses = run.Errors.Split('\n').Where(line => line.Contains("application ")).Select(line => line.Trim()).ToArray();
+        Assert.Equal(["[info] application paused", "[info] application resumed"], pauses);
+    }
+}
