@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Castra.Battle;
 using Castra.Platform;
 using Raylib_cs;
 
@@ -10,7 +11,7 @@ public static class DesktopHost
     private const float FirstFrameSeconds = 1f / 60f;
     private const int MinimisedSleepMilliseconds = 50;
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options, string firstScene)
     {
         var log = new Log();
         log.Subscribe(DesktopServices.WriteToConsole);
@@ -27,14 +28,10 @@ public static class DesktopHost
         var stats = options.Bench ? new FrameStats() : null;
         try
         {
+            GameServices.Initialize(engine, new NoAnalytics());
             DesktopScenes.Register(engine);
-            var first = options.Scene ?? DesktopScenes.First;
-            if (!engine.Scenes.IsRegistered(first))
-            {
-                Console.Error.WriteLine($"Castra: no scene named \"{first}\"");
-                return 2;
-            }
-            engine.LoadScene(first);
+            if (options.Level is { } level) GameSceneController.SelectedLevel = level;
+            engine.LoadScene(firstScene);
             return Loop(options, engine, window, renderer, fonts, stats, log);
         }
         finally

@@ -18,10 +18,12 @@ public sealed record DesktopOptions
     public bool Fullscreen { get; init; }
     public bool Bench { get; init; }
     public string? Scene { get; init; }
+    public int? Level { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
         Usage: Castra.Desktop [flags]
+          --level N           start in the battle of level N
           --frames N          quit after N frames (exit code 0)
           --screenshot PATH   write a PNG of the last frame before quitting
           --seed S            seed of the random source (default: from the clock)
@@ -46,6 +48,7 @@ public sealed record DesktopOptions
             {
                 options = flag switch
                 {
+                    "--level" => options with { Level = ParsePositive(flag, Value()) },
                     "--frames" => options with { Frames = ParsePositive(flag, Value()) },
                     "--screenshot" => options with { ScreenshotPath = ParseValue(flag, Value()) },
                     "--seed" => options with { Seed = ParseSeed(flag, Value()) },

@@ -5,7 +5,9 @@ public static class Program
     public static int Main(string[] args)
     {
         var (options, error) = DesktopOptions.Parse(args);
-        if (options == null)
+        string? firstScene = null;
+        if (options != null) (firstScene, error) = DesktopScenes.First(options);
+        if (options == null || firstScene == null)
         {
             Console.Error.WriteLine($"Castra: {error}");
             Console.Error.WriteLine(DesktopOptions.Usage);
@@ -16,6 +18,6 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        return DesktopHost.Run(options);
+        return DesktopHost.Run(options, firstScene);
     }
 }

@@ -38,7 +38,4 @@ public sealed class PngPicture
     /// <summary>How many different colours the picture has, counting up to <paramref name="limit"/>.</summary>
     public int DistinctColors(int limit = 1000) =>
         pixels.Select(c => (c.R, c.G, c.B)).Distinct().Take(limit).Count();
-
-    /// <summary>The share of pixels that are not (near) black.</summary>
-    public double LitShare() => pixels.Count(c => c.R + c.G + c.B > 30) / (double)pixels.Length;
 }
