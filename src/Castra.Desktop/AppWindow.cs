@@ -8,6 +8,7 @@ public sealed class AppWindow : IDisposable
 {
     private const int MinimumWidth = 960;
     private const int MinimumHeight = 540;
+    private const string IconPicture = "Icons/app";
     private bool everFocused;
     private bool away;
 
@@ -56,10 +57,11 @@ public sealed class AppWindow : IDisposable
 
     private static void SetIcon(IResources resources)
     {
-        if (!resources.Exists("Icons/app")) return;
-        var bytes = resources.ReadBytes("Icons/app");
-        if (bytes == null) return;
-        var image = Raylib.LoadImageFromMemory(".png", bytes);
+        if (!resources.Exists(IconPicture)) return;
+        var bytes = resources.ReadBytes(IconPicture);
+        var kind = bytes == null ? null : FileKinds.Picture(bytes);
+        if (kind == null) return;
+        var image = Raylib.LoadImageFromMemory(kind, bytes!);
         if (!Raylib.IsImageValid(image)) return;
         // The window system takes icons only as 8-bit RGBA.
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);

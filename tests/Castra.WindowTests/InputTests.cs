@@ -37,4 +37,23 @@ public sealed class InputTests(DisplayFixture display)
         var pauses = run.Errors.Split('\n').Where(line => line.Contains("application ")).Select(line => line.Trim()).ToArray();
         Assert.Equal(["[info] application paused", "[info] application resumed"], pauses);
     }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void F11_and_alt_enter_switch_between_the_window_and_the_whole_screen()
+    {
+        var folder = display.NewFolder();
+        using var game = DesktopProgram.Start(display.Display, folder, "--scene", "Showcase", "--size", "960x540");
+        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Castra$").Split('\n')[0].Trim();
+        string Geometry() => display.Xdotool("getwindowgeometry", window).Split('\n').Single(l => l.Contains("Geometry:")).Trim();
+
+        display.Xdotool("mousemove", "--window", window, "10", "10", "keydown", "F11", "sleep", "0.2", "keyup", "F11", "sleep", "0.5");
+        var whole = Geometry();
+        display.Xdotool("keydown", "alt", "keydown", "Return", "sleep", "0.2", "keyup", "Return", "keyup", "alt", "sleep", "0.5");
+        var windowed = Geometry();
+        display.Xdotool("keydown", "Escape", "sleep", "0.2", "keyup", "Escape");
+        var run = game.WaitForExit(TimeSpan.FromSeconds(20));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        Assert.Equal(("Geometry: 1920x1080", "Geometry: 960x540"), (whole, windowed));
+    }
 }
