@@ -32,4 +32,6 @@ public sealed class MemoryFileStore : IFileStore
     }
 
     public void Delete(string name) => files.Remove(name);
+
+    public void EnsureWritable() { }
 }

@@ -62,7 +62,7 @@ public class SaveFailureTests
         var progress = sandbox.Restart();
 
         Assert.Equal(1, progress.CurrentLevel);
-        Assert.Equal("memory:/_AppState.dat.unreadable-1", SaveManager.UnreadableSaveKeptAs?.Replace('\\', '/'));
+        Assert.Equal([new SaveNotice("UnreadableSaveMessage", "memory:/_AppState.dat.unreadable-1")], SaveManager.Notices.Select(Slashed));
         Assert.Equal(content, files.ReadText("_AppState.dat.unreadable-1"));
         Assert.False(files.Exists(SaveManager.FileName), why);
         Assert.Contains(sandbox.Errors, e => e.StartsWith("Exception: "));
@@ -83,9 +83,9 @@ public class SaveFailureTests
         sandbox.Restart();
 
         Assert.Equal(["first", "second", "third"], new[] { 1, 2, 3 }.Select(n => files.ReadText($"_AppState.dat.unreadable-{n}")));
-        Assert.EndsWith("_AppState.dat.unreadable-3", SaveManager.UnreadableSaveKeptAs);
-        SaveManager.AcknowledgeUnreadableSave();
-        Assert.Null(SaveManager.UnreadableSaveKeptAs);
+        Assert.EndsWith("_AppState.dat.unreadable-3", Assert.Single(SaveManager.Notices).Path);
+        SaveManager.AcknowledgeNotices();
+        Assert.Empty(SaveManager.Notices);
     }
 
     [Fact]
@@ -96,23 +96,24 @@ public class SaveFailureTests
 
         Assert.Equal(1, sandbox.Restart().CurrentLevel);
         Assert.Contains(sandbox.Errors, e => e.Contains("1073741824 bytes"));
-        Assert.NotNull(SaveManager.UnreadableSaveKeptAs);
+        Assert.Equal(SaveNotice.UnreadableSave, Assert.Single(SaveManager.Notices).Key);
     }
 
     [Fact]
-    public void An_unreadable_save_that_cannot_be_set_aside_is_left_untouched_and_the_failure_goes_on()
+    public void An_unreadable_save_that_cannot_be_set_aside_is_left_untouched_and_the_game_plays_without_saving()
     {
         files.WriteText(SaveManager.FileName, "not a save");
         files.MoveFails = true;
-        SaveManager.Initialize(files, sandbox.Log);
 
-        var failure = Assert.Throws<UnreadableSaveException>(() => NewGameProgress.Instance);
+        var progress = sandbox.Restart();
 
-        Assert.Equal("memory:/_AppState.dat", failure.SavePath.Replace('\\', '/'));
+        Assert.Equal(1, progress.CurrentLevel);
+        Assert.Equal([new SaveNotice("UnreadableSaveMessage", "memory:/_AppState.dat")], SaveManager.Notices.Select(Slashed));
+        var refused = Assert.Throws<IOException>(() => progress.PlayerCompletedLevel(20, 5000, 1, 2));
+        Assert.Contains("could not be set aside", refused.Message);
+        Assert.Equal(2, progress.CurrentLevel);
         Assert.Equal("not a save", files.ReadText(SaveManager.FileName));
-        Assert.Null(SaveManager.UnreadableSaveKeptAs);
-        files.MoveFails = false;
-        Assert.Equal(1, NewGameProgress.Instance.CurrentLevel);
-        Assert.NotNull(SaveManager.UnreadableSaveKeptAs);
     }
+
+    private static SaveNotice Slashed(SaveNotice notice) => notice with { Path = notice.Path.Replace('\\', '/') };
 }

@@ -32,7 +32,7 @@ public class SaveFileReadingTests
         Assert.Equal(2, progress.CurrentLevel);
         if (expectedError == null) Assert.Empty(sandbox.Errors);
         else Assert.Equal(expectedError, sandbox.Errors.Last());
-        Assert.Null(SaveManager.UnreadableSaveKeptAs);
+        Assert.Empty(SaveManager.Notices);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public class SaveFileReadingTests
         Assert.Equal(1, progress.CurrentLevel);
         Assert.Same(progress, SaveManager.Instance.GameManager);
         Assert.Empty(sandbox.Errors);
-        Assert.Null(SaveManager.UnreadableSaveKeptAs);
+        Assert.Empty(SaveManager.Notices);
     }
 
     [Fact]

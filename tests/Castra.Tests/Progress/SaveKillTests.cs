@@ -85,7 +85,7 @@ public sealed class SaveKillTests(ITestOutputHelper output) : IDisposable
         files.WriteText(SaveManager.FileName, saveText);
         SaveManager.Initialize(files, new Log());
         var progress = NewGameProgress.Instance;
-        Assert.Null(SaveManager.UnreadableSaveKeptAs);
+        Assert.Empty(SaveManager.Notices);
         return Generation.Of(progress);
     }
 
