@@ -60,12 +60,7 @@ public sealed class SaveKillTests(ITestOutputHelper output) : IDisposable
     /// <summary>The generation of the last save that the process reported finished.</summary>
     private static int RunAndKill(string folder, TimeSpan delay)
     {
-        using var process = Process.Start(new ProcessStartInfo(DotnetHost(), [Path.Combine(AppContext.BaseDirectory, "Castra.SaveKill.dll"), folder])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        })!;
+        using var process = Process.Start(SaverProcess.StartInfo(SaverProcess.DotnetHost, SaverProcess.Assembly, folder))!;
         var stderr = process.StandardError.ReadToEndAsync();
         var ready = process.StandardOutput.ReadLine() ?? throw new InvalidOperationException($"The saver ended early: {stderr.Result}");
         Thread.Sleep(delay);
@@ -97,9 +92,4 @@ public sealed class SaveKillTests(ITestOutputHelper output) : IDisposable
         SaveManager.SaveState();
         return files.ReadText(SaveManager.FileName);
     }
-
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host
-        : Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath!
-        : "dotnet";
 }
