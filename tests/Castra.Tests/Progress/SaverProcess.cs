@@ -1,16 +1,14 @@
 using System.Diagnostics;
+using Castra.SaveKill;
 
 namespace Castra.Tests.Progress;
 
 /// <summary>Starts the saver tool (tools/Castra.SaveKill), which the test project carries beside its own assembly.</summary>
 internal static class SaverProcess
 {
-    public static string Assembly => Path.Combine(AppContext.BaseDirectory, "Castra.SaveKill.dll");
+    public static string Assembly => KillTrials.SaverAssembly;
 
-    public static string DotnetHost =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host
-        : Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath!
-        : "dotnet";
+    public static string DotnetHost => KillTrials.DotnetHost;
 
     public static ProcessStartInfo StartInfo(string program, params string[] arguments) => new(program, arguments)
     {
