@@ -28,7 +28,7 @@ public static class SaveKillCommand
                 var task = progress.AddTask("kills", maxValue: trials);
                 return KillTrials.Run(root, trials, parallel, seed, maxDelay, done => task.Value = done);
             });
-            var table = new Table().AddColumns("trials", "corrupt", "damaged backups", "killed between replace and report", "temporary file left", "saves", "time", "kills/s");
+            var table = new Table().AddColumns("trials", "corrupt", "bad backups", "killed after rename, before report", "tmp left", "saves", "time", "kills/s");
             table.AddRow($"{report.Trials}", $"{report.Corrupt}", $"{report.DamagedBackups}", $"{report.AfterReplaceBeforeReport}",
                 $"{report.TemporaryLeft}", $"{report.Saves}", $"{report.Elapsed.TotalSeconds:F1} s", $"{report.Trials / report.Elapsed.TotalSeconds:F0}");
             AnsiConsole.Write(table);
