@@ -1,6 +1,7 @@
 using Castra.Localization;
 using Castra.Platform;
 using Castra.Progress;
+using Castra.Screens;
 using Castra.Services;
 
 namespace Castra;
@@ -19,7 +20,9 @@ public static class GameServices
         SaveManager.Initialize(engine.Files, engine.Log);
         LocalizationProvider.Initialize(engine.Resources, engine.Preferences, engine.Application, engine.Log);
         CustomEventsLogger.Initialize(analytics, engine.Log, engine.Application.Version);
-        GameCenterIntegration.Initialize(new LocalLeaderboardService(engine.Files, engine.WallClock, engine.Log), engine.Log);
+        var leaderboards = new LocalLeaderboardService(engine.Files, engine.WallClock, engine.Log);
+        leaderboards.LeaderboardRequested += (_, board) => LeaderboardWindow.Open(engine, board, leaderboards.TopResults(board));
+        GameCenterIntegration.Initialize(leaderboards, engine.Log);
         errorForwarding?.Dispose();
         errorForwarding = new UnhandledExceptionHandler(engine.Log, engine.Application.Version);
     }

@@ -7,12 +7,14 @@ namespace Castra.Desktop;
 /// The fonts of data/fonts, rasterised for the glyphs in use at a few pixel sizes, each atlas drawn at most a
 /// step smaller than it was made so text stays crisp at every window size. Without a font file the built-in
 /// bitmap font is used. A text with characters its font lacks (Chinese, Japanese) is drawn whole in the
-/// fallback font. It also measures text for the layout, exactly as it will be drawn.
+/// fallback font. Glyphs are placed by the advances of one large atlas per font, whatever the size drawn,
+/// so a text is as wide on screen as the layout measured it.
 /// </summary>
 public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) : ITextMeasurer, IDisposable
 {
     public const string FallbackFont = "fonts/DroidSansFallbackFull";
     private static readonly int[] Sizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128, 160, 200];
+    private const float MetricsSize = 128;
 
     // An atlas of many glyphs (a CJK language) at a big size would outgrow a texture: cap its pixels.
     private const float MaxAtlasPixels = 4096f * 4096f;
@@ -28,16 +30,19 @@ public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) 
     public float MeasureWidth(ReadOnlySpan<char> text, string font, float size)
     {
         glyphs.Add(text);
-        return ForText(text, font, size).Measure(text, size);
+        return Get(FontFor(text, font), MetricsSize).Measure(text, size);
     }
 
-    /// <summary>The atlas to draw a text with: its own font if that has every character, else the fallback.</summary>
-    public LoadedFont ForText(ReadOnlySpan<char> text, string font, float size)
+    /// <summary>The atlas to draw a text with at a size, and the one whose advances place its glyphs.</summary>
+    public (LoadedFont Atlas, LoadedFont Metrics) ForText(ReadOnlySpan<char> text, string font, float size)
     {
-        var own = Get(font, size);
-        if (own.Covers(text) || font == FallbackFont || FileOf(FallbackFont) == null) return own;
-        return Get(FallbackFont, size);
+        var chosen = FontFor(text, font);
+        return (Get(chosen, size), Get(chosen, MetricsSize));
     }
+
+    /// <summary>The text's own font if that has every character, else the fallback font.</summary>
+    private string FontFor(ReadOnlySpan<char> text, string font) =>
+        font == FallbackFont || Get(font, MetricsSize).Covers(text) || FileOf(FallbackFont) == null ? font : FallbackFont;
 
     /// <summary>The atlas of a font at a pixel size, built (again) when glyphs were added since.</summary>
     private LoadedFont Get(string font, float size)

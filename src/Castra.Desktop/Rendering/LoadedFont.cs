@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Castra.Desktop;
 
-/// <summary>One font atlas at one pixel size, with the glyph advances kept on the managed side for measuring.</summary>
+/// <summary>One font atlas at one pixel size, with the glyph advances kept on the managed side for laying out.</summary>
 public sealed unsafe class LoadedFont
 {
     private const int FallbackCodePoint = '?';
@@ -43,6 +43,9 @@ public sealed unsafe class LoadedFont
         return true;
     }
 
+    /// <summary>How far a character moves the pen at the given pixel size (spacing not included).</summary>
+    public float Advance(int codePoint, float size) => advances.GetValueOrDefault(codePoint, fallbackAdvance) * size / BaseSize;
+
     /// <summary>Width of one line at the given pixel size, as drawing will lay it out.</summary>
     public float Measure(ReadOnlySpan<char> text, float size)
     {
@@ -50,9 +53,9 @@ public sealed unsafe class LoadedFont
         var glyphs = 0;
         foreach (var rune in text.EnumerateRunes())
         {
-            width += advances.TryGetValue(rune.Value, out var advance) ? advance : fallbackAdvance;
+            width += Advance(rune.Value, size);
             glyphs++;
         }
-        return glyphs == 0 ? 0 : width * size / BaseSize + (glyphs - 1) * Spacing(size);
+        return glyphs == 0 ? 0 : width + (glyphs - 1) * Spacing(size);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Castra.Platform;
 using Raylib_cs;
 using RaylibColor = Raylib_cs.Color;
@@ -15,6 +16,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts, Gly
     {
         Raylib.ClearBackground(list.Background.ToRaylib());
         if (list.ScreenWidth <= 0 || list.ScreenHeight <= 0) return;
+        textures.BeginFrame();
         // New characters rebuild the font atlases, which must happen before anything is drawn with them.
         foreach (ref readonly var command in list.Commands)
             if (command.Kind == DrawKind.Text && command.Text != null) glyphs.Add(command.Text);
@@ -73,19 +75,23 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts, Gly
         Rlgl.PopMatrix();
     }
 
-    private unsafe void DrawText(in DrawCommand command)
+    private void DrawText(in DrawCommand command)
     {
         var text = command.Text;
-        if (string.IsNullOrEmpty(text) || command.FontSize <= 0) return;
-        var font = fonts.ForText(text, command.Font ?? Fonts.Default, command.FontSize);
-        var utf8Length = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        Span<byte> buffer = utf8Length <= 1024 ? stackalloc byte[utf8Length] : new byte[utf8Length];
-        var written = System.Text.Encoding.UTF8.GetBytes(text, buffer);
-        buffer[written] = 0;
-        // Whole pixels keep the glyphs from blurring across two columns.
-        var position = new Vector2(MathF.Round(command.From.X), MathF.Round(command.From.Y));
-        fixed (byte* bytes = buffer)
-            Raylib.DrawTextEx(font.Font, (sbyte*)bytes, position, command.FontSize, font.Spacing(command.FontSize), command.Color.ToRaylib());
+        var size = command.FontSize;
+        if (string.IsNullOrEmpty(text) || size <= 0) return;
+        var (atlas, metrics) = fonts.ForText(text, command.Font ?? Fonts.Default, size);
+        var color = command.Color.ToRaylib();
+        var spacing = metrics.Spacing(size);
+        var x = command.From.X;
+        // Whole pixels keep the glyphs from blurring across two rows or columns.
+        var y = MathF.Round(command.From.Y);
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (Rune.IsControl(rune)) continue;
+            if (!Rune.IsWhiteSpace(rune)) Raylib.DrawTextCodepoint(atlas.Font, rune.Value, new Vector2(MathF.Round(x), y), size, color);
+            x += metrics.Advance(rune.Value, size) + spacing;
+        }
     }
 
     private static void DrawPlaceholder(Rectangle rect, Vector2 origin, float rotation, float opacity)

@@ -13,7 +13,7 @@ public sealed partial class LevelsWindowsManager
 
     private readonly List<Window> modal = [];
     private Window? quitQuestion;
-    private Window? unreadableSaveNotice;
+    private (Window Window, UIText Message)? unreadableSaveNotice;
 
     /// <summary>Whether a window of the map is shown (or zooming in); the map then takes no keys or wheel.</summary>
     public bool IsWindowOpen() => TopWindow() != null;
@@ -30,7 +30,7 @@ public sealed partial class LevelsWindowsManager
         manager.quitQuestion = QuitQuestion(scene, manager);
         manager.unreadableSaveNotice = UnreadableSaveNotice(scene);
         manager.Add(manager.quitQuestion);
-        manager.Add(manager.unreadableSaveNotice);
+        manager.Add(manager.unreadableSaveNotice.Value.Window);
         return manager;
     }
 
@@ -58,14 +58,13 @@ public sealed partial class LevelsWindowsManager
 
     private static int Order(Window window) => window.GetComponent<DisplayLayer>()?.SortOrder ?? 0;
 
-    /// <summary>Tells the player once, on the map, that an unreadable save was set aside and where it was kept.</summary>
+    /// <summary>Tells the player once, on the map, what start-up found wrong with the save (a file set aside, a backup restored, a folder that cannot be written).</summary>
     private void ShowUnreadableSaveNotice()
     {
-        if (SaveManager.UnreadableSaveKeptAs is not { } keptAs || unreadableSaveNotice == null) return;
-        var message = unreadableSaveNotice.Object.FindChild("Panel")?.FindChild("Text")?.GetComponent<UIText>();
-        if (message != null) message.Text = string.Format(CultureInfo.InvariantCulture, LocalizationProvider.GetString("UnreadableSaveMessage"), keptAs);
-        SaveManager.AcknowledgeUnreadableSave();
-        StartRoutine(ShowWindowWithDelay(unreadableSaveNotice));
+        if (SaveManager.Notices.Count == 0 || unreadableSaveNotice is not var (window, message)) return;
+        message.Text = string.Join("\n\n", SaveManager.Notices.Select(notice => notice.Text));
+        SaveManager.AcknowledgeNotices();
+        StartRoutine(ShowWindowWithDelay(window));
     }
 
     private static Window QuitQuestion(Scene scene, LevelsWindowsManager manager)
@@ -79,14 +78,14 @@ public sealed partial class LevelsWindowsManager
         return window;
     }
 
-    private static Window UnreadableSaveNotice(Scene scene)
+    private static (Window, UIText) UnreadableSaveNotice(Scene scene)
     {
         var (window, panel) = WindowLayout.Create<Window>(scene, "UnreadableSaveNotice", new Vector2(1040, 560), WindowLayout.WindowSortOrder + 10);
         WindowLayout.Title(panel, LocalizationProvider.GetString("NoticeTitleText"));
-        WindowLayout.Paragraph(panel, "Text", "", new(0, 40), new(880, 260), 30);
+        var message = WindowLayout.Paragraph(panel, "Text", "", new(0, 40), new(880, 260), 30);
         // The notice freezes nothing, so closing it must not set the clock going under a window that did.
         window.Object.AddComponent(new OKButtonToDisableWindow { ResumeTimeOnClose = false });
         WindowLayout.TextButton(panel, "OkButton", LocalizationProvider.GetString("OkButtonText"), new(0, -180), WindowLayout.Closer(window).ButtonClik);
-        return window;
+        return (window, message);
     }
 }

@@ -25,6 +25,14 @@ public static class GameCenterIntegration
 
     public static string GetLeaderboardID(int levelNumber) => "REL" + levelNumber;
 
+    /// <summary>The level of a board named by <see cref="GetLeaderboardID"/>.</summary>
+    public static bool TryGetLevelNumber(string boardName, out int levelNumber)
+    {
+        levelNumber = 0;
+        return boardName.StartsWith("REL", StringComparison.Ordinal)
+            && int.TryParse(boardName.AsSpan(3), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out levelNumber);
+    }
+
     /// <summary>Starts the sign-in and names the boards; a failed sign-in is reported to analytics once and otherwise ignored.</summary>
     public static void Authenticate()
     {

@@ -38,11 +38,8 @@ public class BadLevelTests
     }
 }
 
-/// <summary>Tests that set the level chosen on the map, which every battle reads.</summary>
-[CollectionDefinition(nameof(SelectedLevelCollection), DisableParallelization = true)]
-public sealed class SelectedLevelCollection;
-
-[Collection(nameof(SelectedLevelCollection))]
+// Sets the level chosen on the map, which every battle reads and the end-of-level window writes: one at a time with the other static state.
+[Collection(StaticServicesCollection.Name)]
 public sealed class LevelFileTests : IDisposable
 {
     private readonly string dataFolder = Directory.CreateTempSubdirectory("castra-levels").FullName;

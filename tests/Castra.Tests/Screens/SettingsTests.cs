@@ -1,4 +1,5 @@
 using Castra.Audio;
+using Castra.Battle;
 using Castra.Level;
 using Castra.Localization;
 using Castra.Platform;
@@ -186,6 +187,8 @@ public class SettingsTests
     public void In_battle_the_settings_take_the_pause_window_s_place_and_give_it_back_with_the_clock_still_stopped()
     {
         var run = new GameRun();
+        // A level without a tutorial window.
+        GameSceneController.SelectedLevel = 4;
         run.Load(Constants.Scenes.GameScene);
         run.Click("PauseMenuButton");
         run.Host.RunSeconds(0.5f);

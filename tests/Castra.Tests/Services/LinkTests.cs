@@ -50,7 +50,7 @@ public class LinkTests
         var link = Element(new UIOpenURL(url)).GetComponent<UIOpenURL>()!;
         link.NavigateToUrl();
 
-        Assert.Equal(opened, WebAddress.IsSafe(url));
+        Assert.Equal(opened, GameLinks.IsSafe(url));
         Assert.Equal(opened ? [url] : [], host.Application.OpenedUrls);
         Assert.Equal(opened ? 0 : 1, host.Messages.Count(m => m.Level == LogLevel.Warning && m.Text.StartsWith("Refused to open")));
     }
