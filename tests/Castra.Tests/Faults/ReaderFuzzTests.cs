@@ -38,13 +38,22 @@ public sealed class ReaderFuzzTests(ITestOutputHelper output)
         "^(The language file \"Languages/German/strings\" could not be read: |(XmlException|FormatException): |Not formatted localization: key - |Missing localization for key )";
 
     [Fact(Timeout = Limit)]
-    public async Task A_level_text_reads_or_fails_with_a_level_format_error()
+    public async Task A_level_text_reads_or_fails_with_a_level_format_error_and_what_it_reads_writes_back()
     {
         var seeds = PackedLevels().Append(LevelTexts.WorkedExample).ToArray();
         await Task.Run(() => Mutations.Of(seeds, LevelTokens).Sample(text =>
         {
-            try { LevelTexts.Read(text); }
-            catch (LevelFormatException) { }
+            MapProvider map;
+            try { map = LevelTexts.Read(text); }
+            catch (LevelFormatException) { return; }
+            // What the reader takes, the writer writes (or refuses as a name it could not read back), and the written
+            // text reads back to itself. Only texts with one rating record, as levels have, come back the same: the
+            // writer joins several into one.
+            if (map.ScoresForRatings.Count is not (3 or 4)) return;
+            string written;
+            try { written = Write(map); }
+            catch (ArgumentException refused) when (refused is not ArgumentOutOfRangeException) { return; }
+            Assert.Equal(written, Write(LevelTexts.Read(written)));
         }, time: Seconds, writeLine: output.WriteLine));
     }
 
@@ -94,6 +103,8 @@ public sealed class ReaderFuzzTests(ITestOutputHelper output)
             Assert.All(problems, p => Assert.Matches(DocumentedLanguageProblem, p));
         }, time: Seconds, threads: 1, writeLine: output.WriteLine));
     }
+
+    private static string Write(MapProvider map) => MapProvider.ParseMap(map.Cities, map.Players, map.ScoresForRatings, map.CPULogics, map.ArmySupports);
 
     private static IEnumerable<string> PackedLevels()
     {
