@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Castra.Battle;
 
 public static class DirectionHelper
@@ -16,4 +18,24 @@ public static class DirectionHelper
         "y" => "yellow",
         _ => "nocolor",
     };
+
+    /// <summary>
+    /// The compass direction of a march between two level points (y grows downwards, so a target straight
+    /// above is north). Bounds of the eight sectors fall as the running pictures need them.
+    /// </summary>
+    public static UnitDirection GetUnitDirection(Vector2 from, Vector2 to)
+    {
+        var angle = Math.Atan2(from.Y - to.Y, from.X - to.X) * 180 / Math.PI;
+        return angle switch
+        {
+            >= 157.5 or <= -157.5 => UnitDirection.E,
+            < -112.5 => UnitDirection.SE,
+            < -67.5 => UnitDirection.S,
+            < -22.5 => UnitDirection.SW,
+            < 22.5 => UnitDirection.W,
+            < 67.5 => UnitDirection.NW,
+            < 112.5 => UnitDirection.N,
+            _ => UnitDirection.NE,
+        };
+    }
 }

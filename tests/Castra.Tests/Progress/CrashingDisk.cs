@@ -69,6 +69,9 @@ internal sealed class CrashingDisk : IFileStore
         if (!IgnoresFileFlush) inode.Durable = inode.Live;
     }
 
+    // Saves never append; the analytics log does, and it has no crash guarantees to prove.
+    public void AppendText(string name, string text) => throw new NotSupportedException("a save never appends");
+
     public void Replace(string source, string destination)
     {
         Rename(source, destination, overwrite: true);

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Castra.Platform;
+
+namespace Castra.Battle;
+
+/// <summary>The drawn parts of a city, made by its template.</summary>
+public sealed record CityParts(
+    SpriteRenderer Picture,
+    BoxCollider2D Collider,
+    SceneObject OwnerSelectionState,
+    SceneObject AttackTargetSelectionState,
+    SceneObject NumberOfUnitsContainer,
+    TextLabel NumberOfUnitsText,
+    TextLabel NumberOfUnitsTextShadow,
+    IReadOnlyList<string> Sprites);
+
+public sealed partial class CityController(CityParts parts) : Component
+{
+    private readonly SceneObject ownerSelectionState = parts.OwnerSelectionState;
+    private readonly SceneObject attackTargetSelectionState = parts.AttackTargetSelectionState;
+    private readonly TextLabel numberOfUnitsText = parts.NumberOfUnitsText;
+    private readonly TextLabel numberOfUnitsTextShadow = parts.NumberOfUnitsTextShadow;
+    private readonly SceneObject numberOfUnitsConatiner = parts.NumberOfUnitsContainer;
+    private readonly IReadOnlyList<string> sprites = parts.Sprites;
+    private readonly SpriteRenderer spriteRenderer = parts.Picture;
+    private readonly BoxCollider2D hitArea = parts.Collider;
+    private Animator? unitIncrementAnimation;
+
+    public bool IsOwnerHighlightShown => ownerSelectionState.ActiveSelf;
+    public bool IsTargetHighlightShown => attackTargetSelectionState.ActiveSelf;
+
+    /// <summary>
+    /// Lights the city while the player's line touches it: the owner highlight for the player's own city
+    /// (which also hides the target highlight), the target highlight for any other.
+    /// </summary>
+    public void Select(bool isSelected)
+    {
+        if (IsOwnedByPlayer)
+        {
+            ownerSelectionState.SetActive(isSelected);
+            attackTargetSelectionState.SetActive(false);
+        }
+        else attackTargetSelectionState.SetActive(isSelected);
+    }
+
+    protected override void OnCreated() => unitIncrementAnimation = Object.GetComponentInChildren<Animator>();
+
+    private void PlayIncrementEffect() => unitIncrementAnimation?.SetTrigger(BattleAnimations.PlayTrigger);
+
+    private void ShowNumberOfUnits()
+    {
+        var text = TroopText.Of(numberOfUnits);
+        numberOfUnitsText.Text = text;
+        numberOfUnitsTextShadow.Text = text;
+    }
+
+    private void ShowPicture()
+    {
+        if (playerOwner is null) return;
+        spriteRenderer.Sprite = CityHelper.GetCitySprite(playerOwner.PlayerType, baseSize, playerOwner.ColorLetter, sprites);
+        // Level units are 1/100 of world units.
+        spriteRenderer.Size = new Vector2(
+            CityHelper.GetDefaultUnitWidth(baseSize, playerOwner.ColorLetter),
+            CityHelper.GetDefaultUnitHeight(baseSize, playerOwner.ColorLetter)) / 100f;
+        hitArea.Size = spriteRenderer.Size;
+    }
+
+    private void HideHighlights()
+    {
+        ownerSelectionState.SetActive(false);
+        attackTargetSelectionState.SetActive(false);
+    }
+
+    /// <summary>Highlights and labels sit by size class.</summary>
+    private void LayOut()
+    {
+        var (scale, highlightPosition, labelPosition) =
+            CityHelper.IsCitySmall(baseSize) ? (0.75f, new Vector3(0.032f, 0, 0), new Vector3(0.626f, 0.311f, 0))
+            : CityHelper.IsCityMedium(baseSize) ? (1f, new Vector3(0.087f, 0, 0), new Vector3(0.826f, 0.433f, 0))
+            : (1.16f, Vector3.Zero, new Vector3(0.965f, 0.511f, 0));
+        foreach (var highlight in new[] { ownerSelectionState, attackTargetSelectionState })
+        {
+            highlight.LocalScale = new Vector2(scale);
+            highlight.LocalPosition = highlightPosition;
+        }
+        numberOfUnitsConatiner.LocalPosition = labelPosition;
+    }
+}

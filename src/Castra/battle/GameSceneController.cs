@@ -1,0 +1,106 @@
+using Castra.Level;
+using Castra.Platform;
+using Castra.Screens;
+
+namespace Castra.Battle;
+
+/// <summary>
+/// Drives one battle: sets it up from the selected level, grows the cities every 0.1 s, counts battle seconds
+/// (launching reinforcements and playing the computer sides), resolves arrivals, and ends the battle.
+/// </summary>
+public sealed partial class GameSceneController(Template cityTemplate, Template armyTemplate) : Component
+{
+    /// <summary>The language key of the message shown when a level cannot be played.</summary>
+    public const string LevelCannotBePlayedMessage = "LevelCannotBePlayedMessage";
+
+    private static int selectedLevel;
+
+    private float nextUpdate = float.MaxValue;
+    private float lastCheckSec;
+    private List<Player> players = [];
+    private List<CPULogic> cpuLogics = [];
+    private List<ArmySupport> armySupports = [];
+    private List<CityController> cityControllers = [];
+    private ScoreManager? scoreManager;
+    private int totalElapsedSeconds;
+    private PlayerOrders? orders;
+
+    /// <summary>The level chosen on the campaign map; reads as at least 1.</summary>
+    public static int SelectedLevel
+    {
+        get
+        {
+            if (selectedLevel > 0) return selectedLevel;
+            selectedLevel = 1;
+            return 1;
+        }
+        set => selectedLevel = value;
+    }
+
+    /// <summary>A level text to play instead of the selected level's file (the lab and tests play their own levels).</summary>
+    public string? LevelText { get; init; }
+
+    public IEndLevelWindow? UIEndLevelMenu { get; set; }
+    public PauseMenu? PauseMenu { get; set; }
+    public Button? PauseMenuButton { get; set; }
+    public AudioSource? UnitRunAudioSource { get; set; }
+    public AudioSource? UnitAttackAudioSource { get; set; }
+
+    /// <summary>The player's orders: where the line-drawing input and the lab's bots send armies from.</summary>
+    public PlayerOrders Orders => orders ??= new PlayerOrders(this);
+
+    /// <summary>The human player: the first player of type User, looked up anew at every use.</summary>
+    public Player? CurrentPlayer => players.Find(player => player.PlayerType == PlayerTypes.User);
+
+    /// <summary>The battle's cities: those of the level file, then reinforcement cities as they were founded.</summary>
+    public IReadOnlyList<CityController> Cities => cityControllers;
+
+    public IReadOnlyList<Player> Players => players;
+    public IReadOnlyList<CPULogic> CpuLogics => cpuLogics;
+
+    /// <summary>The battle seconds counted so far; reinforcements start by this count.</summary>
+    public int TotalElapsedSeconds => totalElapsedSeconds;
+
+    /// <summary>Game seconds since the battle began; frozen while time is.</summary>
+    public float BattleSeconds => Time.SceneTime;
+
+    protected override void OnCreated() => InitializeMap();
+
+    protected override void OnStart() => nextUpdate = Time.Time;
+
+    protected override void OnUpdate()
+    {
+        if (IsPlayable && Time.Time >= nextUpdate) GrowthStep();
+        if (Engine.Input.GetKeyDown(Key.Escape)) BackKey();
+    }
+
+    protected override void OnApplicationPause(bool paused) => PauseHandling(paused);
+
+    protected override void OnDestroyed() => cityControllers.Clear();
+
+    /// <summary>
+    /// Growth of every city, due 0.1 s after the last step (a slow frame delays the schedule; nothing is caught
+    /// up). A battle second needs strictly more than 1 s and is tested only here, so it falls about every 1.1 s.
+    /// </summary>
+    private void GrowthStep()
+    {
+        nextUpdate = Time.Time + Constants.HOW_OFTEN_CITY_IS_INCREASING_UNITS_Sec;
+        for (var i = 0; i < cityControllers.Count; i++) cityControllers[i].IncreaseNumberOfUnits();
+        if (Time.Time - lastCheckSec > Constants.HOW_OFTEN_CPU_IS_EXECUTE_Sec) BattleSecond();
+    }
+
+    private void BattleSecond()
+    {
+        lastCheckSec = Time.Time;
+        totalElapsedSeconds++;
+        Record(BattleEventKind.Second, 0, 0, 0, totalElapsedSeconds, 0);
+        foreach (var support in armySupports)
+        {
+            if (support.Executed || !support.IsTimeToExecute(totalElapsedSeconds)) continue;
+            var destination = CreateCityController(support.ToBase);
+            var origin = CreateCityController(support.FromBase);
+            StartArmyMove(destination, origin);
+        }
+        foreach (var cpu in cpuLogics) cpu.PlayTurn(this);
+    }
+}

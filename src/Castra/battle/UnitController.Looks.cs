@@ -1,0 +1,105 @@
+using System.Collections;
+using System.Numerics;
+using Castra.Platform;
+
+namespace Castra.Battle;
+
+/// <summary>The drawn parts of an army, made by its template, and the template itself, from which followers are made.</summary>
+public sealed record ArmyParts(
+    Template Template,
+    SceneObject SprintAnimationObject,
+    SpriteRenderer Figure,
+    Animator RunAnimation,
+    Animator AttackAnimation,
+    SceneObject Labels,
+    TextLabel NumberOfUnitsText,
+    TextLabel NumberOfUnitsTextShadow);
+
+public sealed partial class UnitController(ArmyParts parts) : Component
+{
+    private readonly SceneObject sprintAnimationObject = parts.SprintAnimationObject;
+    private readonly SpriteRenderer figure = parts.Figure;
+    private readonly Animator redUnitSpriteAnimation = parts.RunAnimation;
+    private readonly Animator unitAttackAnimation = parts.AttackAnimation;
+    private readonly SceneObject labels = parts.Labels;
+    private readonly TextLabel numberOfUnitsText = parts.NumberOfUnitsText;
+    private readonly TextLabel numberOfUnitsTextShadow = parts.NumberOfUnitsTextShadow;
+    private AudioSource? unitRunAudioSource;
+    private AudioSource? unitAttackAudioSource;
+
+    private Template FollowerTemplate => parts.Template;
+
+    /// <summary>The value of the running animation's "UnitDirection" (it knows only 0, 45 and 90) and whether the figure is mirrored.</summary>
+    public static (int Value, bool Mirrored) GetUnitDirection(UnitDirection direction, string colorLetter) => direction switch
+    {
+        UnitDirection.NE or UnitDirection.SW => (45, false),
+        UnitDirection.SE or UnitDirection.NW => (45, true),
+        UnitDirection.E => (90, false),
+        UnitDirection.W => (90, colorLetter == "h"),
+        _ => (0, false),
+    };
+
+    private void CreateRun(string colorLetter, Vector2 fromCityLeftTopProperty, CityController toCity)
+    {
+        var direction = DirectionHelper.GetUnitDirection(fromCityLeftTopProperty, new Vector2(toCity.LeftProperty, toCity.TopProperty));
+        var (value, mirrored) = GetUnitDirection(direction, colorLetter);
+        if (mirrored) sprintAnimationObject.LocalScale = new Vector2(-1, 1);
+        StartRoutine(FadeIn());
+        StartAnimation(colorLetter, value);
+    }
+
+    private void StartAnimation(string colorLetter, int value)
+    {
+        var set = BattleAnimations.RunSet(colorLetter);
+        if (!ReferenceEquals(set, redUnitSpriteAnimation.Set)) redUnitSpriteAnimation.Set = set;
+        redUnitSpriteAnimation.Speed = UnitOwner!.MilitaryUnit.SpeedRatio;
+        redUnitSpriteAnimation.SetInteger(BattleAnimations.UnitDirectionParameter, value);
+    }
+
+    private IEnumerator FadeIn()
+    {
+        figure.Color = Color.White;
+        figure.Opacity = 0;
+        while (true)
+        {
+            yield return null;
+            var opacity = figure.Opacity + Time.DeltaTime;
+            figure.Opacity = Math.Min(opacity, 1);
+            if (opacity > 1) yield break;
+        }
+    }
+
+    private void StartFadeOut() => StartRoutine(FadeOut());
+
+    private IEnumerator FadeOut()
+    {
+        figure.Opacity = 1;
+        while (true)
+        {
+            yield return null;
+            var opacity = figure.Opacity - Time.DeltaTime;
+            figure.Opacity = Math.Max(opacity, 0);
+            if (opacity < 0) yield break;
+        }
+    }
+
+    private void ShowLabels(int numberOfUnits)
+    {
+        var text = TroopText.Of(numberOfUnits);
+        numberOfUnitsText.Text = text;
+        numberOfUnitsTextShadow.Text = text;
+        labels.SetActive(true);
+    }
+
+    private void HideLabels() => labels.SetActive(false);
+
+    private void PlayRunSound() => unitRunAudioSource?.PlayOneShot(BattleResources.RunSound);
+
+    private void StartFight(int colorNumber)
+    {
+        unitAttackAnimation.SetInteger(BattleAnimations.PlayByColorParameter, colorNumber);
+        unitAttackAudioSource?.PlayOneShot(BattleResources.AttackSound);
+    }
+
+    private void StopFight() => unitAttackAnimation.SetInteger(BattleAnimations.PlayByColorParameter, 0);
+}
