@@ -38,6 +38,7 @@ public sealed class Engine
     public IRandomSource CosmeticRandom => Services.CosmeticRandom;
 
     public IApplication Application => Services.Application;
+    public IWallClock WallClock => Services.WallClock;
 
     /// <summary>
     /// Runs one frame: <see cref="GameTime.Speed"/> simulation steps of clocks, components, routines, tweens, sound and a pending

@@ -24,10 +24,14 @@ public sealed class DiskFileStore(string folder) : IFileStore
 
     public string ReadText(string name) => Utf8.GetString(File.ReadAllBytes(PathOf(name)));
 
-    public void WriteText(string name, string text)
+    public void WriteText(string name, string text) => Write(name, text, FileMode.Create);
+
+    public void AppendText(string name, string text) => Write(name, text, FileMode.Append);
+
+    private void Write(string name, string text, FileMode mode)
     {
         Directory.CreateDirectory(Folder);
-        using var stream = new FileStream(PathOf(name), FileMode.Create, FileAccess.Write, FileShare.None);
+        using var stream = new FileStream(PathOf(name), mode, FileAccess.Write, FileShare.None);
         var bytes = Utf8.GetBytes(text);
         stream.Write(bytes);
         stream.Flush(true);

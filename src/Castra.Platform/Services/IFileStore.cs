@@ -17,6 +17,9 @@ public interface IFileStore
     /// <summary>Writes a whole file as UTF-8 and flushes it to the disk before returning.</summary>
     void WriteText(string name, string text);
 
+    /// <summary>Adds UTF-8 text at the end of a file, creating it if needed, and flushes it to the disk before returning.</summary>
+    void AppendText(string name, string text);
+
     /// <summary>Replaces <paramref name="destination"/> by <paramref name="source"/> in one step (rename); the source is gone afterwards.</summary>
     void Replace(string source, string destination);
 

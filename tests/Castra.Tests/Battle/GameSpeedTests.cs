@@ -1,7 +1,6 @@
 using Castra.Battle;
 using Castra.Level;
 using Castra.Platform;
-using Castra.Services;
 
 namespace Castra.Tests.Battle;
 
@@ -34,8 +33,7 @@ public class GameSpeedTests
     [Fact]
     public void Pausing_at_double_speed_freezes_the_battle_and_resuming_restores_time_scale_one_at_double_speed()
     {
-        var battle = new BattleHarness(FixtureLevels.PlayerAgainstVillage);
-        GameServices.Initialize(battle.Host.Engine, new RecordingAnalyticsSender());
+        var battle = new BattleHarness(FixtureLevels.PlayerAgainstVillage, withWindows: true);
         Tap(battle, Key.Digit2);
         Assert.Equal("×2", battle.Host.Engine.Scenes.Current!.Find("GameSpeed")!.GetComponent<UIText>()!.Text);
         Tap(battle, Key.Escape);
@@ -44,6 +42,8 @@ public class GameSpeedTests
         Assert.Equal((frozen, GameState.Paused, 2), (battle.Controller.BattleSeconds, battle.Controller.State, battle.Host.Engine.Time.Speed));
 
         Tap(battle, Key.Escape);
+        // The window gives time back once it has closed.
+        Assert.True(battle.Host.RunUntil(() => battle.Controller.State == GameState.Running, 120));
         Assert.Equal(1f, battle.Host.Engine.Time.TimeScale);
         var resumed = battle.Controller.BattleSeconds;
         battle.Host.Step(30);

@@ -160,21 +160,18 @@ public class LineDrawingTests
     }
 
     [Fact]
-    public void The_paused_overlay_takes_the_pointer_and_a_click_on_it_resumes()
+    public void The_pause_window_takes_the_pointer_from_the_map()
     {
-        battle.Host.Input.PressKey(Key.Escape);
-        battle.Host.Step();
-        battle.Host.Input.ReleaseKey(Key.Escape);
-        battle.Host.Step();
-        var overlay = battle.Host.Engine.Scenes.Current!.FindComponent<Castra.Screens.PausedOverlay>()!;
-        Assert.True(overlay.IsShown);
-        Assert.Equal("Paused", battle.Host.Engine.Scenes.Current!.Find("PausedOverlay")!.GetComponentInChildren<UIText>()!.Text);
+        var paused = new BattleHarness(Level, withWindows: true);
+        paused.Host.Step();
+        paused.Controller.PauseMenu!.Pause();
+        paused.Host.Step(30);
+        var city = paused.Host.Engine.Renderer.View.WorldToScreen(paused.City(0).Object.Position);
+        paused.Host.Input.MoveMouse(city);
+        paused.Host.Input.PressMouse(MouseButton.Left);
+        paused.Host.Step();
 
-        Press(On(0));
-        Assert.Empty(Orders.SelectedCities);
-        Release(On(0));
-        Assert.Equal(GameState.Running, battle.Controller.State);
-        battle.Host.Step();
-        Assert.False(overlay.IsShown);
+        Assert.True(paused.Host.Engine.UI.IsPointerOverUI);
+        Assert.Empty(paused.Controller.Orders.SelectedCities);
     }
 }
