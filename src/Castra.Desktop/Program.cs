@@ -2,5 +2,22 @@ namespace Castra.Desktop;
 
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args)
+    {
+        var (options, error) = DesktopOptions.Parse(args);
+        string? firstScene = null;
+        if (options != null) (firstScene, error) = DesktopScenes.First(options);
+        if (options == null || firstScene == null)
+        {
+            Console.Error.WriteLine($"Castra: {error}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        return DesktopHost.Run(options, firstScene);
+    }
 }

@@ -80,7 +80,7 @@ public static class BattleBenchmark
         // Nobody points: the battle is measured without the pointer's UI hit test.
         var host = new HeadlessHost(seed) { Input = { MousePresent = false } };
         GameSceneController? battle = null;
-        host.Engine.Scenes.Register(Constants.Scenes.GameScene, scene => battle = GameSceneBuilder.Build(scene, level));
+        host.Engine.Scenes.Register(Constants.Scenes.GameScene, scene => battle = GameSceneBuilder.Build(scene, level, withWindows: false));
         host.Engine.LoadScene(Constants.Scenes.GameScene);
         return (host, battle!);
     }

@@ -53,7 +53,7 @@ public static class LabBattle
         GameSceneController? battle = null;
         host.Engine.Scenes.Register(Constants.Scenes.GameScene, scene =>
         {
-            battle = GameSceneBuilder.Build(scene, level.Text);
+            battle = GameSceneBuilder.Build(scene, level.Text, withWindows: false);
             if (bot != null) scene.CreateObject("Bot").AddComponent(new BotPlayer(bot));
         });
         host.Engine.LoadScene(Constants.Scenes.GameScene);

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using Castra.Battle;
+using Castra.Platform;
+using Raylib_cs;
+
+namespace Castra.Desktop;
+
+/// <summary>Runs the engine in a Raylib window until the player closes it, the game quits, or --frames is reached.</summary>
+public static class DesktopHost
+{
+    private const float FirstFrameSeconds = 1f / 60f;
+    private const int MinimisedSleepMilliseconds = 50;
+
+    public static int Run(DesktopOptions options, string firstScene)
+    {
+        var log = new Log();
+        log.Subscribe(DesktopServices.WriteToConsole);
+        var glyphs = new GlyphSet();
+        var resources = new GlyphCollectingResources(new DirectoryResources(DirectoryResources.FindDataFolder(), log), glyphs);
+        using var window = OpenWindow(options, resources, log);
+        if (window == null) return 1;
+        var audio = RaylibAudioDevice.Open(resources, log);
+        using var textures = new TextureCache(resources, log);
+        using var fonts = new FontLibrary(resources, log, glyphs);
+        var engine = new Engine(DesktopServices.Create(options, log, resources, audio));
+        engine.Renderer.TextMeasurer = fonts;
+        var renderer = new RaylibRenderer(textures, fonts, glyphs);
+        var stats = options.Bench ? new FrameStats() : null;
+        try
+        {
+            GameServices.Initialize(engine, new NoAnalytics());
+            DesktopScenes.Register(engine);
+            if (options.Level is { } level) GameSceneController.SelectedLevel = level;
+            engine.LoadScene(firstScene);
+            return Loop(options, engine, window, renderer, fonts, stats, log);
+        }
+        finally
+        {
+            if (stats != null) Console.WriteLine(stats.Report());
+            (audio as IDisposable)?.Dispose();
+        }
+    }
+
+    private static int Loop(DesktopOptions options, Engine engine, AppWindow window, RaylibRenderer renderer, FontLibrary fonts, FrameStats? stats, Log log)
+    {
+        var input = new RaylibInput();
+        var frame = 0;
+        var last = Stopwatch.GetTimestamp();
+        var seconds = FirstFrameSeconds;
+        while (true)
+        {
+            // On a close with --screenshot, one more frame is drawn to be the picture.
+            var closing = window.CloseRequested || engine.Application.QuitRequested;
+            if (closing && options.ScreenshotPath == null) return 0;
+            var start = Stopwatch.GetTimestamp();
+            input.BeginFrame();
+            window.HandleShortcuts(input);
+            window.ReportFocus(engine);
+            engine.Screen.Resize(window.Width, window.Height);
+            fonts.PixelScale = window.PixelScale;
+            input.Feed(engine.Input);
+            // The engine clamps a long frame (a dragged or stalled window), so the game never jumps ahead.
+            engine.RunFrame(seconds);
+            var list = engine.Renderer.BuildDrawList();
+
+            Raylib.BeginDrawing();
+            renderer.Render(list);
+            frame++;
+            var finished = closing || frame == options.Frames;
+            var shotFailed = finished && options.ScreenshotPath != null && !Screenshot.Save(options.ScreenshotPath, log);
+            var submitted = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+            var swapped = Stopwatch.GetTimestamp();
+            stats?.Add(Stopwatch.GetElapsedTime(start, submitted), Stopwatch.GetElapsedTime(submitted, swapped));
+            if (shotFailed) return 1;
+            if (finished) return 0;
+            // A minimised window swaps without waiting for the screen: rest instead of spinning.
+            if (window.IsMinimised) Thread.Sleep(MinimisedSleepMilliseconds);
+
+            seconds = (float)Stopwatch.GetElapsedTime(last, swapped).TotalSeconds;
+            last = swapped;
+        }
+    }
+
+    private static AppWindow? OpenWindow(DesktopOptions options, IResources resources, Log log)
+    {
+        try
+        {
+            return new AppWindow(options, resources);
+        }
+        catch (InvalidOperationException error)
+        {
+            log.Error(error.Message);
+            return null;
+        }
+    }
+}

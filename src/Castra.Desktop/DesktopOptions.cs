@@ -1,0 +1,97 @@
+using System.Globalization;
+
+namespace Castra.Desktop;
+
+/// <summary>The desktop program's command line. The flags are a public interface: keep each one working once added.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    private const int MaxSide = 16384;
+
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public ulong? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+    public bool Bench { get; init; }
+    public string? Scene { get; init; }
+    public int? Level { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Usage: Castra.Desktop [flags]
+          --level N           start in the battle of level N
+          --frames N          quit after N frames (exit code 0)
+          --screenshot PATH   write a PNG of the last frame before quitting
+          --seed S            seed of the random source (default: from the clock)
+          --data-dir DIR      folder for the save file and preferences
+                              (default: $XDG_DATA_HOME/Castra or ~/.local/share/Castra)
+          --size WxH          window size (default 1280x720)
+          --fullscreen        start in fullscreen
+          --bench             print frame-time statistics at exit (vsync off)
+          --scene NAME        start in the named scene (for development and tests)
+          --help              show this help
+        """;
+
+    /// <summary>Parses the arguments; on failure returns null and a message naming the bad flag.</summary>
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{flag} needs a value");
+            try
+            {
+                options = flag switch
+                {
+                    "--level" => options with { Level = ParsePositive(flag, Value()) },
+                    "--frames" => options with { Frames = ParsePositive(flag, Value()) },
+                    "--screenshot" => options with { ScreenshotPath = ParseValue(flag, Value()) },
+                    "--seed" => options with { Seed = ParseSeed(flag, Value()) },
+                    "--data-dir" => options with { DataDir = ParseValue(flag, Value()) },
+                    "--size" => ParseSize(options, flag, Value()),
+                    "--fullscreen" => options with { Fullscreen = true },
+                    "--bench" => options with { Bench = true },
+                    "--scene" => options with { Scene = ParseValue(flag, Value()) },
+                    "--help" or "-h" => options with { Help = true },
+                    _ => throw new FormatException($"unknown flag \"{flag}\""),
+                };
+            }
+            catch (FormatException error)
+            {
+                return (null, error.Message);
+            }
+        }
+        return (options, null);
+    }
+
+    private static int ParsePositive(string flag, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
+            ? value
+            : throw new FormatException($"{flag} needs a positive whole number, not \"{text}\"");
+
+    private static ulong ParseSeed(string flag, string text) =>
+        ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"{flag} needs a whole number from 0 to {ulong.MaxValue}, not \"{text}\"");
+
+    private static string ParseValue(string flag, string text) =>
+        text.Length > 0 && !text.StartsWith("--", StringComparison.Ordinal)
+            ? text
+            : throw new FormatException($"{flag} needs a value, not \"{text}\"");
+
+    private static DesktopOptions ParseSize(DesktopOptions options, string flag, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is > 0 and <= MaxSide && height is > 0 and <= MaxSide)
+            return options with { Width = width, Height = height };
+        throw new FormatException($"{flag} needs WIDTHxHEIGHT (e.g. 1280x720), not \"{text}\"");
+    }
+}

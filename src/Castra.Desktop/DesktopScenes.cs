@@ -1,0 +1,31 @@
+using Castra.Level;
+using Castra.Platform;
+using Castra.Screens;
+
+namespace Castra.Desktop;
+
+/// <summary>The scenes the desktop program can start in, and which one it starts in: the game from its first scene.</summary>
+public static class DesktopScenes
+{
+    private static readonly string[] Names =
+    [
+        Constants.Scenes.CompanySplashScreen, Constants.Scenes.GameSplashScreen, Constants.Scenes.LevelsScene, Constants.Scenes.GameScene, Showcase.Name,
+    ];
+
+    public static void Register(Engine engine)
+    {
+        GameScenes.RegisterAll(engine);
+        engine.Scenes.Register(Showcase.Name, Showcase.Build);
+    }
+
+    /// <summary>The first scene for the command line, or an error for a level or scene that does not exist.</summary>
+    public static (string? Scene, string? Error) First(DesktopOptions options)
+    {
+        if (options.Level > Constants.NUMBER_OF_LEVELS)
+            return (null, $"--level needs a level from 1 to {Constants.NUMBER_OF_LEVELS}, not {options.Level}");
+        var scene = options.Scene ?? (options.Level != null ? Constants.Scenes.GameScene : Constants.Scenes.CompanySplashScreen);
+        return Names.Contains(scene)
+            ? (scene, null)
+            : (null, $"--scene needs one of {string.Join(", ", Names)}, not \"{scene}\"");
+    }
+}

@@ -1,0 +1,69 @@
+using Raylib_cs;
+using PlatformInput = Castra.Platform.Input;
+using PlatformKey = Castra.Platform.Key;
+using PlatformMouseButton = Castra.Platform.MouseButton;
+
+namespace Castra.Desktop;
+
+/// <summary>
+/// Copies the window's keyboard and mouse into the engine's input before each frame.
+/// The desktop window layer has no real touch: its touch points only mirror the mouse, so none are passed on.
+/// </summary>
+public sealed class RaylibInput
+{
+    private readonly HashSet<KeyboardKey> pressed = [];
+
+    private static readonly (PlatformKey Key, KeyboardKey Raylib)[] Keys =
+    [
+        (PlatformKey.Escape, KeyboardKey.Escape), (PlatformKey.Enter, KeyboardKey.Enter), (PlatformKey.Space, KeyboardKey.Space),
+        (PlatformKey.Backspace, KeyboardKey.Backspace), (PlatformKey.Tab, KeyboardKey.Tab),
+        (PlatformKey.Left, KeyboardKey.Left), (PlatformKey.Right, KeyboardKey.Right), (PlatformKey.Up, KeyboardKey.Up), (PlatformKey.Down, KeyboardKey.Down),
+        (PlatformKey.PageUp, KeyboardKey.PageUp), (PlatformKey.PageDown, KeyboardKey.PageDown), (PlatformKey.Home, KeyboardKey.Home), (PlatformKey.End, KeyboardKey.End),
+        (PlatformKey.F1, KeyboardKey.F1), (PlatformKey.F2, KeyboardKey.F2), (PlatformKey.F3, KeyboardKey.F3), (PlatformKey.F4, KeyboardKey.F4),
+        (PlatformKey.F5, KeyboardKey.F5), (PlatformKey.F6, KeyboardKey.F6), (PlatformKey.F7, KeyboardKey.F7), (PlatformKey.F8, KeyboardKey.F8),
+        (PlatformKey.F9, KeyboardKey.F9), (PlatformKey.F10, KeyboardKey.F10), (PlatformKey.F11, KeyboardKey.F11), (PlatformKey.F12, KeyboardKey.F12),
+        (PlatformKey.Digit0, KeyboardKey.Zero), (PlatformKey.Digit1, KeyboardKey.One), (PlatformKey.Digit2, KeyboardKey.Two),
+        (PlatformKey.Digit3, KeyboardKey.Three), (PlatformKey.Digit4, KeyboardKey.Four), (PlatformKey.Digit5, KeyboardKey.Five),
+        (PlatformKey.Digit6, KeyboardKey.Six), (PlatformKey.Digit7, KeyboardKey.Seven), (PlatformKey.Digit8, KeyboardKey.Eight),
+        (PlatformKey.Digit9, KeyboardKey.Nine),
+        (PlatformKey.LeftAlt, KeyboardKey.LeftAlt), (PlatformKey.RightAlt, KeyboardKey.RightAlt),
+        (PlatformKey.LeftShift, KeyboardKey.LeftShift), (PlatformKey.RightShift, KeyboardKey.RightShift),
+        (PlatformKey.LeftControl, KeyboardKey.LeftControl), (PlatformKey.RightControl, KeyboardKey.RightControl),
+    ];
+
+    private static readonly (PlatformMouseButton Button, MouseButton Raylib)[] Buttons =
+        [(PlatformMouseButton.Left, MouseButton.Left), (PlatformMouseButton.Right, MouseButton.Right), (PlatformMouseButton.Middle, MouseButton.Middle)];
+
+    /// <summary>
+    /// Takes the keys pressed since the last frame from the window's queue, which keeps a key that was
+    /// pressed and let go again within one frame (a quick tap during a slow frame), where the key state does not.
+    /// </summary>
+    public void BeginFrame()
+    {
+        pressed.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) pressed.Add((KeyboardKey)key);
+    }
+
+    public bool WasPressed(KeyboardKey key) => pressed.Contains(key);
+
+    public void Feed(PlatformInput input)
+    {
+        foreach (var (key, raylib) in Keys)
+        {
+            // A tap inside one frame shows as a press, then as a release the next frame.
+            if (WasPressed(raylib)) input.PressKey(key);
+            else if (!Raylib.IsKeyDown(raylib)) input.ReleaseKey(key);
+        }
+        // The mouse's back button is a back key too.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Back)) input.PressKey(PlatformKey.Escape);
+        input.MousePresent = true;
+        input.MoveMouse(Raylib.GetMousePosition());
+        foreach (var (button, raylib) in Buttons)
+        {
+            if (Raylib.IsMouseButtonPressed(raylib)) input.PressMouse(button);
+            else if (!Raylib.IsMouseButtonDown(raylib)) input.ReleaseMouse(button);
+        }
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.ScrollWheel(wheel);
+    }
+}

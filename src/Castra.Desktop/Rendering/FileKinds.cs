@@ -1,0 +1,19 @@
+namespace Castra.Desktop;
+
+/// <summary>The decoder's file type for resource bytes, told by their first bytes (resource paths carry no extension).</summary>
+public static class FileKinds
+{
+    public static string? Picture(ReadOnlySpan<byte> data) =>
+        data.StartsWith((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G']) ? ".png"
+        : data.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xD8, 0xFF]) ? ".jpg"
+        : null;
+
+    public static string? Sound(ReadOnlySpan<byte> data) =>
+        data.Length >= 12 && data.StartsWith("RIFF"u8) && data[8..12].SequenceEqual("WAVE"u8) ? ".wav"
+        : data.StartsWith("OggS"u8) ? ".ogg"
+        : data.StartsWith("qoaf"u8) ? ".qoa"
+        : data.StartsWith("ID3"u8) || (data.Length >= 2 && data[0] == 0xFF && (data[1] & 0xE0) == 0xE0) ? ".mp3"
+        : null;
+
+    public static string Font(ReadOnlySpan<byte> data) => data.StartsWith("OTTO"u8) ? ".otf" : ".ttf";
+}

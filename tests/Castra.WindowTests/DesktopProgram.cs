@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+
+namespace Castra.WindowTests;
+
+public sealed record RunResult(int ExitCode, string Output, string Errors);
+
+/// <summary>Starts the built desktop program, as a player would, and waits for it to quit.</summary>
+public static class DesktopProgram
+{
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    public static string DllPath { get; } = Metadata("DesktopDll");
+
+    /// <summary>The repository's data/ folder.</summary>
+    public static string DataFolder { get; } = Metadata("DataFolder");
+
+    public static RunResult Run(string? display, string workingFolder, params string[] arguments) =>
+        RunAt(DllPath, display, workingFolder, arguments);
+
+    /// <summary>Runs the built program with some environment variables set, e.g. a HOME of the test's own.</summary>
+    public static RunResult RunWith(IReadOnlyDictionary<string, string> environment, string display, string workingFolder, params string[] arguments)
+    {
+        using var running = StartAt(DllPath, display, workingFolder, arguments, environment);
+        return running.WaitForExit(Timeout);
+    }
+
+    /// <summary>Runs the program at <paramref name="dll"/>, e.g. a copy installed beside a data folder of a test's own.</summary>
+    public static RunResult RunAt(string dll, string? display, string workingFolder, params string[] arguments)
+    {
+        using var running = StartAt(dll, display, workingFolder, arguments);
+        return running.WaitForExit(Timeout);
+    }
+
+    public static RunningProgram Start(string display, string workingFolder, params string[] arguments) =>
+        StartAt(DllPath, display, workingFolder, arguments);
+
+    private static string Metadata(string key) =>
+        typeof(DesktopProgram).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == key).Value!;
+
+    private static RunningProgram StartAt(string dll, string? display, string workingFolder, string[] arguments,
+        IReadOnlyDictionary<string, string>? environment = null)
+    {
+        if (!File.Exists(dll)) throw new FileNotFoundException($"The desktop program is not built: {dll}");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            WorkingDirectory = workingFolder,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        start.Environment.Remove("DISPLAY");
+        if (display != null) start.Environment["DISPLAY"] = display;
+        // Keep the player's own save folder out of test runs.
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(workingFolder, "xdg-data");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
+        return new RunningProgram(Process.Start(start) ?? throw new InvalidOperationException("The desktop program did not start"));
+    }
+}
+
+/// <summary>A started program whose output is collected while it runs.</summary>
+public sealed class RunningProgram : IDisposable
+{
+    private readonly Process process;
+    private readonly Task<string> output;
+    private readonly StringBuilder errors = new();
+    private readonly TaskCompletionSource errorsClosed = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    internal RunningProgram(Process process)
+    {
+        this.process = process;
+        output = process.StandardOutput.ReadToEndAsync();
+        process.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data == null) errorsClosed.TrySetResult();
+            else lock (errors) errors.Append(line.Data).Append('\n');
+        };
+        process.BeginErrorReadLine();
+    }
+
+    private string Errors
+    {
+        get { lock (errors) return errors.ToString(); }
+    }
+
+    /// <summary>Waits until the program has logged a line containing the text, e.g. to know its frames are running.</summary>
+    public void WaitForLog(string text, TimeSpan timeout)
+    {
+        var deadline = Stopwatch.GetTimestamp() + (long)(timeout.TotalSeconds * Stopwatch.Frequency);
+        while (!Errors.Contains(text, StringComparison.Ordinal))
+        {
+            if (process.HasExited || Stopwatch.GetTimestamp() > deadline)
+                throw new TimeoutException($"The desktop program did not log \"{text}\"\n{Errors}");
+            Thread.Sleep(20);
+        }
+    }
+
+    public RunResult WaitForExit(TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The desktop program did not quit within {timeout.TotalSeconds} s\n{Errors}");
+        }
+        errorsClosed.Task.Wait(timeout);
+        return new RunResult(process.ExitCode, output.GetAwaiter().GetResult(), Errors);
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        process.Dispose();
+    }
+}
