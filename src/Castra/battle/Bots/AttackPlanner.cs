@@ -53,10 +53,10 @@ public sealed class AttackPlanner(BattleView view)
     }
 
     /// <summary>
-    /// An own city that armies on the map will take, and the nearest other own city whose half, sent now, keeps it;
-    /// null when no city is in danger or none can be saved.
+    /// An own city that armies on the map will take, and the nearest of the helpers whose half, sent now, keeps it
+    /// and which itself holds without it; null when no city is in danger or none can be saved.
     /// </summary>
-    public AttackPlan? Rescue(IReadOnlyList<CityController> mine, int minimumHelper)
+    public AttackPlan? Rescue(IReadOnlyList<CityController> mine, IReadOnlyList<CityController> helpers)
     {
         var me = view.Me;
         foreach (var city in mine)
@@ -66,15 +66,15 @@ public sealed class AttackPlanner(BattleView view)
             var settled = arrivals[^1].Seconds;
             if (Forecast.Predict(city, arrivals, settled).Owner == me) continue;
             CityController? helper = null;
-            foreach (var other in mine)
+            foreach (var other in helpers)
             {
-                if (other == city || other.NumberOfUnits < minimumHelper) continue;
+                if (other == city || other.NumberOfUnits < 2 || !HoldsAfterSending(other)) continue;
+                view.ArrivalsAt(city, arrivals);
                 var seconds = BattleView.MarchSeconds(other, city, me);
                 if (seconds >= settled) continue;
                 arrivals.Add(new Arrival(seconds, me, other.NumberOfUnits / 2));
                 arrivals.Sort(Arrival.BySeconds);
                 var saved = Forecast.Predict(city, arrivals, settled).Owner == me;
-                view.ArrivalsAt(city, arrivals);
                 if (saved && (helper == null || seconds < BattleView.MarchSeconds(helper, city, me))) helper = other;
             }
             if (helper != null) return new AttackPlan(city, [helper], helper.NumberOfUnits / 2, BattleView.MarchSeconds(helper, city, me));

@@ -30,7 +30,7 @@ public sealed class CautiousBot : Bot
             if (city.NumberOfUnits >= MinimumToSend) stocked.Add(city);
         }
         var planner = new AttackPlanner(view);
-        var rescue = planner.Rescue(mine, MinimumToHelp);
+        var rescue = planner.Rescue(mine, mine.Where(city => city.NumberOfUnits >= MinimumToHelp).ToList());
         if (rescue != null)
         {
             view.Send(rescue.Sources, rescue.Target);

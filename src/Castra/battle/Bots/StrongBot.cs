@@ -30,7 +30,9 @@ public sealed class StrongBot : Bot
             if (view.IsMine(city)) mine.Add(city);
         if (mine.Count == 0) return;
         var planner = new AttackPlanner(view);
-        var rescue = planner.Rescue(mine, minimumHelper: 6);
+        foreach (var city in mine)
+            if (city.NumberOfUnits >= 6 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, city, null)) spare.Add(city);
+        var rescue = planner.Rescue(mine, spare);
         if (rescue != null)
         {
             view.Send(rescue.Sources, rescue.Target);
@@ -57,7 +59,7 @@ public sealed class StrongBot : Bot
     /// The troops a city keeps so that no enemy city within reach, other than the target, can pick it for a single
     /// attack (the computer attacks cities whose defence its half-army outweighs); 0 when no enemy is near.
     /// </summary>
-    private static double Reserve(BattleView view, CityController city, CityController target)
+    private static double Reserve(BattleView view, CityController city, CityController? target)
     {
         var me = view.Me;
         var reserve = 0.0;
@@ -73,13 +75,17 @@ public sealed class StrongBot : Bot
         return reserve;
     }
 
-    /// <summary>What taking a city is worth: a step towards the end, its growth for us, and an enemy's growth ended.</summary>
+    /// <summary>
+    /// What taking a city is worth: a step towards the end, its growth for us, and an enemy's growth ended, the more
+    /// so the harder that enemy hits (its armies multiply when they take a city).
+    /// </summary>
     private static double Worth(BattleView view, CityController target)
     {
         var owner = target.PlayerOwner!;
         var ours = Forecast.GrowthPerSecond(target, view.Me);
         var theirs = Forecast.GrowthPerSecond(target, owner);
-        return 10 + GrowthHorizonSeconds * (ours + 2 * theirs);
+        var menace = owner.PlayerType == PlayerTypes.Neutral ? 1 : (1 + owner.MilitaryUnit.Attack) / 2;
+        return (10 + GrowthHorizonSeconds * (ours + 2 * theirs)) * menace;
     }
 
     /// <summary>
