@@ -9,7 +9,7 @@ public static class Program
     {
         var root = new RootCommand("Castra battle lab: headless battles played by bots")
         {
-            PlayCommand.Command(), CampaignCommand.Command(), DesignCommand.Command(),
+            PlayCommand.Command(), CampaignCommand.Command(), DesignCommand.Command(), CalibrateCommand.Command(),
         };
         return root.Parse(args).Invoke();
     }

@@ -11,29 +11,29 @@ public static partial class CampaignDesigns
              T(0.8, 0.15, 25, 90, 2), T(0.8, 0.85, 25, 90, 2), T(0.98, 0.5, 15, 60, 3)],
             R(12, Me, 1.15, 0.2, 0.98, 0.2, 25, 80));
 
-        yield return L(18, "Their reinforcements are coming: take the rebels' towns before the columns arrive",
-            [Us, Foe(2, "Usurpers", "o"), Villages(3)], [Cpu(2, 3, false, 0.3, true)],
-            [T(0.02, 0.3, 30, 110, Me), T(0.02, 0.75, 20, 70, Me), T(0.3, 0.1, 10, 50, 3), T(0.3, 0.9, 10, 50, 3),
-             T(0.6, 0.5, 22, 90, 2), T(0.95, 0.2, 18, 70, 2)],
-            R(35, 2, 1.15, 0.8, 0.95, 0.8, 30, 100), R(70, 2, 1.15, 0.5, 0.8, 0.45, 30, 80));
-
-        yield return L(19, "A race of columns: both sides get fresh troops; use yours first",
-            [Us, Foe(2, "Rebels", "b"), Villages(3)], [Cpu(2, 3, false, 0.35, true)],
-            Mirrored(Me, 2, T(0.02, 0.2, 30, 110, Me), T(0.25, 0.8, 12, 50, 3), T(0.4, 0.2, 12, 60, 3), T(0.5, 0.5, 20, 90, 3)),
-            R(20, Me, -0.15, 0.9, 0.05, 0.9, 25, 60), R(20, 2, 1.15, 0.1, 0.95, 0.1, 25, 60));
-
-        yield return L(20, "The night watch: hold out until the relief comes, then break out",
+        yield return L(18, "The night watch: hold out until the relief comes, then break out",
             [Us, Foe(2, "Usurpers", "o"), Villages(3)], [Cpu(2, 1, true, 0.3, false)],
             [T(0.4, 0.5, 50, 180, Me), T(0.2, 0.2, 12, 50, Me),
              T(0.95, 0.1, 25, 90, 2), T(0.95, 0.9, 25, 90, 2), T(0.75, 0.5, 20, 80, 2), T(0.05, 0.9, 10, 50, 3), T(0.6, 0.05, 10, 50, 3)],
             R(30, Me, -0.15, 0.5, 0.05, 0.45, 35, 100), R(60, Me, 0.4, 1.2, 0.55, 0.95, 30, 70));
 
-        yield return L(21, "Island hopping: villages scattered between two legions; a column lands mid-battle",
+        yield return L(19, "Their reinforcements are coming: take the rebels' towns before the columns arrive",
+            [Us, Foe(2, "Usurpers", "o"), Villages(3)], [Cpu(2, 3, false, 0.3, true)],
+            [T(0.02, 0.3, 30, 110, Me), T(0.02, 0.75, 20, 70, Me), T(0.3, 0.1, 10, 50, 3), T(0.3, 0.9, 10, 50, 3),
+             T(0.6, 0.5, 22, 90, 2), T(0.95, 0.2, 18, 70, 2)],
+            R(35, 2, 1.15, 0.8, 0.95, 0.8, 30, 100), R(70, 2, 1.15, 0.5, 0.8, 0.45, 30, 80));
+
+        yield return L(20, "Island hopping: villages scattered between two legions; a column lands mid-battle",
             [Us, Foe(2, "Rebels", "b"), Foe(3, "Usurpers", "o"), Villages(4)], [Cpu(2, 7, false, 0.3, true), Cpu(3, 7, false, 0.3, true)],
             [T(0.02, 0.5, 35, 120, Me), T(0.98, 0.1, 30, 100, 2), T(0.98, 0.9, 30, 100, 3),
              T(0.2, 0.1, 10, 40, 4), T(0.2, 0.9, 10, 40, 4), T(0.4, 0.5, 14, 60, 4), T(0.6, 0.1, 12, 50, 4),
              T(0.6, 0.9, 12, 50, 4), T(0.78, 0.5, 16, 70, 4)],
             R(40, Me, 0.5, -0.3, 0.4, 0.1, 30, 80));
+
+        yield return L(21, "A race of columns: both sides get fresh troops; use yours first",
+            [Us, Foe(2, "Rebels", "b"), Villages(3)], [Cpu(2, 3, false, 0.35, true)],
+            Mirrored(Me, 2, T(0.02, 0.2, 30, 110, Me), T(0.25, 0.8, 12, 50, 3), T(0.4, 0.2, 12, 60, 3), T(0.5, 0.5, 20, 90, 3)),
+            R(20, Me, -0.15, 0.9, 0.05, 0.9, 25, 60), R(20, 2, 1.15, 0.1, 0.95, 0.1, 25, 60));
 
         yield return L(22, "Two legions, and fresh troops for both of them: strike before they swell",
             [Us, Foe(2, "Rebels", "b"), Foe(3, "Usurpers", "o"), Villages(4)], [Cpu(2, 3, false, 0.3, true), Cpu(3, 3, false, 0.3, true)],

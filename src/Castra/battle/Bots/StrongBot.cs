@@ -14,10 +14,10 @@ public sealed class StrongBot : Bot
 
     // Part of the reserve a city keeps: a skilled player accepts some risk to keep the pressure on.
     private const double RiskTaken = 0.7;
-    private const int TroopsWorthMoving = 30;
 
     private readonly List<CityController> mine = [];
     private readonly List<CityController> spare = [];
+    private readonly List<CityController> spareTwice = [];
 
     public override string Name => BotName;
     public override float ThinkSeconds => 0.4f;
@@ -44,15 +44,22 @@ public sealed class StrongBot : Bot
         {
             if (view.IsMine(target)) continue;
             spare.Clear();
+            spareTwice.Clear();
             foreach (var city in mine)
-                if (city.NumberOfUnits >= 4 && city.NumberOfUnits - city.NumberOfUnits / 2 >= RiskTaken * Reserve(view, city, target)) spare.Add(city);
-            var plan = planner.Plan(target, spare, Safety, MaxSources);
+            {
+                var kept = RiskTaken * Reserve(view, city, target);
+                var stays = city.NumberOfUnits - city.NumberOfUnits / 2;
+                if (city.NumberOfUnits >= 4 && stays >= kept) spare.Add(city);
+                if (stays >= 4 && stays - stays / 2 >= kept) spareTwice.Add(city);
+            }
+            // Taken, the city must not fall straight back to the next enemy army.
+            var plan = planner.Plan(target, spare, Safety, MaxSources, RiskTaken * Reserve(view, target, target), spareTwice);
             if (plan == null) continue;
             var value = Worth(view, target) / (plan.Troops + 2 + plan.Seconds);
             if (value > bestValue) (best, bestValue) = (plan, value);
         }
-        if (best != null) view.Send(best.Sources, best.Target);
-        else MoveToFront(view);
+        if (best != null) view.Carry(best);
+        else Front.Gather(view, mine);
     }
 
     /// <summary>
@@ -86,30 +93,5 @@ public sealed class StrongBot : Bot
         var theirs = Forecast.GrowthPerSecond(target, owner);
         var menace = owner.PlayerType == PlayerTypes.Neutral ? 1 : (1 + owner.MilitaryUnit.Attack) / 2;
         return (10 + GrowthHorizonSeconds * (ours + 2 * theirs)) * menace;
-    }
-
-    /// <summary>
-    /// Sends half of the strongest city behind the lines to the own city nearest an enemy, when no attack can be
-    /// made: troops gather where the next blow falls, and a full city behind the lines wastes its growth.
-    /// </summary>
-    private void MoveToFront(BattleView view)
-    {
-        CityController? front = null, rear = null;
-        foreach (var city in mine)
-            if (city.NumberOfUnits < city.MaxNumberOfUnits * 0.9 && (front == null || ToEnemy(view, city) < ToEnemy(view, front))) front = city;
-        if (front == null) return;
-        var frontDistance = ToEnemy(view, front);
-        foreach (var city in mine)
-            if (city.NumberOfUnits >= TroopsWorthMoving && ToEnemy(view, city) > frontDistance + 3 && (rear == null || city.NumberOfUnits > rear.NumberOfUnits)) rear = city;
-        if (rear != null) view.Send([rear], front);
-    }
-
-    /// <summary>Seconds of march from the city to the nearest city that is not ours.</summary>
-    private static float ToEnemy(BattleView view, CityController city)
-    {
-        var nearest = float.MaxValue;
-        foreach (var other in view.Cities)
-            if (!view.IsMine(other)) nearest = Math.Min(nearest, BattleView.MarchSeconds(city, other, view.Me));
-        return nearest;
     }
 }
