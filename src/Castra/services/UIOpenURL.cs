@@ -8,7 +8,5 @@ public sealed class UIOpenURL(string urlAddress) : Component
     /// <summary>The game's fan page.</summary>
     public const string FanPageAddress = "https://castra-game.example/fans";
 
-    public string UrlAddress => urlAddress;
-
     public void NavigateToUrl() => Engine.Application.OpenUrl(urlAddress);
 }
