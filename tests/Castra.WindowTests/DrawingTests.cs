@@ -45,6 +45,21 @@ public sealed class DrawingTests(DisplayFixture display)
         Assert.True(centre.R > 120 && centre.G < 60 && centre.B > 120, $"no placeholder colour at a sprite: {centre}");
     }
 
+    [WindowFact]
+    public void A_line_mixing_Chinese_and_Japanese_with_Latin_is_drawn_whole()
+    {
+        var folder = display.NewFolder();
+        var run = DesktopProgram.Run(display.Display, folder, "--scene", "Showcase", "--frames", "5", "--screenshot", "shot.png");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        var shot = PngPicture.Load(Path.Combine(folder, "shot.png"));
+        var y = (int)(360 - 1.75f * PixelsPerUnit);
+        var lit = Enumerable.Range(0, shot.Width).Where(x => Enumerable.Range(y - 12, 24).Any(row => shot[x, row].G > 128)).ToList();
+        // The line is centred on its measured width, its Latin end on the right: drawn blank, that end would fall short.
+        int left = 640 - lit[0], right = lit[^1] - 640;
+        Assert.True(left > 150 && right > 0.8f * left, $"the line's ink runs from {lit[0]} to {lit[^1]}, not about evenly around 640");
+    }
+
     [WindowTheory]
     [InlineData(960, 540, "--size", "960x540")]
     [InlineData(1920, 1080, "--fullscreen")]

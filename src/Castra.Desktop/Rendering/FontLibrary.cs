@@ -6,8 +6,8 @@ namespace Castra.Desktop;
 /// <summary>
 /// The fonts of data/fonts, rasterised for the glyphs in use at a few pixel sizes, each atlas drawn at most a
 /// step smaller than it was made so text stays crisp at every window size. Without a font file the built-in
-/// bitmap font is used. A text with characters its font lacks (Chinese, Japanese) is drawn whole in the
-/// fallback font. It also measures text for the layout, exactly as it will be drawn.
+/// bitmap font is used. Characters a text's font lacks (Chinese, Japanese) are drawn in the fallback font,
+/// the rest in the text's own. It also measures text for the layout, exactly as it will be drawn.
 /// </summary>
 public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) : ITextMeasurer, IDisposable
 {
@@ -28,15 +28,18 @@ public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) 
     public float MeasureWidth(ReadOnlySpan<char> text, string font, float size)
     {
         glyphs.Add(text);
-        return ForText(text, font, size).Measure(text, size);
+        var width = 0f;
+        var runs = Runs(text, font, size);
+        while (runs.MoveNext()) width += runs.Font.Measure(runs.Text, size) + runs.Font.Spacing(size);
+        return text.IsEmpty ? 0 : width - runs.Font.Spacing(size);
     }
 
-    /// <summary>The atlas to draw a text with: its own font if that has every character, else the fallback.</summary>
-    public LoadedFont ForText(ReadOnlySpan<char> text, string font, float size)
+    /// <summary>The runs to draw a text in: its own font, with the fallback only where it lacks a character.</summary>
+    public TextRuns Runs(ReadOnlySpan<char> text, string font, float size)
     {
         var own = Get(font, size);
-        if (own.Covers(text) || font == FallbackFont || FileOf(FallbackFont) == null) return own;
-        return Get(FallbackFont, size);
+        var fallback = own.Covers(text) || font == FallbackFont || FileOf(FallbackFont) == null ? null : Get(FallbackFont, size);
+        return new TextRuns(text, own, fallback);
     }
 
     /// <summary>The atlas of a font at a pixel size, built (again) when glyphs were added since.</summary>

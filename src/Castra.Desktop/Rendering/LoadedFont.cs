@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Raylib_cs;
 
@@ -24,6 +25,22 @@ public sealed unsafe class LoadedFont
             if (advance > 0) advances[glyph.Value] = advance;
         }
         fallbackAdvance = advances.GetValueOrDefault(FallbackCodePoint, font.BaseSize / 2f);
+        WidenBlankSpaces(font);
+    }
+
+    // The rasteriser gives an advance to the plain space alone: every other space (the French no-break space)
+    // comes back empty whether the font has it or not, so it is drawn as wide as the plain space.
+    private void WidenBlankSpaces(Font font)
+    {
+        if (!advances.TryGetValue(' ', out var space)) return;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = &font.Glyphs[i];
+            if (advances.ContainsKey(glyph->Value) || !Rune.IsValid(glyph->Value)) continue;
+            if (Rune.GetUnicodeCategory(new Rune(glyph->Value)) != UnicodeCategory.SpaceSeparator) continue;
+            glyph->AdvanceX = (int)space;
+            advances[glyph->Value] = space;
+        }
     }
 
     public Font Font { get; }
@@ -39,9 +56,12 @@ public sealed unsafe class LoadedFont
     public bool Covers(ReadOnlySpan<char> text)
     {
         foreach (var rune in text.EnumerateRunes())
-            if (!advances.ContainsKey(rune.Value) && !System.Text.Rune.IsControl(rune)) return false;
+            if (!Has(rune)) return false;
         return true;
     }
+
+    /// <summary>Whether the font draws the character (control characters draw as nothing in any font).</summary>
+    public bool Has(Rune rune) => advances.ContainsKey(rune.Value) || Rune.IsControl(rune);
 
     /// <summary>Width of one line at the given pixel size, as drawing will lay it out.</summary>
     public float Measure(ReadOnlySpan<char> text, float size)

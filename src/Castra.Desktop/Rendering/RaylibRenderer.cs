@@ -73,19 +73,29 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts, Gly
         Rlgl.PopMatrix();
     }
 
-    private unsafe void DrawText(in DrawCommand command)
+    private void DrawText(in DrawCommand command)
     {
         var text = command.Text;
         if (string.IsNullOrEmpty(text) || command.FontSize <= 0) return;
-        var font = fonts.ForText(text, command.Font ?? Fonts.Default, command.FontSize);
+        var position = command.From;
+        var runs = fonts.Runs(text, command.Font ?? Fonts.Default, command.FontSize);
+        while (runs.MoveNext())
+        {
+            DrawRun(runs.Text, runs.Font, position, command.FontSize, command.Color.ToRaylib());
+            position.X += runs.Font.Measure(runs.Text, command.FontSize) + runs.Font.Spacing(command.FontSize);
+        }
+    }
+
+    private static unsafe void DrawRun(ReadOnlySpan<char> text, LoadedFont font, Vector2 at, float size, RaylibColor color)
+    {
         var utf8Length = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         Span<byte> buffer = utf8Length <= 1024 ? stackalloc byte[utf8Length] : new byte[utf8Length];
         var written = System.Text.Encoding.UTF8.GetBytes(text, buffer);
         buffer[written] = 0;
         // Whole pixels keep the glyphs from blurring across two columns.
-        var position = new Vector2(MathF.Round(command.From.X), MathF.Round(command.From.Y));
+        var position = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
         fixed (byte* bytes = buffer)
-            Raylib.DrawTextEx(font.Font, (sbyte*)bytes, position, command.FontSize, font.Spacing(command.FontSize), command.Color.ToRaylib());
+            Raylib.DrawTextEx(font.Font, (sbyte*)bytes, position, size, font.Spacing(size), color);
     }
 
     private static void DrawPlaceholder(Rectangle rect, Vector2 origin, float rotation, float opacity)
