@@ -1,4 +1,4 @@
-using Castra.Battle;
+using Castra.Campaign;
 using Castra.Level;
 using Castra.Platform;
 
@@ -10,7 +10,8 @@ public static class DesktopScenes
     private static readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal)
     {
         [Showcase.Name] = Showcase.Build,
-        [Constants.Scenes.GameScene] = scene => GameSceneBuilder.Build(scene),
+        [Constants.Scenes.GameScene] = scene => CampaignGameScene.Build(scene),
+        [Constants.Scenes.LevelsScene] = LevelsScene.Build,
     };
 
     public static void Register(Engine engine)

@@ -7,12 +7,14 @@ namespace Castra.Desktop;
 /// The fonts of data/fonts, rasterised for the glyphs in use at a few pixel sizes, each atlas drawn at most a
 /// step smaller than it was made so text stays crisp at every window size. Without a font file the built-in
 /// bitmap font is used. Characters a text's font lacks (Chinese, Japanese) are drawn in the fallback font,
-/// the rest in the text's own. It also measures text for the layout, exactly as it will be drawn.
+/// the rest in the text's own. Glyphs are placed by the advances of one large atlas per font, whatever the
+/// size drawn, so a text is as wide on screen as the layout measured it.
 /// </summary>
 public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) : ITextMeasurer, IDisposable
 {
     public const string FallbackFont = "fonts/DroidSansFallbackFull";
     private static readonly int[] Sizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128, 160, 200];
+    private const float MetricsSize = 128;
 
     // An atlas of many glyphs (a CJK language) at a big size would outgrow a texture: cap its pixels.
     private const float MaxAtlasPixels = 4096f * 4096f;
@@ -28,19 +30,21 @@ public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) 
     public float MeasureWidth(ReadOnlySpan<char> text, string font, float size)
     {
         glyphs.Add(text);
-        var width = 0f;
-        var runs = Runs(text, font, size);
-        while (runs.MoveNext()) width += runs.Font.Measure(runs.Text, size) + runs.Font.Spacing(size);
-        return text.IsEmpty ? 0 : width - runs.Font.Spacing(size);
+        var walk = Glyphs(text, font, size);
+        while (walk.MoveNext()) { }
+        return walk.Width;
     }
 
-    /// <summary>The runs to draw a text in: its own font, with the fallback only where it lacks a character.</summary>
-    public TextRuns Runs(ReadOnlySpan<char> text, string font, float size)
+    /// <summary>The glyphs of a text as they are laid out, each in its own font or in the fallback.</summary>
+    public TextGlyphs Glyphs(ReadOnlySpan<char> text, string font, float size)
     {
-        var own = Get(font, size);
-        var fallback = own.Covers(text) || font == FallbackFont || FileOf(FallbackFont) == null ? null : Get(FallbackFont, size);
-        return new TextRuns(text, own, fallback);
+        var own = Get(font, MetricsSize);
+        var fallback = own.Covers(text) || font == FallbackFont || FileOf(FallbackFont) == null ? null : Get(FallbackFont, MetricsSize);
+        return new TextGlyphs(text, own, fallback, size);
     }
+
+    /// <summary>The atlas to draw a font's glyphs from at a pixel size.</summary>
+    public LoadedFont Atlas(string font, float size) => Get(font, size);
 
     /// <summary>The atlas of a font at a pixel size, built (again) when glyphs were added since.</summary>
     private LoadedFont Get(string font, float size)

@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Castra.Desktop;
 
-/// <summary>One font atlas at one pixel size, with the glyph advances kept on the managed side for measuring.</summary>
+/// <summary>One font atlas at one pixel size, with the glyph advances kept on the managed side for laying out.</summary>
 public sealed unsafe class LoadedFont
 {
     private const int FallbackCodePoint = '?';
@@ -29,17 +29,15 @@ public sealed unsafe class LoadedFont
     }
 
     // The rasteriser gives an advance to the plain space alone: every other space (the French no-break space)
-    // comes back empty whether the font has it or not, so it is drawn as wide as the plain space.
+    // comes back empty whether the font has it or not, so it is laid out as wide as the plain space.
     private void WidenBlankSpaces(Font font)
     {
         if (!advances.TryGetValue(' ', out var space)) return;
         for (var i = 0; i < font.GlyphCount; i++)
         {
-            var glyph = &font.Glyphs[i];
-            if (advances.ContainsKey(glyph->Value) || !Rune.IsValid(glyph->Value)) continue;
-            if (Rune.GetUnicodeCategory(new Rune(glyph->Value)) != UnicodeCategory.SpaceSeparator) continue;
-            glyph->AdvanceX = (int)space;
-            advances[glyph->Value] = space;
+            var codePoint = font.Glyphs[i].Value;
+            if (advances.ContainsKey(codePoint) || !Rune.IsValid(codePoint)) continue;
+            if (Rune.GetUnicodeCategory(new Rune(codePoint)) == UnicodeCategory.SpaceSeparator) advances[codePoint] = space;
         }
     }
 
@@ -63,16 +61,6 @@ public sealed unsafe class LoadedFont
     /// <summary>Whether the font draws the character (control characters draw as nothing in any font).</summary>
     public bool Has(Rune rune) => advances.ContainsKey(rune.Value) || Rune.IsControl(rune);
 
-    /// <summary>Width of one line at the given pixel size, as drawing will lay it out.</summary>
-    public float Measure(ReadOnlySpan<char> text, float size)
-    {
-        var width = 0f;
-        var glyphs = 0;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            width += advances.TryGetValue(rune.Value, out var advance) ? advance : fallbackAdvance;
-            glyphs++;
-        }
-        return glyphs == 0 ? 0 : width * size / BaseSize + (glyphs - 1) * Spacing(size);
-    }
+    /// <summary>How far a character moves the pen at the given pixel size (spacing not included).</summary>
+    public float Advance(int codePoint, float size) => advances.GetValueOrDefault(codePoint, fallbackAdvance) * size / BaseSize;
 }

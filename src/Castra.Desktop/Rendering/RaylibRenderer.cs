@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Castra.Platform;
 using Raylib_cs;
 using RaylibColor = Raylib_cs.Color;
@@ -15,6 +16,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts, Gly
     {
         Raylib.ClearBackground(list.Background.ToRaylib());
         if (list.ScreenWidth <= 0 || list.ScreenHeight <= 0) return;
+        textures.BeginFrame();
         // New characters rebuild the font atlases, which must happen before anything is drawn with them.
         foreach (ref readonly var command in list.Commands)
             if (command.Kind == DrawKind.Text && command.Text != null) glyphs.Add(command.Text);
@@ -76,26 +78,22 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts, Gly
     private void DrawText(in DrawCommand command)
     {
         var text = command.Text;
-        if (string.IsNullOrEmpty(text) || command.FontSize <= 0) return;
-        var position = command.From;
-        var runs = fonts.Runs(text, command.Font ?? Fonts.Default, command.FontSize);
-        while (runs.MoveNext())
+        var size = command.FontSize;
+        if (string.IsNullOrEmpty(text) || size <= 0) return;
+        var font = command.Font ?? Fonts.Default;
+        var own = fonts.Atlas(font, size);
+        LoadedFont? fallback = null;
+        var color = command.Color.ToRaylib();
+        var x = command.From.X;
+        // Whole pixels keep the glyphs from blurring across two rows or columns.
+        var y = MathF.Round(command.From.Y);
+        var glyphs = fonts.Glyphs(text, font, size);
+        while (glyphs.MoveNext())
         {
-            DrawRun(runs.Text, runs.Font, position, command.FontSize, command.Color.ToRaylib());
-            position.X += runs.Font.Measure(runs.Text, command.FontSize) + runs.Font.Spacing(command.FontSize);
+            if (Rune.IsWhiteSpace(glyphs.Rune)) continue;
+            var atlas = glyphs.InFallback ? fallback ??= fonts.Atlas(FontLibrary.FallbackFont, size) : own;
+            Raylib.DrawTextCodepoint(atlas.Font, glyphs.Rune.Value, new Vector2(MathF.Round(x + glyphs.X), y), size, color);
         }
-    }
-
-    private static unsafe void DrawRun(ReadOnlySpan<char> text, LoadedFont font, Vector2 at, float size, RaylibColor color)
-    {
-        var utf8Length = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        Span<byte> buffer = utf8Length <= 1024 ? stackalloc byte[utf8Length] : new byte[utf8Length];
-        var written = System.Text.Encoding.UTF8.GetBytes(text, buffer);
-        buffer[written] = 0;
-        // Whole pixels keep the glyphs from blurring across two columns.
-        var position = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-        fixed (byte* bytes = buffer)
-            Raylib.DrawTextEx(font.Font, (sbyte*)bytes, position, size, font.Spacing(size), color);
     }
 
     private static void DrawPlaceholder(Rectangle rect, Vector2 origin, float rotation, float opacity)

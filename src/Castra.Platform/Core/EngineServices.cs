@@ -11,4 +11,7 @@ public sealed record EngineServices(
     IApplication Application)
 {
     public IAudioDevice AudioDevice { get; init; } = new SilentAudioDevice();
+
+    /// <summary>The calendar clock, for dates shown to the player.</summary>
+    public IWallClock WallClock { get; init; } = new SystemWallClock();
 }

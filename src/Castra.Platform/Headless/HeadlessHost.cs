@@ -24,13 +24,14 @@ public sealed class HeadlessHost
             new Preferences(log, Files),
             new SeededRandom(seed),
             new SeededRandom(seed ^ 0x9E3779B97F4A7C15UL),
-            Application) { AudioDevice = AudioDevice });
+            Application) { AudioDevice = AudioDevice, WallClock = WallClock });
     }
 
     public Engine Engine { get; }
     public IFileStore Files { get; }
     public HeadlessApplication Application { get; }
     public HeadlessAudioDevice AudioDevice { get; }
+    public FixedWallClock WallClock { get; } = new();
     public float FrameSeconds { get; }
     public Input Input => Engine.Input;
 

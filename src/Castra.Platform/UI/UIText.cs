@@ -20,24 +20,36 @@ public sealed class UIText : UIGraphic
     /// <summary>Distance between baselines as a multiple of the size.</summary>
     public float LineSpacing { get; set; } = 1.2f;
 
+    /// <summary>
+    /// When above 0, a text that does not fit its rect (too wide, or too many lines for its height) is set smaller, in steps,
+    /// down to this size; translations differ in length, and a layout must hold the longest.
+    /// </summary>
+    public float MinSize { get; set; }
+
     /// <summary>The lines as last laid out (for tests and for fitting text).</summary>
     public IReadOnlyList<string> Lines => layout.Lines;
+
+    /// <summary>The size the text was last laid out at: <see cref="Size"/>, or less when it had to shrink to fit.</summary>
+    public float LaidOutSize { get; private set; }
+
+    /// <summary>Whether the text as last laid out lies within its rect.</summary>
+    public bool Fits { get; private set; }
 
     internal override void Emit(DrawContext context)
     {
         var rect = Rect;
         if (rect == null || Text.Length == 0 || Color.A == 0) return;
         var box = rect.LayoutRect;
-        layout.Update(context.Measurer, Text, Font, Size, Wrap ? box.Width : float.PositiveInfinity);
-        var lineHeight = Size * LineSpacing;
-        var blockHeight = (layout.Lines.Count - 1) * lineHeight + Size;
+        var size = Fit(context.Measurer, box);
+        var lineHeight = size * LineSpacing;
+        var blockHeight = BlockHeight(size);
         var top = VerticalAlignment switch
         {
             VerticalAlignment.Top => box.Bottom,
             VerticalAlignment.Bottom => box.Y + blockHeight,
             _ => box.Y + box.Height / 2 + blockHeight / 2,
         };
-        var fontSize = Size * MathF.Abs(rect.ToScreen.Scale.Y);
+        var fontSize = size * MathF.Abs(rect.ToScreen.Scale.Y);
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var width = layout.Widths[i];
@@ -54,5 +66,35 @@ public sealed class UIText : UIGraphic
             command.From = rect.ToScreen.Apply(new Vector2(x, top - i * lineHeight));
             command.Color = Color;
         }
+    }
+
+    private const float ShrinkStep = 0.92f;
+    private (string Text, string Font, float Size, float MinSize, bool Wrap, float Width, float Height, ITextMeasurer Measurer)? fitted;
+
+    // Fitting is redone only when something it depends on changed; otherwise the layout of the last frame stands.
+    private float Fit(ITextMeasurer measurer, RectF box)
+    {
+        var key = (Text, Font, Size, MinSize, Wrap, box.Width, box.Height, measurer);
+        if (fitted == key) return LaidOutSize;
+        fitted = key;
+        var size = Size;
+        while (true)
+        {
+            layout.Update(measurer, Text, Font, size, Wrap ? box.Width : float.PositiveInfinity);
+            Fits = BlockHeight(size) <= box.Height + 0.5f && WidestLine() <= box.Width + 0.5f;
+            if (Fits || MinSize <= 0 || size <= MinSize) break;
+            size = MathF.Max(MinSize, size * ShrinkStep);
+        }
+        LaidOutSize = size;
+        return size;
+    }
+
+    private float BlockHeight(float size) => (layout.Lines.Count - 1) * size * LineSpacing + size;
+
+    private float WidestLine()
+    {
+        var widest = 0f;
+        foreach (var width in layout.Widths) widest = MathF.Max(widest, width);
+        return widest;
     }
 }

@@ -1,25 +1,53 @@
+using System.Numerics;
 using Castra.Battle;
+using Castra.Localization;
 using Castra.Platform;
 
 namespace Castra.Screens;
 
-/// <summary>Freezes the battle and offers to resume it, retry it or leave it.</summary>
+/// <summary>Freezes the battle and offers to resume it, retry it or leave it. Retry and leave end the battle; the end-of-level window then leads on.</summary>
 public sealed class PauseMenu(GameSceneController gameSceneController) : Component
 {
+    public const int SortOrder = 100;
+    private static readonly Vector2 PanelSize = new(760, 700);
+
+    private DisplayLayer? displaySurface;
+    private Window? window;
+
     /// <summary>Whether the pause window is shown; the back key resumes while it is.</summary>
-    public bool IsDisplayed { get; private set; }
+    public bool IsDisplayed => DisplaySurface.Enabled;
+
+    private DisplayLayer DisplaySurface => displaySurface ??= GetComponent<DisplayLayer>()!;
+    private Window Window => window ??= GetComponent<Window>()!;
+
+    /// <summary>Builds the hidden pause window of a battle.</summary>
+    public static PauseMenu Build(Scene scene, GameSceneController controller)
+    {
+        var root = WindowLayout.Modal(scene, "PauseMenu", SortOrder, PanelSize, out var panel);
+        root.AddComponent(new Window());
+        var menu = root.AddComponent(new PauseMenu(controller));
+        WindowLayout.Ribbon(panel, "Title", PanelSize.Y, 620).Object.AddComponent(new TextLocalizer("PauseMenuTitleText"));
+        (string Key, Action Click)[] buttons = [("ResumeButtonText", menu.Resume), ("RetryButtonText", menu.Retry), ("MapButtonText", menu.Menu)];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (key, click) = buttons[i];
+            var button = WindowLayout.Button(panel, key, new Vector2(0, 110 - i * 150), new Vector2(440, 120), out var label);
+            label.Object.AddComponent(new TextLocalizer(key));
+            button.Clicked += (_, _) => click();
+        }
+        return menu;
+    }
+
+    protected override void OnStart() => _ = (DisplaySurface, Window);
 
     public void Pause()
     {
         Time.TimeScale = 0;
-        IsDisplayed = true;
+        Window.Show();
     }
 
-    public void Resume()
-    {
-        IsDisplayed = false;
-        Time.TimeScale = 1;
-    }
+    /// <summary>Closes the window; game time runs again once it has zoomed out.</summary>
+    public void Resume() => Window.Close(true);
 
     public void Retry() => gameSceneController.EndGame(GameResult.TerminatedToRetry);
 

@@ -3,6 +3,7 @@ using Castra.Platform;
 
 namespace Castra.Tests.Battle;
 
+[Collection(StaticServicesCollection.Name)]
 public class BadLevelTests
 {
     [Theory]
@@ -30,18 +31,15 @@ public class BadLevelTests
     [Fact]
     public void An_unplayable_level_can_still_be_left_from_the_pause_menu()
     {
-        var battle = new BattleHarness("");
+        var battle = new BattleHarness("", withWindows: true);
         battle.Host.Engine.SetApplicationPaused(true);
         battle.Controller.PauseMenu!.Menu();
         Assert.Equal(GameResult.TerminatedToQuit, Assert.Single(battle.EndWindow.Shown).Result);
     }
 }
 
-/// <summary>Tests that set the level chosen on the map, which every battle reads.</summary>
-[CollectionDefinition(nameof(SelectedLevelCollection), DisableParallelization = true)]
-public sealed class SelectedLevelCollection;
-
-[Collection(nameof(SelectedLevelCollection))]
+// Sets the level chosen on the map, which every battle reads and the end-of-level window writes: one at a time with the other static state.
+[Collection(StaticServicesCollection.Name)]
 public sealed class LevelFileTests : IDisposable
 {
     private readonly string dataFolder = Directory.CreateTempSubdirectory("castra-levels").FullName;

@@ -3,6 +3,7 @@ using Castra.Battle;
 using Castra.Level;
 using Castra.Platform;
 using Castra.Platform.Headless;
+using Castra.Services;
 
 namespace Castra.Tests.Battle;
 
@@ -11,10 +12,12 @@ internal sealed class BattleHarness
 {
     /// <param name="levelText">The level to play; null plays the selected level's file from the data folder.</param>
     /// <param name="startAfterSeconds">Game time that passes in another scene first, as the splash screens and map take.</param>
+    /// <param name="withWindows">Builds the pause menu and the other windows, binding the game's static services (tests in <see cref="StaticServicesCollection"/> only).</param>
     public BattleHarness(string? levelText, ulong seed = 1, float frameSeconds = HeadlessHost.DefaultFrameSeconds,
-        string? dataFolder = null, float startAfterSeconds = 0)
+        string? dataFolder = null, float startAfterSeconds = 0, bool withWindows = false)
     {
         Host = new HeadlessHost(seed, dataFolder: dataFolder, frameSeconds: frameSeconds);
+        if (withWindows) GameServices.Initialize(Host.Engine, new RecordingAnalyticsSender());
         if (startAfterSeconds > 0)
         {
             Host.Engine.Scenes.Register("Before", _ => { });
@@ -22,7 +25,7 @@ internal sealed class BattleHarness
             Host.RunSeconds(startAfterSeconds);
         }
         GameSceneController? built = null;
-        Host.Engine.Scenes.Register(Constants.Scenes.GameScene, scene => built = GameSceneBuilder.Build(scene, levelText));
+        Host.Engine.Scenes.Register(Constants.Scenes.GameScene, scene => built = GameSceneBuilder.Build(scene, levelText, withWindows));
         Host.Engine.LoadScene(Constants.Scenes.GameScene);
         Controller = built!;
         Controller.UIEndLevelMenu = EndWindow;

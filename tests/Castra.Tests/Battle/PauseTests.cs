@@ -1,11 +1,13 @@
 using Castra.Battle;
 using Castra.Platform;
+using Castra.Screens;
 
 namespace Castra.Tests.Battle;
 
+[Collection(StaticServicesCollection.Name)]
 public class PauseTests
 {
-    private readonly BattleHarness battle = new(FixtureLevels.PlayerAgainstVillage);
+    private readonly BattleHarness battle = new(FixtureLevels.PlayerAgainstVillage, withWindows: true);
 
     private void PressEscape()
     {
@@ -27,6 +29,7 @@ public class PauseTests
         Assert.Equal((troops, seconds, clock), (battle.City(0).NumberOfUnits, battle.Controller.TotalElapsedSeconds, battle.Controller.BattleSeconds));
 
         PressEscape();
+        battle.Host.RunSeconds(WindowZoomAnimation.ZoomOutSeconds);
         Assert.Equal(GameState.Running, battle.Controller.State);
         battle.Host.RunSeconds(3);
         Assert.True(battle.City(0).NumberOfUnits > troops);

@@ -21,7 +21,8 @@ public class SoundTests
     }
 }
 
-[Collection(nameof(SelectedLevelCollection))]
+// Sets the level chosen on the map, which the end-of-level window also writes: one at a time with the other static state.
+[Collection(StaticServicesCollection.Name)]
 public sealed class BattleCameraTests : IDisposable
 {
     public void Dispose() => GameSceneController.SelectedLevel = -1;

@@ -34,6 +34,12 @@ internal sealed class FaultyFileStore : IFileStore
         throw new IOException("No space left on device");
     }
 
+    public void AppendText(string name, string text)
+    {
+        if (WriteFailsAfter != null) throw new IOException("No space left on device");
+        inner.AppendText(name, text);
+    }
+
     public void Replace(string source, string destination)
     {
         if (ReplaceFails) throw new UnauthorizedAccessException($"Access to \"{destination}\" is denied");
@@ -47,4 +53,6 @@ internal sealed class FaultyFileStore : IFileStore
     }
 
     public void Delete(string name) => inner.Delete(name);
+
+    public void EnsureWritable() { }
 }

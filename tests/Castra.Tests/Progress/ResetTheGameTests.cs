@@ -29,7 +29,7 @@ public class ResetTheGameTests
 
         var (name, parameters) = Assert.Single(analytics.Events);
         Assert.Equal("ResetTheGame", name);
-        Assert.Equal([("currentLevel", (object)3), ("currentStarsNumber", 5)], parameters.Select(p => (p.Key, p.Value)));
+        Assert.Equal([("currentLevel", (object)3), ("currentStarsNumber", 5), ("userId", LocalLeaderboardService.PlayerId)], parameters.Select(p => (p.Key, p.Value)));
         Assert.Equal("CompanySplashScreen", host.Engine.Scenes.Current?.Name);
         Assert.Equal(EmptySave, host.Files.ReadText(SaveManager.FileName));
         Assert.Equal(3, progress.CurrentLevel);

@@ -1,0 +1,167 @@
+using System.Globalization;
+using Castra.Battle;
+using Castra.Level;
+using Castra.Localization;
+using Castra.Platform;
+using Castra.Progress;
+using Castra.Services;
+
+namespace Castra.Screens;
+
+/// <summary>
+/// Shows how a battle ended, records it in the campaign progress, reports it to the leaderboard and analytics, and leads
+/// on: the left button plays the level again, the right one returns to the map. A player failing a later level again
+/// and again is first offered to skip it.
+/// </summary>
+public sealed partial class EndLevelWindow : Component, IEndLevelWindow
+{
+    public const string NoValue = "-";
+    private const int FirstSkippableLevel = 12;
+    private const int TriesBetweenSkipOffers = 5;
+
+    private int currentLevelNumber;
+    private GameResult gameResult;
+    private bool shouldSkipLevleShown;
+
+    /// <summary>The level being shown.</summary>
+    public int CurrentLevelNumber => currentLevelNumber;
+
+    protected override void OnStart()
+    {
+        window ??= GetComponent<Window>();
+        currentLevelNumber = GameSceneController.SelectedLevel;
+    }
+
+    /// <summary>
+    /// Fills the window for a battle's end and opens it. Each step that fails is logged and the rest go on: the window
+    /// always opens, and a failed save does not also lose the analytics event or the stars.
+    /// </summary>
+    public void ShowCanvas(int numberOfStars, double highScore, int completedLevel, int requiredScoreForNextStar, GameResult gameResult)
+    {
+        var time = Time.SceneTime;
+        currentLevelNumber = completedLevel;
+        this.gameResult = gameResult;
+        var won = gameResult == GameResult.Won;
+        var (stars, score) = won ? (numberOfStars, highScore) : (0, 0.0);
+        Guard(() => GameCenterIntegration.ReportScore((long)highScore, completedLevel));
+        Guard(() => FillTexts(stars, score, completedLevel, requiredScoreForNextStar, time));
+        Guard(() => UpdateStarsUI(stars));
+        Guard(() => Record(stars, score, completedLevel, time));
+        Guard(() => NewGameProgress.Instance.ReloadCurrentLevelNumber());
+        Guard(() => CustomEventsLogger.LogLevelCompletedEvent(stars, GameTimer.ToElapsedTime(time), score, gameResult, currentLevelNumber));
+        Guard(() => starsAnimator!.SetTrigger(StarsAnimation.Trigger));
+        Guard(() => troopGraph?.Show(SampledTroops()));
+        (window ??= GetComponent<Window>()!).Show();
+    }
+
+    public void LeftButtonClick()
+    {
+        if (!shouldSkipLevleShown && ShowSkipLevel()) return;
+        ShowLoading(btTryAgain!);
+        ReloadTheSameLevel();
+    }
+
+    public void RightButtonClick()
+    {
+        if (!shouldSkipLevleShown && ShowSkipLevel()) return;
+        ShowLoading(btMainMenu!);
+        GoBackToMap();
+    }
+
+    /// <summary>Offers the skip when the level, 12 or later, has at most one star after a fifth, tenth, ... try.</summary>
+    public bool ShowSkipLevel()
+    {
+        var record = NewGameProgress.Instance.GetLevelProgress(currentLevelNumber);
+        if (record == null || currentLevelNumber < FirstSkippableLevel || record.NumberOfStars > 1
+            || record.NumberOfTries <= 0 || record.NumberOfTries % TriesBetweenSkipOffers != 0) return false;
+        skipLevelWindow!.Show(currentLevelNumber);
+        shouldSkipLevleShown = true;
+        return true;
+    }
+
+    public void ReloadTheSameLevel()
+    {
+        Time.TimeScale = 1;
+        Engine.Scenes.Load(Constants.Scenes.GameScene);
+    }
+
+    /// <summary>Back to the campaign map, which restores normal game speed when it starts.</summary>
+    public void GoBackToMap()
+    {
+        GameSceneController.SelectedLevel = -1;
+        LevelsScenePlaceholder.RegisterUnlessPresent(Engine.Scenes);
+        Engine.Scenes.Load(Constants.Scenes.LevelsScene);
+    }
+
+    public void Leaderboard()
+    {
+        GameCenterIntegration.ShowLeaderboardUI(currentLevelNumber);
+        CustomEventsLogger.LogCustomEvent(CustomEventType.Leaderboard, new Dictionary<string, object> { ["Leaderboard"] = "Clicked" });
+    }
+
+    /// <summary>Switches on the earned stars; stars are only ever switched on.</summary>
+    public void UpdateStarsUI(int numberOfStars)
+    {
+        if (numberOfStars >= 1) fullStar1!.Enabled = true;
+        if (numberOfStars >= 2) fullStar2!.Enabled = true;
+        if (numberOfStars >= 3) fullStar3!.Enabled = true;
+    }
+
+    private void FillTexts(int stars, double score, int completedLevel, int requiredScoreForNextStar, float time)
+    {
+        var won = gameResult == GameResult.Won;
+        var stopped = gameResult is GameResult.TerminatedToQuit or GameResult.TerminatedToRetry;
+        tbInfo!.Text = LocalizationProvider.GetString(won ? "WindowGWTitleCongratsText" : stopped ? "WindowGWTitleWhyYouStoppedText" : "WindowGWTitleYouLoserText");
+        tbResultLabel!.Text = LocalizationProvider.GetString(won ? "WindowGWClearedText" : stopped ? "WindowGWTerminatedText" : "WindowGWFailedText");
+        tbHighScoreResult!.Text = won ? Whole(score) : NoValue;
+        if (won)
+        {
+            tbToNextStarResult!.Text = stars < 3 ? Whole(requiredScoreForNextStar) : NoValue;
+            btMainMenu!.Text = LocalizationProvider.GetString("NextLevelMenuText");
+            victoryAudioSource!.Play();
+        }
+        else if (!stopped) defeatAudioSource!.Play();
+        tbResultLvl!.Text = LocalizationProvider.GetString("WindowGWLevelText") + " " + completedLevel.ToString(CultureInfo.InvariantCulture);
+        tbTimeResult!.Text = GameTimer.ToElapsedTime(time);
+        var best = NewGameProgress.Instance.CompletedLevels.FirstOrDefault(l => l.LevelNumber == completedLevel && l.IsCompleted);
+        if (best != null && best.HighScore > score)
+        {
+            tbBestHighScoreResult!.Text = Whole(best.HighScore);
+            tbBestTimeResult!.Text = GameTimer.ToElapsedTime(best.Time);
+        }
+        else
+        {
+            tbBestHighScoreResult!.Text = won ? tbHighScoreResult.Text : NoValue;
+            tbBestTimeResult!.Text = won ? tbTimeResult.Text : NoValue;
+        }
+    }
+
+    private void Record(int stars, double score, int completedLevel, float time)
+    {
+        if (gameResult == GameResult.Won) NewGameProgress.Instance.PlayerCompletedLevel(time, score, completedLevel, stars);
+        else NewGameProgress.Instance.PlayerPlayedLevel(time, 0, completedLevel);
+    }
+
+    private IReadOnlyList<TroopSampler.Sample> SampledTroops()
+    {
+        if (troopSampler == null) return [];
+        troopSampler.Take();
+        return troopSampler.Samples;
+    }
+
+    private static void ShowLoading(UIText label)
+    {
+        label.Wrap = true;
+        label.Text = LocalizationProvider.GetString("WindowPWW1Text");
+    }
+
+    /// <summary>A score as a whole number, halves away from zero, the same in every language.</summary>
+    private static string Whole(double value) =>
+        Math.Round(value, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture);
+
+    private void Guard(Action step)
+    {
+        try { step(); }
+        catch (Exception exception) { Engine.Log.Exception(exception); }
+    }
+}

@@ -1,0 +1,17 @@
+using Castra.Platform;
+
+namespace Castra.Screens;
+
+/// <summary>Closes a plain panel (one without a <see cref="Window"/>) from its OK button: hides it and, unless kept, destroys it.</summary>
+public sealed class OKButtonToDisableGameObjectWindow : Component
+{
+    public bool ResumeTimeOnClose { get; set; }
+    public bool DoNOTDestroyAfterClose { get; set; }
+
+    public void ButtonClik()
+    {
+        Object.SetActive(false);
+        if (ResumeTimeOnClose) Time.TimeScale = 1;
+        if (!DoNOTDestroyAfterClose) Object.Destroy();
+    }
+}

@@ -1,0 +1,88 @@
+using Castra.Battle;
+using Castra.Level;
+using Castra.Platform;
+using Castra.Screens;
+
+namespace Castra.Tests.Screens;
+
+[Collection(StaticServicesCollection.Name)]
+public sealed class SkipLevelOfferTests : IDisposable
+{
+    public void Dispose() => GameSceneController.SelectedLevel = -1;
+
+    /// <summary>Ends a battle of <paramref name="level"/> after earlier tries; stars above 0 mean this battle is won with them.</summary>
+    private static BattleScreens EndAfter(int level, int earlierLosses, int earlierStars, int starsNow)
+    {
+        var screens = new BattleScreens();
+        if (earlierStars > 0) screens.Progress.PlayerCompletedLevel(30, 30000, level, earlierStars);
+        for (var i = 0; i < earlierLosses; i++) screens.Progress.PlayerPlayedLevel(30, 0, level);
+        screens.End.ShowCanvas(starsNow, starsNow > 0 ? 25000 : 0, level, 35000, starsNow > 0 ? GameResult.Won : GameResult.Lost);
+        screens.Settle();
+        return screens;
+    }
+
+    [Theory]
+    [InlineData(12, 4, 0, 0, true)]    // the fifth loss of level 12
+    [InlineData(11, 4, 0, 0, false)]   // levels up to 11 are never skipped
+    [InlineData(12, 3, 0, 0, false)]   // four tries
+    [InlineData(12, 5, 0, 0, false)]   // six tries
+    [InlineData(30, 9, 0, 0, true)]    // ten tries
+    [InlineData(12, 3, 1, 0, true)]    // one star stored, fifth try lost
+    [InlineData(12, 3, 2, 0, false)]   // two stars stored
+    [InlineData(12, 4, 0, 1, true)]    // won with one star on the fifth try
+    [InlineData(12, 4, 0, 2, false)]   // won with two stars on the fifth try
+    public void The_skip_is_offered_only_on_a_later_level_with_at_most_a_star_after_every_fifth_try(
+        int level, int earlierLosses, int earlierStars, int starsNow, bool offered)
+    {
+        var screens = EndAfter(level, earlierLosses, earlierStars, starsNow);
+        var end = screens.End;
+
+        screens.Click("LeftButton");
+        screens.Settle();
+
+        // Offered, the window stays with the offer over it; otherwise the battle has been loaded afresh.
+        Assert.Equal(offered, ReferenceEquals(end, screens.End));
+        Assert.Equal(offered, screens.Shown("SkipLevelWindow"));
+    }
+
+    [Theory]
+    [InlineData("LeftButton", Constants.Scenes.GameScene)]
+    [InlineData("RightButton", Constants.Scenes.LevelsScene)]
+    public void Once_offered_either_button_leads_straight_on(string secondPress, string scene)
+    {
+        var screens = EndAfter(12, 4, 0, 0);
+        screens.Click("RightButton");
+        Assert.True(screens.Shown("SkipLevelWindow"));
+        Assert.Equal(BattleScreens.Say("WindowSLW2Text").Replace("{0}", "12"), screens.Text("textInfo2"));
+        Assert.Equal(BattleScreens.Say("SeeOffer"), screens.Text("textOffer"));
+        screens.Click("KeepTryingButton");
+        screens.Settle();
+
+        screens.Click(secondPress);
+        screens.Host.Step();
+
+        Assert.Equal(scene, screens.Scene.Name);
+    }
+
+    [Fact]
+    public void Accepting_the_offer_records_the_level_as_won_with_two_stars()
+    {
+        var screens = EndAfter(12, 4, 0, 0);
+        screens.Click("LeftButton");
+        screens.Settle();
+
+        screens.Click("AcceptButton");
+        screens.Settle();
+
+        var record = screens.Progress.GetLevelProgress(12)!;
+        var twoStars = screens.Controller.RequiredScoreForTwoStars() + 1;
+        Assert.Equal((2, (double)twoStars, true, 6), (record.NumberOfStars, record.HighScore, record.IsCompleted, record.NumberOfTries));
+        Assert.False(screens.Shown("SkipLevelWindow"));
+        Assert.Equal(BattleScreens.Say("WindowGWTitleCongratsText"), screens.Text("tbInfo"));
+        Assert.Equal([true, true, false], new[] { 1, 2, 3 }.Select(screens.StarShown));
+        Assert.Equal(twoStars.ToString(System.Globalization.CultureInfo.InvariantCulture), screens.Text("tbHighScoreResult"));
+        var (name, parameters) = screens.LevelEvents.Last();
+        Assert.Equal(("Level12", 2, "Won"), (name, parameters["numberOfStars"], parameters["gameResult"]));
+        Assert.Contains(screens.Host.AudioDevice.Plays, p => p.Clip == EndLevelWindow.VictorySound);
+    }
+}
