@@ -82,7 +82,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts, Gly
         if (string.IsNullOrEmpty(text) || size <= 0) return;
         var font = command.Font ?? Fonts.Default;
         var own = fonts.Atlas(font, size);
-        LoadedFont? fallback = null;
+        Font? fallback = null;
         var color = command.Color.ToRaylib();
         var x = command.From.X;
         // Whole pixels keep the glyphs from blurring across two rows or columns.
@@ -92,7 +92,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts, Gly
         {
             if (Rune.IsWhiteSpace(glyphs.Rune)) continue;
             var atlas = glyphs.InFallback ? fallback ??= fonts.Atlas(FontLibrary.FallbackFont, size) : own;
-            Raylib.DrawTextCodepoint(atlas.Font, glyphs.Rune.Value, new Vector2(MathF.Round(x + glyphs.X), y), size, color);
+            Raylib.DrawTextCodepoint(atlas, glyphs.Rune.Value, new Vector2(MathF.Round(x + glyphs.X), y), size, color);
         }
     }
 

@@ -6,18 +6,18 @@ namespace Castra.Desktop;
 /// A text walked glyph by glyph, one walk for measuring and drawing alike so the two agree to the last
 /// fraction of a pixel. Each character takes the text's own font where that has it and the fallback font
 /// only where it does not (so the digits and Latin words of a Japanese sentence keep their glyphs), and
-/// moves the pen by that font's advance in its large atlas.
+/// moves the pen by that font's advance.
 /// </summary>
 public ref struct TextGlyphs
 {
-    private readonly LoadedFont own;
-    private readonly LoadedFont? fallback;
+    private readonly GlyphAdvances own;
+    private readonly GlyphAdvances? fallback;
     private readonly float size;
     private SpanRuneEnumerator runes;
     private float pen;
     private float lastSpacing;
 
-    public TextGlyphs(ReadOnlySpan<char> text, LoadedFont own, LoadedFont? fallback, float size)
+    public TextGlyphs(ReadOnlySpan<char> text, GlyphAdvances own, GlyphAdvances? fallback, float size)
     {
         runes = text.EnumerateRunes();
         this.own = own;
