@@ -19,6 +19,7 @@ public sealed record DesktopOptions
     public bool Bench { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
+    public string? ShowWindow { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -33,6 +34,9 @@ public sealed record DesktopOptions
           --fullscreen        start in fullscreen
           --bench             print frame-time statistics at exit (vsync off)
           --scene NAME        start in the named scene (for development and tests)
+          --show-window NAME  open a battle window a few battle seconds in: pause,
+                              endlevel-won, endlevel-lost, skip-offer or leaderboard
+                              (for screenshots; with --level, of that level)
           --help              show this help
         """;
 
@@ -57,6 +61,7 @@ public sealed record DesktopOptions
                     "--fullscreen" => options with { Fullscreen = true },
                     "--bench" => options with { Bench = true },
                     "--scene" => options with { Scene = ParseValue(flag, Value()) },
+                    "--show-window" => options with { ShowWindow = ParseValue(flag, Value()) },
                     "--help" or "-h" => options with { Help = true },
                     _ => throw new FormatException($"unknown flag \"{flag}\""),
                 };

@@ -6,8 +6,9 @@ namespace Castra.Desktop;
 /// <summary>
 /// The fonts of data/fonts, rasterised for the glyphs in use at a few pixel sizes, each atlas drawn at most a
 /// step smaller than it was made so text stays crisp at every window size. Without a font file the built-in
-/// bitmap font is used. A text with characters its font lacks (Chinese, Japanese) is drawn whole in the
-/// fallback font. It also measures text for the layout, exactly as it will be drawn.
+/// bitmap font is used. The characters a font lacks (Chinese, Japanese) are drawn in the fallback font, and
+/// those the fallback lacks (its Latin letters and digits) in the text's own font. It also measures text for
+/// the layout, exactly as it will be drawn.
 /// </summary>
 public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) : ITextMeasurer, IDisposable
 {
@@ -25,18 +26,39 @@ public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) 
     /// <summary>Window pixels per layout pixel (above 1 on a HiDPI screen), so atlases match the real pixels.</summary>
     public float PixelScale { get; set; } = 1f;
 
+    private readonly List<FontRun> runs = [];
+
     public float MeasureWidth(ReadOnlySpan<char> text, string font, float size)
     {
         glyphs.Add(text);
-        return ForText(text, font, size).Measure(text, size);
+        var width = 0f;
+        foreach (var run in Runs(text, font, size)) width += run.Font.Measure(text.Slice(run.Start, run.Length), size);
+        return width;
     }
 
-    /// <summary>The atlas to draw a text with: its own font if that has every character, else the fallback.</summary>
-    public LoadedFont ForText(ReadOnlySpan<char> text, string font, float size)
+    /// <summary>
+    /// The text cut into runs of one font each: a character stays in the run's font while that has it, else takes its own
+    /// font, else the fallback. The list is reused by the next call.
+    /// </summary>
+    public IReadOnlyList<FontRun> Runs(ReadOnlySpan<char> text, string font, float size)
     {
+        runs.Clear();
         var own = Get(font, size);
-        if (own.Covers(text) || font == FallbackFont || FileOf(FallbackFont) == null) return own;
-        return Get(FallbackFont, size);
+        var fallback = font == FallbackFont || FileOf(FallbackFont) == null ? own : Get(FallbackFont, size);
+        LoadedFont? current = null;
+        int start = 0, index = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var pick = current != null && current.Covers(rune) ? current : own.Covers(rune) ? own : fallback.Covers(rune) ? fallback : current ?? own;
+            if (pick != current)
+            {
+                if (current != null) runs.Add(new FontRun(start, index - start, current));
+                (current, start) = (pick, index);
+            }
+            index += rune.Utf16SequenceLength;
+        }
+        if (current != null) runs.Add(new FontRun(start, index - start, current));
+        return runs;
     }
 
     /// <summary>The atlas of a font at a pixel size, built (again) when glyphs were added since.</summary>
@@ -110,3 +132,6 @@ public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) 
 
     public void Dispose() => UnloadAll();
 }
+
+/// <summary>Characters <see cref="Start"/> to <see cref="Start"/> + <see cref="Length"/> of a text, drawn in one font.</summary>
+public readonly record struct FontRun(int Start, int Length, LoadedFont Font);

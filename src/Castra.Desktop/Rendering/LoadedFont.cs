@@ -35,13 +35,8 @@ public sealed unsafe class LoadedFont
 
     public float Spacing(float size) => SpacingAtBaseSize * size / BaseSize;
 
-    /// <summary>Whether the font has a glyph for every character of the text.</summary>
-    public bool Covers(ReadOnlySpan<char> text)
-    {
-        foreach (var rune in text.EnumerateRunes())
-            if (!advances.ContainsKey(rune.Value) && !System.Text.Rune.IsControl(rune)) return false;
-        return true;
-    }
+    /// <summary>Whether the font has a glyph for the character.</summary>
+    public bool Covers(Rune rune) => advances.ContainsKey(rune.Value) || Rune.IsControl(rune);
 
     /// <summary>Width of one line at the given pixel size, as drawing will lay it out.</summary>
     public float Measure(ReadOnlySpan<char> text, float size)

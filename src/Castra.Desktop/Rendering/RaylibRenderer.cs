@@ -77,15 +77,19 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts, Gly
     {
         var text = command.Text;
         if (string.IsNullOrEmpty(text) || command.FontSize <= 0) return;
-        var font = fonts.ForText(text, command.Font ?? Fonts.Default, command.FontSize);
         var utf8Length = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         Span<byte> buffer = utf8Length <= 1024 ? stackalloc byte[utf8Length] : new byte[utf8Length];
-        var written = System.Text.Encoding.UTF8.GetBytes(text, buffer);
-        buffer[written] = 0;
         // Whole pixels keep the glyphs from blurring across two columns.
         var position = new Vector2(MathF.Round(command.From.X), MathF.Round(command.From.Y));
-        fixed (byte* bytes = buffer)
-            Raylib.DrawTextEx(font.Font, (sbyte*)bytes, position, command.FontSize, font.Spacing(command.FontSize), command.Color.ToRaylib());
+        foreach (var run in fonts.Runs(text, command.Font ?? Fonts.Default, command.FontSize))
+        {
+            var part = text.AsSpan(run.Start, run.Length);
+            var written = System.Text.Encoding.UTF8.GetBytes(part, buffer);
+            buffer[written] = 0;
+            fixed (byte* bytes = buffer)
+                Raylib.DrawTextEx(run.Font.Font, (sbyte*)bytes, position, command.FontSize, run.Font.Spacing(command.FontSize), command.Color.ToRaylib());
+            position.X += MathF.Round(run.Font.Measure(part, command.FontSize));
+        }
     }
 
     private static void DrawPlaceholder(Rectangle rect, Vector2 origin, float rotation, float opacity)
