@@ -8,6 +8,7 @@ public sealed class AppWindow : IDisposable
 {
     private const int MinimumWidth = 960;
     private const int MinimumHeight = 540;
+    private const string IconPicture = "Icons/app";
     private bool everFocused;
     private bool away;
 
@@ -35,10 +36,10 @@ public sealed class AppWindow : IDisposable
     public float PixelScale => Math.Max(1f, Raylib.GetWindowScaleDPI().Y);
 
     /// <summary>F11 and Alt+Enter switch between the window and the whole screen.</summary>
-    public void HandleShortcuts()
+    public void HandleShortcuts(RaylibInput input)
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (input.WasPressed(KeyboardKey.F11) || (alt && input.WasPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
     }
 
@@ -56,10 +57,11 @@ public sealed class AppWindow : IDisposable
 
     private static void SetIcon(IResources resources)
     {
-        if (!resources.Exists("Icons/app")) return;
-        var bytes = resources.ReadBytes("Icons/app");
-        if (bytes == null) return;
-        var image = Raylib.LoadImageFromMemory(".png", bytes);
+        if (!resources.Exists(IconPicture)) return;
+        var bytes = resources.ReadBytes(IconPicture);
+        var kind = bytes == null ? null : FileKinds.Picture(bytes);
+        if (kind == null) return;
+        var image = Raylib.LoadImageFromMemory(kind, bytes!);
         if (!Raylib.IsImageValid(image)) return;
         // The window system takes icons only as 8-bit RGBA.
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);

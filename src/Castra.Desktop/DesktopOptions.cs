@@ -36,7 +36,8 @@ public sealed record DesktopOptions
           --scene NAME        start in the named scene (for development and tests)
           --show-window NAME  open a battle window a few battle seconds in: pause,
                               endlevel-won, endlevel-lost, skip-offer or leaderboard
-                              (for screenshots; with --level, of that level)
+                              (with --level, of that level); with --screenshot,
+                              quit and write it once the window has opened
           --help              show this help
         """;
 

@@ -1,4 +1,4 @@
-using Castra.Battle;
+using Castra.Campaign;
 using Castra.Level;
 using Castra.Platform;
 
@@ -10,14 +10,15 @@ public static class DesktopScenes
     private static readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal)
     {
         [Showcase.Name] = Showcase.Build,
-        [Constants.Scenes.GameScene] = scene => GameSceneBuilder.Build(scene),
+        [Constants.Scenes.GameScene] = scene => CampaignGameScene.Build(scene),
+        [Constants.Scenes.LevelsScene] = LevelsScene.Build,
     };
 
     public static void Register(Engine engine, DesktopOptions options)
     {
         foreach (var (name, build) in Builders) engine.Scenes.Register(name, build);
         if (options.ShowWindow is { } window)
-            engine.Scenes.Register(Constants.Scenes.GameScene, scene => WindowShowcase.Add(GameSceneBuilder.Build(scene), window));
+            engine.Scenes.Register(Constants.Scenes.GameScene, scene => WindowShowcase.Build(scene, window, options.ScreenshotPath != null));
     }
 
     /// <summary>The first scene for the command line, or an error for a level or scene that does not exist.</summary>

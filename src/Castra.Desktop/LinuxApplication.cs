@@ -19,7 +19,7 @@ public sealed class LinuxApplication(Log log, Func<string, string?> environment)
     /// <summary>Only web addresses are handed on, as one argument and without a shell, so no address can become a command.</summary>
     public bool OpenUrl(string url)
     {
-        if (!IsWebAddress(url))
+        if (!WebAddress.IsOpenable(url))
         {
             log.Warning($"Refused to open \"{url}\": only http and https addresses are opened");
             return false;
@@ -27,7 +27,7 @@ public sealed class LinuxApplication(Log log, Func<string, string?> environment)
         try
         {
             var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            start.ArgumentList.Add(url);
+            start.ArgumentList.Add(new Uri(url).AbsoluteUri);
             using var process = Process.Start(start);
             return process != null;
         }
@@ -37,11 +37,6 @@ public sealed class LinuxApplication(Log log, Func<string, string?> environment)
             return false;
         }
     }
-
-    public static bool IsWebAddress(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-        && !string.IsNullOrEmpty(uri.Host);
 
     public void Quit() => QuitRequested = true;
 }

@@ -1,4 +1,6 @@
+using System.Collections;
 using Castra.Battle;
+using Castra.Campaign;
 using Castra.Platform;
 using Castra.Screens;
 using Castra.Services;
@@ -7,17 +9,24 @@ namespace Castra.Desktop;
 
 /// <summary>
 /// Opens one of a battle's windows for a screenshot (--show-window): the battle first runs a few seconds at high speed,
-/// so the troop graph has something to show, then the window opens as it would in play.
+/// so the troop graph has something to show, then the window opens as it would in play. For a screenshot the program
+/// quits once the window's animations have played, however slowly the frames come.
 /// </summary>
-public sealed class WindowShowcase(GameSceneController battle, string window) : Component
+public sealed class WindowShowcase(GameSceneController battle, string window, bool quitWhenShown) : Component
 {
     public static readonly string[] Names = ["pause", "endlevel-won", "endlevel-lost", "skip-offer", "leaderboard"];
     private const float BattleSeconds = 6;
     private const float FastForward = 20;
+    private const float AnimationSeconds = 2;
     private bool opened;
 
-    public static void Add(GameSceneController battle, string window) =>
-        battle.Scene.CreateObject("WindowShowcase").AddComponent(new WindowShowcase(battle, window));
+    /// <summary>The battle over its background, without the tutorial that would stop it at the start.</summary>
+    public static void Build(Scene scene, string window, bool quitWhenShown)
+    {
+        var battle = GameSceneBuilder.Build(scene);
+        BackgroundImageLoader.Create(scene);
+        scene.CreateObject("WindowShowcase").AddComponent(new WindowShowcase(battle, window, quitWhenShown));
+    }
 
     protected override void OnStart()
     {
@@ -30,6 +39,7 @@ public sealed class WindowShowcase(GameSceneController battle, string window) : 
         if (opened || battle.BattleSeconds < BattleSeconds) return;
         opened = true;
         Time.TimeScale = 1;
+        if (quitWhenShown) StartRoutine(QuitAfterAnimations());
         switch (window)
         {
             case "pause":
@@ -50,5 +60,11 @@ public sealed class WindowShowcase(GameSceneController battle, string window) : 
                 Scene.FindComponent<EndLevelWindow>()?.Leaderboard();
                 break;
         }
+    }
+
+    private IEnumerator QuitAfterAnimations()
+    {
+        yield return Wait.RealSeconds(AnimationSeconds);
+        Engine.Application.Quit();
     }
 }

@@ -29,7 +29,7 @@ public sealed class BattleWindowTests(DisplayFixture display)
     {
         var folder = display.NewFolder();
         var run = DesktopProgram.RunWith(new Dictionary<string, string> { ["LANGUAGE"] = language }, display.Display, folder,
-            "--level", "1", "--show-window", window, "--frames", "130", "--seed", "3", "--screenshot", "shot.png");
+            "--level", "1", "--show-window", window, "--seed", "3", "--screenshot", "shot.png");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
         Assert.DoesNotContain("[exception]", run.Errors);
@@ -39,7 +39,7 @@ public sealed class BattleWindowTests(DisplayFixture display)
         Keep(path, $"{window}-{language}.png");
         var shot = PngPicture.Load(path);
         Assert.True(Count(shot, 0, 0, shot.Width, shot.Height, IsParchment) > shot.Width * shot.Height / 8, "too little parchment");
-        Assert.True(IsDark(shot[8, shot.Height - 8]), $"the backdrop is not dimmed: {shot[8, shot.Height - 8]}");
+        Assert.True(IsDimmed(shot[8, shot.Height - 8]), $"the battle is not dimmed: {shot[8, shot.Height - 8]}");
         if (window.StartsWith("endlevel", StringComparison.Ordinal))
         {
             var gold = Count(shot, FirstStarX - 30, FirstStarY - 30, 60, 60, IsGold);
@@ -49,7 +49,8 @@ public sealed class BattleWindowTests(DisplayFixture display)
 
     private static bool IsParchment(Color c) => c.R > 200 && c.G > 180 && c.B > 120 && c.R > c.B + 25;
     private static bool IsGold(Color c) => c.R > 200 && c.G > 140 && c.B < 100;
-    private static bool IsDark(Color c) => c.R < 60 && c.G < 60 && c.B < 60;
+    // The battle's sunlit grass and sand stay above this; under the backdrop they fall well below.
+    private static bool IsDimmed(Color c) => Math.Max(c.R, Math.Max(c.G, c.B)) < 110;
 
     private static int Count(PngPicture shot, int left, int top, int width, int height, Func<Color, bool> test)
     {

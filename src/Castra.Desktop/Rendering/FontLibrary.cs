@@ -6,14 +6,15 @@ namespace Castra.Desktop;
 /// <summary>
 /// The fonts of data/fonts, rasterised for the glyphs in use at a few pixel sizes, each atlas drawn at most a
 /// step smaller than it was made so text stays crisp at every window size. Without a font file the built-in
-/// bitmap font is used. The characters a font lacks (Chinese, Japanese) are drawn in the fallback font, and
-/// those the fallback lacks (its Latin letters and digits) in the text's own font. It also measures text for
-/// the layout, exactly as it will be drawn.
+/// bitmap font is used. The characters a font lacks (Chinese, Japanese) are drawn from the fallback font and
+/// the rest from the text's own, so a Japanese line keeps the Latin digits the fallback lacks. Glyphs are placed by the advances of one large atlas per font, whatever the size drawn,
+/// so a text is as wide on screen as the layout measured it.
 /// </summary>
 public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) : ITextMeasurer, IDisposable
 {
     public const string FallbackFont = "fonts/DroidSansFallbackFull";
     private static readonly int[] Sizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128, 160, 200];
+    private const float MetricsSize = 128;
 
     // An atlas of many glyphs (a CJK language) at a big size would outgrow a texture: cap its pixels.
     private const float MaxAtlasPixels = 4096f * 4096f;
@@ -26,39 +27,26 @@ public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) 
     /// <summary>Window pixels per layout pixel (above 1 on a HiDPI screen), so atlases match the real pixels.</summary>
     public float PixelScale { get; set; } = 1f;
 
-    private readonly List<FontRun> runs = [];
-
     public float MeasureWidth(ReadOnlySpan<char> text, string font, float size)
     {
         glyphs.Add(text);
-        var width = 0f;
-        foreach (var run in Runs(text, font, size)) width += run.Font.Measure(text.Slice(run.Start, run.Length), size);
-        return width;
-    }
-
-    /// <summary>
-    /// The text cut into runs of one font each: a character stays in the run's font while that has it, else takes its own
-    /// font, else the fallback. The list is reused by the next call.
-    /// </summary>
-    public IReadOnlyList<FontRun> Runs(ReadOnlySpan<char> text, string font, float size)
-    {
-        runs.Clear();
-        var own = Get(font, size);
-        var fallback = font == FallbackFont || FileOf(FallbackFont) == null ? own : Get(FallbackFont, size);
-        LoadedFont? current = null;
-        int start = 0, index = 0;
+        var faces = ForText(font, size);
+        float width = 0, lastSpacing = 0;
         foreach (var rune in text.EnumerateRunes())
         {
-            var pick = current != null && current.Covers(rune) ? current : own.Covers(rune) ? own : fallback.Covers(rune) ? fallback : current ?? own;
-            if (pick != current)
-            {
-                if (current != null) runs.Add(new FontRun(start, index - start, current));
-                (current, start) = (pick, index);
-            }
-            index += rune.Utf16SequenceLength;
+            var metrics = faces.For(rune).Metrics;
+            lastSpacing = metrics.Spacing(size);
+            width += metrics.Advance(rune.Value, size) + lastSpacing;
         }
-        if (current != null) runs.Add(new FontRun(start, index - start, current));
-        return runs;
+        return width - lastSpacing;
+    }
+
+    /// <summary>The faces to draw a text in a font with at a size: the font's own and the fallback's.</summary>
+    public TextFaces ForText(string font, float size)
+    {
+        var own = new FontFace(Get(font, size), Get(font, MetricsSize));
+        if (font == FallbackFont || FileOf(FallbackFont) == null) return new TextFaces(own, own);
+        return new TextFaces(own, new FontFace(Get(FallbackFont, size), Get(FallbackFont, MetricsSize)));
     }
 
     /// <summary>The atlas of a font at a pixel size, built (again) when glyphs were added since.</summary>
@@ -133,5 +121,11 @@ public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) 
     public void Dispose() => UnloadAll();
 }
 
-/// <summary>Characters <see cref="Start"/> to <see cref="Start"/> + <see cref="Length"/> of a text, drawn in one font.</summary>
-public readonly record struct FontRun(int Start, int Length, LoadedFont Font);
+/// <summary>The atlas a font is drawn from at one size, and the one whose advances place its glyphs.</summary>
+public readonly record struct FontFace(LoadedFont Atlas, LoadedFont Metrics);
+
+/// <summary>A text's own face and the fallback face for the characters it lacks.</summary>
+public readonly record struct TextFaces(FontFace Own, FontFace Fallback)
+{
+    public FontFace For(System.Text.Rune rune) => Own.Metrics.Covers(rune) || !Fallback.Metrics.Covers(rune) ? Own : Fallback;
+}

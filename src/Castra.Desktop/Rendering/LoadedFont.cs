@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Castra.Desktop;
 
-/// <summary>One font atlas at one pixel size, with the glyph advances kept on the managed side for measuring.</summary>
+/// <summary>One font atlas at one pixel size, with the glyph advances kept on the managed side for laying out.</summary>
 public sealed unsafe class LoadedFont
 {
     private const int FallbackCodePoint = '?';
@@ -36,18 +36,8 @@ public sealed unsafe class LoadedFont
     public float Spacing(float size) => SpacingAtBaseSize * size / BaseSize;
 
     /// <summary>Whether the font has a glyph for the character.</summary>
-    public bool Covers(Rune rune) => advances.ContainsKey(rune.Value) || Rune.IsControl(rune);
+    public bool Covers(System.Text.Rune rune) => advances.ContainsKey(rune.Value) || System.Text.Rune.IsControl(rune);
 
-    /// <summary>Width of one line at the given pixel size, as drawing will lay it out.</summary>
-    public float Measure(ReadOnlySpan<char> text, float size)
-    {
-        var width = 0f;
-        var glyphs = 0;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            width += advances.TryGetValue(rune.Value, out var advance) ? advance : fallbackAdvance;
-            glyphs++;
-        }
-        return glyphs == 0 ? 0 : width * size / BaseSize + (glyphs - 1) * Spacing(size);
-    }
+    /// <summary>How far a character moves the pen at the given pixel size (spacing not included).</summary>
+    public float Advance(int codePoint, float size) => advances.GetValueOrDefault(codePoint, fallbackAdvance) * size / BaseSize;
 }

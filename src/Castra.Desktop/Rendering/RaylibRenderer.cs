@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Castra.Platform;
 using Raylib_cs;
 using RaylibColor = Raylib_cs.Color;
@@ -15,6 +16,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts, Gly
     {
         Raylib.ClearBackground(list.Background.ToRaylib());
         if (list.ScreenWidth <= 0 || list.ScreenHeight <= 0) return;
+        textures.BeginFrame();
         // New characters rebuild the font atlases, which must happen before anything is drawn with them.
         foreach (ref readonly var command in list.Commands)
             if (command.Kind == DrawKind.Text && command.Text != null) glyphs.Add(command.Text);
@@ -73,22 +75,22 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts, Gly
         Rlgl.PopMatrix();
     }
 
-    private unsafe void DrawText(in DrawCommand command)
+    private void DrawText(in DrawCommand command)
     {
         var text = command.Text;
-        if (string.IsNullOrEmpty(text) || command.FontSize <= 0) return;
-        var utf8Length = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        Span<byte> buffer = utf8Length <= 1024 ? stackalloc byte[utf8Length] : new byte[utf8Length];
-        // Whole pixels keep the glyphs from blurring across two columns.
-        var position = new Vector2(MathF.Round(command.From.X), MathF.Round(command.From.Y));
-        foreach (var run in fonts.Runs(text, command.Font ?? Fonts.Default, command.FontSize))
+        var size = command.FontSize;
+        if (string.IsNullOrEmpty(text) || size <= 0) return;
+        var faces = fonts.ForText(command.Font ?? Fonts.Default, size);
+        var color = command.Color.ToRaylib();
+        var x = command.From.X;
+        // Whole pixels keep the glyphs from blurring across two rows or columns.
+        var y = MathF.Round(command.From.Y);
+        foreach (var rune in text.EnumerateRunes())
         {
-            var part = text.AsSpan(run.Start, run.Length);
-            var written = System.Text.Encoding.UTF8.GetBytes(part, buffer);
-            buffer[written] = 0;
-            fixed (byte* bytes = buffer)
-                Raylib.DrawTextEx(run.Font.Font, (sbyte*)bytes, position, command.FontSize, run.Font.Spacing(command.FontSize), command.Color.ToRaylib());
-            position.X += MathF.Round(run.Font.Measure(part, command.FontSize));
+            if (Rune.IsControl(rune)) continue;
+            var face = faces.For(rune);
+            if (!Rune.IsWhiteSpace(rune)) Raylib.DrawTextCodepoint(face.Atlas.Font, rune.Value, new Vector2(MathF.Round(x), y), size, color);
+            x += face.Metrics.Advance(rune.Value, size) + face.Metrics.Spacing(size);
         }
     }
 

@@ -28,6 +28,12 @@ public sealed class AudioMixer
 
     public bool HasGroup(string group) => groupParameters.ContainsKey(group);
 
+    /// <summary>The group of the sources that name none; "" (none) unless set.</summary>
+    public string DefaultGroup { get; set; } = "";
+
+    /// <summary>The group a source of the given group plays through: its own, or the default when it names none.</summary>
+    public string GroupOf(string sourceGroup) => sourceGroup.Length > 0 ? sourceGroup : DefaultGroup;
+
     /// <summary>Sets a parameter, clamped to −80..+20 dB; a value that is not a number is refused with a warning.</summary>
     public void SetFloat(string name, float decibels)
     {

@@ -43,8 +43,9 @@ public sealed class AudioSystem
 
     internal int Play(AudioSource source, string clip, float volumeScale, bool loop)
     {
-        if (source.MixerGroup.Length > 0 && !Mixer.HasGroup(source.MixerGroup))
-            log.Warning($"Sound source of {source.Object} plays through \"{source.MixerGroup}\", which the mixer does not have");
+        var group = Mixer.GroupOf(source.MixerGroup);
+        if (group.Length > 0 && !Mixer.HasGroup(group))
+            log.Warning($"Sound source of {source.Object} plays through \"{group}\", which the mixer does not have");
         var volume = VolumeOf(source, volumeScale);
         var id = Device.Play(clip, volume, loop);
         if (id > 0) voices.Add(new Voice { Id = id, Source = source, VolumeScale = volumeScale, AppliedVolume = volume });
@@ -83,5 +84,5 @@ public sealed class AudioSystem
     }
 
     private float VolumeOf(AudioSource source, float volumeScale) =>
-        Math.Clamp(source.Volume * volumeScale, 0f, 1f) * Mixer.Gain(source.MixerGroup);
+        Math.Clamp(source.Volume * volumeScale, 0f, 1f) * Mixer.Gain(Mixer.GroupOf(source.MixerGroup));
 }

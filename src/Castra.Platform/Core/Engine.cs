@@ -40,11 +40,20 @@ public sealed class Engine
     public IApplication Application => Services.Application;
     public IWallClock WallClock => Services.WallClock;
 
-    /// <summary>Runs one frame: clocks, pointer events on the UI, components, routines, tweens, sound, then a pending scene change.</summary>
+    /// <summary>
+    /// Runs one frame: <see cref="GameTime.Speed"/> simulation steps of clocks, components, routines, tweens, sound and a pending
+    /// scene change. Pointer events on the UI are the frame's, delivered in its first step only, as are key and button edges.
+    /// </summary>
     public void RunFrame(float realSeconds)
     {
-        Time.Advance(realSeconds);
-        UI.Process();
+        // While time stands still further steps would only repeat the first.
+        for (var step = 0; step < Time.Speed && (step == 0 || Time.TimeScale != 0); step++) RunStep(realSeconds, step == 0);
+    }
+
+    private void RunStep(float realSeconds, bool firstOfFrame)
+    {
+        Time.Advance(realSeconds, firstOfFrame);
+        if (firstOfFrame) UI.Process();
         Scenes.Current?.Update();
         Routines.ResumeAll();
         Tweens.Advance(Time);

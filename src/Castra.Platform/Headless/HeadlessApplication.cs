@@ -8,7 +8,7 @@ public sealed class HeadlessApplication(string systemLanguage = "en") : IApplica
     public string SystemLanguage { get; set; } = systemLanguage;
     public string Version => "test";
     public string Identifier => "castra.headless";
-    public string PlatformKind => "Headless";
+    public string PlatformKind { get; set; } = "Headless";
     public IReadOnlyList<string> OpenedUrls => openedUrls;
     public bool QuitRequested { get; private set; }
 

@@ -6,11 +6,28 @@ public sealed class GameTime
     /// <summary>One frame never advances the clocks by more than this, so a stalled window cannot jump a battle by seconds.</summary>
     public const float MaxFrameSeconds = 0.25f;
 
+    /// <summary>The fastest <see cref="Speed"/>.</summary>
+    public const int MaxSpeed = 8;
+
+    private int speed = 1;
+
     private double game;
     private double scene;
     private double real;
 
     public float TimeScale { get; set; } = 1f;
+
+    /// <summary>
+    /// How many simulation steps each frame runs, each as long as the frame itself (1 to <see cref="MaxSpeed"/>).
+    /// Speeding up by repeating whole steps, rather than stretching one, keeps every rule tested once a step
+    /// (a schedule due some seconds after a step, nothing caught up) as it is at normal speed; and it leaves
+    /// <see cref="TimeScale"/>, which pauses, to whoever pauses.
+    /// </summary>
+    public int Speed
+    {
+        get => speed;
+        set => speed = Math.Clamp(value, 1, MaxSpeed);
+    }
 
     /// <summary>Game seconds since the application started.</summary>
     public float Time => (float)game;
@@ -25,12 +42,13 @@ public sealed class GameTime
     public float UnscaledDeltaTime { get; private set; }
     public long FrameCount { get; private set; }
 
-    internal void Advance(float realSeconds)
+    /// <summary>One simulation step of a frame; real time passes in the frame's first step only.</summary>
+    internal void Advance(float realSeconds, bool firstOfFrame = true)
     {
         var step = Math.Clamp(realSeconds, 0f, MaxFrameSeconds);
-        UnscaledDeltaTime = step;
+        UnscaledDeltaTime = firstOfFrame ? step : 0f;
         DeltaTime = step * TimeScale;
-        real += step;
+        real += UnscaledDeltaTime;
         game += DeltaTime;
         scene += DeltaTime;
         FrameCount++;

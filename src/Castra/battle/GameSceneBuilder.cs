@@ -1,14 +1,19 @@
 using System.Numerics;
+using Castra.Campaign;
 using Castra.Level;
 using Castra.Platform;
 using Castra.Screens;
 
 namespace Castra.Battle;
 
-/// <summary>Builds the battle scene: camera, battle controller with its city and army templates, sound players, pause button, battle clock and the battle's windows.</summary>
+/// <summary>Builds the battle scene: camera, battle controller with its city and army templates, sound players, line drawing, pause button, battle clock and the battle's windows.</summary>
 public static class GameSceneBuilder
 {
     private const float PauseButtonSize = 96;
+
+    // Shows around a background narrower than the window.
+    private static readonly Color Ground = new(38, 33, 24);
+    private static readonly Color SpeedColor = new(255, 214, 120);
 
     /// <summary>Registers the battle scene; with a level text, the scene plays that text instead of the selected level's file.</summary>
     public static void Register(SceneManager scenes, string? levelText = null) =>
@@ -18,13 +23,15 @@ public static class GameSceneBuilder
     public static GameSceneController Build(Scene scene, string? levelText = null, bool withWindows = true)
     {
         var camera = scene.CreateObject("Main Camera");
-        camera.AddComponent(new Camera());
+        camera.AddComponent(new Camera { Background = Ground });
         camera.AddComponent(new CameraBehaviour());
         var battle = scene.CreateObject("GameSceneController");
         var controller = battle.AddComponent(new GameSceneController(CityTemplate.Create(), ArmyTemplate.Create()) { LevelText = levelText });
         controller.UnitRunAudioSource = scene.CreateObject("UnitRunAudio", battle).AddComponent(new AudioSource());
         controller.UnitAttackAudioSource = scene.CreateObject("UnitAttackAudio", battle).AddComponent(new AudioSource());
         if (withWindows) BattleWindows.Build(scene, controller);
+        var forecast = scene.CreateObject("MarchForecast").AddComponent(new MarchForecastLabel(controller));
+        scene.CreateObject("DrawLines").AddComponent(new DrawLines(controller, forecast));
         var layer = scene.CreateObject("BattleUI");
         layer.AddComponent(new DisplayLayer { SortOrder = 10 });
         controller.PauseMenuButton = PauseButton(layer, controller);
@@ -54,5 +61,9 @@ public static class GameSceneBuilder
         clock.AddComponent(new UIRect { Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), Size = new Vector2(300, 64), AnchoredPosition = new Vector2(0, -20) });
         clock.AddComponent(new UIText { Font = BattleResources.CountFont, Size = 40, Color = Color.White });
         clock.AddComponent(new GameTimer());
+        var speed = layer.Scene.CreateObject("GameSpeed", clock);
+        speed.AddComponent(new UIRect { Anchor = new Vector2(1, 0.5f), Pivot = new Vector2(0, 0.5f), Size = new Vector2(120, 64) });
+        speed.AddComponent(new UIText { Font = BattleResources.CountFont, Size = 34, Color = SpeedColor, Alignment = HorizontalAlignment.Left });
+        speed.AddComponent(new GameSpeed());
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Castra.Level;
 
 namespace Castra.Battle;
 
@@ -18,12 +17,9 @@ public sealed partial class GameSceneController
     public void StartArmyMove(CityController cityControllerToAttack, CityController selectedCity)
     {
         var troops = selectedCity.NumberOfUnits;
-        var leaving = troops / 2;
+        var leaving = March.LeavingTroops(troops);
         selectedCity.NumberOfUnits = troops - leaving;
-        var dx = selectedCity.LeftProperty - cityControllerToAttack.LeftProperty;
-        var dy = selectedCity.TopProperty - cityControllerToAttack.TopProperty;
-        var distance = Math.Sqrt((double)dx * dx + (double)dy * dy);
-        var duration = (int)(distance / Constants.DISTANCE_FOR_UNIT_IN_ONE_SEC);
+        var duration = March.Duration(selectedCity, cityControllerToAttack);
         var from = selectedCity.Object.Position;
         var army = Scene.Instantiate(armyTemplate, from).GetComponent<UnitController>()!;
         var owner = selectedCity.PlayerOwner!;

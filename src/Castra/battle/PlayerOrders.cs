@@ -59,7 +59,13 @@ public sealed class PlayerOrders(GameSceneController battle)
         if (target != null)
         {
             foreach (var city in selectedCities)
-                if (city != target && city.NumberOfUnits > 1 && city.IsOwnedByPlayer) battle.StartArmyMove(target, city);
+            {
+                if (!Sends(city, target)) continue;
+                var leaving = March.LeavingTroops(city.NumberOfUnits);
+                battle.StartArmyMove(target, city);
+                // Watched by scripted runs and window tests: the player's orders as they leave.
+                battle.Engine.Log.Info($"dispatch {city.Id} -> {target.Id} ({leaving})");
+            }
             target.Select(false);
         }
         foreach (var city in selectedCities) city.Select(false);
@@ -70,6 +76,25 @@ public sealed class PlayerOrders(GameSceneController battle)
 
     public void Cancel() => Release(null);
 
+    /// <summary>
+    /// What a release over <paramref name="target"/> would send at this moment, by the rules the dispatch and the march use:
+    /// the troops leaving all selected cities together, and the seconds until the last of them arrives. Null when none would leave.
+    /// </summary>
+    public MarchForecast? Forecast(CityController? target)
+    {
+        target = Reachable(target);
+        if (target == null) return null;
+        var troops = 0;
+        var seconds = 0f;
+        foreach (var city in selectedCities)
+        {
+            if (!Sends(city, target)) continue;
+            troops += March.LeavingTroops(city.NumberOfUnits);
+            seconds = Math.Max(seconds, March.Seconds(city, target, city.PlayerOwner!));
+        }
+        return troops > 0 ? new MarchForecast(troops, seconds) : null;
+    }
+
     /// <summary>Draws a line over the sources, in order, and releases it over the target.</summary>
     public void Send(IEnumerable<CityController> sources, CityController target)
     {
@@ -77,6 +102,10 @@ public sealed class PlayerOrders(GameSceneController battle)
         PointAt(target);
         Release(target);
     }
+
+    // A city that was taken during the drag, or holds its last troop, sends nothing.
+    private static bool Sends(CityController city, CityController target) =>
+        city != target && city.NumberOfUnits > 1 && city.IsOwnedByPlayer;
 
     // Hidden cities are not on the map, so the pointer can never be over one.
     private static CityController? Reachable(CityController? city) => city is { InvisibleBase: false } ? city : null;
@@ -86,3 +115,6 @@ public sealed class PlayerOrders(GameSceneController battle)
         if (city is { IsOwnedByPlayer: false }) city.Select(false);
     }
 }
+
+/// <summary>The troops a release would send to a target, and the game seconds until the last of them arrives.</summary>
+public readonly record struct MarchForecast(int Troops, float Seconds);

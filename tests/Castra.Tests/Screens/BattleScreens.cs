@@ -23,6 +23,7 @@ internal sealed class BattleScreens
         if (language != Language.English) LocalizationProvider.SetCurrentLanguage(language);
         GameSceneController? built = null;
         Host.Engine.Scenes.Register(Constants.Scenes.GameScene, scene => built = GameSceneBuilder.Build(scene, levelText ?? Level()));
+        Host.Engine.Scenes.Register(Constants.Scenes.LevelsScene, _ => { });
         Host.Engine.LoadScene(Constants.Scenes.GameScene);
         Host.Step();
         Controller = built!;

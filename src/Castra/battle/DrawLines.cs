@@ -1,0 +1,101 @@
+using System.Numerics;
+using Castra.Platform;
+
+namespace Castra.Battle;
+
+/// <summary>
+/// The player's line drawing: press on an own city, sweep over more of them, let go over the target. Each selected city
+/// shows a line to the pointer. Orders go through the battle's <see cref="PlayerOrders"/>, as the lab's bots give theirs.
+/// A gesture that begins over a window or button belongs to the UI; a right click or a release over nothing cancels.
+/// </summary>
+public sealed class DrawLines(GameSceneController gameSceneController, MarchForecastLabel forecast) : Component
+{
+    private static readonly Color LineColor = Color.FromFloats(1, 1, 1, 0.5f);
+    private const float LineWidth = 0.04f;
+
+    private readonly List<LineRenderer> lineRenderers = [];
+    private Vector3 currentInputPosition;
+    private bool gestureOnUI;
+
+    private PlayerOrders Orders => gameSceneController.Orders;
+
+    protected override void OnUpdate()
+    {
+        HandleTouch();
+        HandleMouse();
+        RedrawLines();
+        forecast.Refresh();
+    }
+
+    private void HandleTouch()
+    {
+        var input = Engine.Input;
+        if (input.TouchCount == 0) return;
+        var touch = input.GetTouch(0);
+        currentInputPosition = new Vector3(touch.Position, 0);
+        if (touch.Phase == PointerPhase.Began) gestureOnUI = Engine.UI.IsPointerOverUI;
+        if (touch.Phase is PointerPhase.Began or PointerPhase.Moved) OnPointerPressedAndMoved(touch.Position);
+        else if (touch.Phase is PointerPhase.Ended or PointerPhase.Canceled) OnPointerReleased(touch.Position);
+    }
+
+    private void HandleMouse()
+    {
+        var input = Engine.Input;
+        if (!input.MousePresent) return;
+        var position = input.MousePosition;
+        currentInputPosition = new Vector3(position, 0);
+        if (input.GetMouseButtonDown(MouseButton.Right))
+        {
+            Orders.Cancel();
+            return;
+        }
+        if (input.GetMouseButtonDown(MouseButton.Left)) gestureOnUI = Engine.UI.IsPointerOverUI;
+        if (input.GetMouseButton(MouseButton.Left) || input.GetMouseButtonDown(MouseButton.Left)) OnPointerPressedAndMoved(position);
+        else if (input.GetMouseButtonUp(MouseButton.Left)) OnPointerReleased(position);
+    }
+
+    private void OnPointerPressedAndMoved(Vector2 position)
+    {
+        if (gestureOnUI) return;
+        Orders.PointAt(CityUnder(position));
+    }
+
+    private void OnPointerReleased(Vector2 position)
+    {
+        var onUI = gestureOnUI;
+        gestureOnUI = false;
+        Orders.Release(onUI ? null : CityUnder(position));
+    }
+
+    /// <summary>The visible city under a screen point; a window or button over it hides it from the line.</summary>
+    private CityController? CityUnder(Vector2 position) =>
+        Engine.UI.IsPointerOverUI ? null : Engine.Physics.HitTest(position)?.Object.GetComponent<CityController>();
+
+    /// <summary>One line per selected city, in selection order, from the city to the pointer; none once the selection ends.</summary>
+    private void RedrawLines()
+    {
+        var cities = Orders.SelectedCities;
+        while (lineRenderers.Count > cities.Count)
+        {
+            lineRenderers[0].Object.Destroy();
+            lineRenderers.RemoveAt(0);
+        }
+        while (lineRenderers.Count < cities.Count) lineRenderers.Add(NewLine());
+        if (cities.Count == 0) return;
+        var camera = Engine.Renderer.MainCamera;
+        if (camera == null) return;
+        var pointer = camera.ScreenToWorld(new Vector2(currentInputPosition.X, currentInputPosition.Y));
+        for (var i = 0; i < cities.Count; i++)
+        {
+            var city = cities[i].Object.Position;
+            lineRenderers[i].Start = pointer;
+            lineRenderers[i].End = new Vector2(city.X, city.Y);
+        }
+    }
+
+    private LineRenderer NewLine()
+    {
+        var line = Scene.CreateObject("Line", Object);
+        return line.AddComponent(new LineRenderer { Color = LineColor, Width = LineWidth, SortingOrder = DrawOrder.Line });
+    }
+}

@@ -1,0 +1,33 @@
+using Castra.Platform;
+
+namespace Castra.Battle;
+
+/// <summary>
+/// Keys 1, 2 and 3 play the battle at normal, double and quadruple speed; the factor shows beside the battle clock
+/// while it is not 1. The engine repeats whole simulation steps for it, so pausing (the time scale) is left alone.
+/// </summary>
+public sealed class GameSpeed : Component
+{
+    private static readonly (Key Key, int Speed)[] Keys = [(Key.Digit1, 1), (Key.Digit2, 2), (Key.Digit3, 4)];
+
+    private UIText? text;
+    private int shown = 1;
+
+    protected override void OnStart()
+    {
+        text = GetComponent<UIText>();
+        Time.Speed = 1;
+    }
+
+    protected override void OnUpdate()
+    {
+        foreach (var (key, speed) in Keys)
+            if (Engine.Input.GetKeyDown(key)) Time.Speed = speed;
+        if (shown == Time.Speed || text == null) return;
+        shown = Time.Speed;
+        text.Text = shown == 1 ? "" : BattleTexts.Format(BattleTexts.GameSpeed, shown);
+    }
+
+    // Only the battle plays fast: the map and the windows after it run at normal speed.
+    protected override void OnDestroyed() => Time.Speed = 1;
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Castra.Platform;
+
+namespace Castra.Battle;
+
+/// <summary>
+/// While the line points at a target, shows above it the troops that a release would send and the seconds until they
+/// have all arrived, as <see cref="PlayerOrders.Forecast"/> reckons them by the dispatch's and the march's own rules.
+/// </summary>
+public sealed class MarchForecastLabel(GameSceneController gameSceneController) : Component
+{
+    private const float TextSize = 0.3f;
+    private const float LineGap = 0.36f;
+    private const float AboveCity = 0.3f;
+
+    private TextLabel? troopsLabel;
+    private TextLabel? timeLabel;
+    private MarchForecast? shown;
+
+    /// <summary>The forecast on display, or null while none is.</summary>
+    public MarchForecast? Shown => shown;
+
+    public string TroopsText => troopsLabel?.Text ?? "";
+    public string TimeText => timeLabel?.Text ?? "";
+
+    protected override void OnCreated()
+    {
+        troopsLabel = Label("Troops", LineGap);
+        timeLabel = Label("Time", 0);
+        Object.SetActive(false);
+    }
+
+    /// <summary>Run by the line drawing after every move of the pointer, so the label follows the line within the frame.</summary>
+    public void Refresh()
+    {
+        var orders = gameSceneController.Orders;
+        var target = orders.SelectedCities.Count > 0 ? orders.CurrentlySelectedCity : null;
+        var forecast = target == null ? null : orders.Forecast(target);
+        if (forecast is not { } value)
+        {
+            shown = null;
+            Object.SetActive(false);
+            return;
+        }
+        var city = target!.Object;
+        var halfHeight = (city.GetComponent<BoxCollider2D>()?.Size.Y ?? 1) / 2;
+        Object.Position = city.Position + new Vector3(0, halfHeight + AboveCity, 0);
+        Object.SetActive(true);
+        if (shown == value) return;
+        shown = value;
+        troopsLabel!.Text = BattleTexts.Format(BattleTexts.MarchTroops, value.Troops);
+        // Rounded up: by the time shown, the last army has arrived.
+        timeLabel!.Text = BattleTexts.Format(BattleTexts.MarchTime, (int)MathF.Ceiling(value.Seconds));
+    }
+
+    private TextLabel Label(string name, float height)
+    {
+        var label = Scene.CreateObject(name, Object);
+        label.LocalPosition = new Vector3(0, height, 0);
+        return label.AddComponent(new TextLabel
+        {
+            Font = BattleResources.CountFont,
+            Size = TextSize,
+            SortingOrder = DrawOrder.Forecast,
+            OutlineWidth = 0.025f,
+            OutlineColor = new Color(30, 20, 10, 230),
+        });
+    }
+}

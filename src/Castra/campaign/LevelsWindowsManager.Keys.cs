@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Numerics;
+using Castra.Localization;
+using Castra.Platform;
+using Castra.Progress;
+using Castra.Screens;
+
+namespace Castra.Campaign;
+
+public sealed partial class LevelsWindowsManager
+{
+    public const string AndroidPlatform = "Android";
+
+    private readonly List<Window> modal = [];
+    private Window? quitQuestion;
+    private (Window Window, UIText Message)? unreadableSaveNotice;
+
+    /// <summary>Whether a window of the map is shown (or zooming in); the map then takes no keys or wheel.</summary>
+    public bool IsWindowOpen() => TopWindow() != null;
+
+    /// <summary>Adds a window that blocks the map while it is open and that the back key closes.</summary>
+    public void Add(Window window) => modal.Add(window);
+
+    /// <summary>Builds the map's windows and the manager that opens them.</summary>
+    public static LevelsWindowsManager Create(Scene scene, MapProgress progress)
+    {
+        var windows = InformationWindows.Create(scene);
+        var manager = scene.CreateObject("LevelsWindowsManager").AddComponent(new LevelsWindowsManager(progress, windows));
+        foreach (var window in windows.All) manager.Add(window);
+        manager.quitQuestion = QuitQuestion(scene, manager);
+        manager.unreadableSaveNotice = UnreadableSaveNotice(scene);
+        manager.Add(manager.quitQuestion);
+        manager.Add(manager.unreadableSaveNotice.Value.Window);
+        return manager;
+    }
+
+    /// <summary>
+    /// Leaves the game after the player confirmed it; the one place where the map quits, so that a scene flow that wants
+    /// another way out replaces only this.
+    /// </summary>
+    public void QuitGame() => Engine.Application.Quit();
+
+    protected override void OnUpdate()
+    {
+        if (!Engine.Input.GetKeyDown(Key.Escape)) return;
+        if (Engine.Application.PlatformKind == AndroidPlatform) Engine.Application.Quit();
+        else if (TopWindow() is { } open) WindowLayout.Closer(open).ButtonClik();
+        else quitQuestion?.Show();
+    }
+
+    private Window? TopWindow()
+    {
+        Window? top = null;
+        foreach (var window in modal)
+            if (!window.IsDestroyed && window.IsShown && (top == null || Order(window) > Order(top))) top = window;
+        return top;
+    }
+
+    private static int Order(Window window) => window.GetComponent<DisplayLayer>()?.SortOrder ?? 0;
+
+    /// <summary>Tells the player once, on the map, what start-up found wrong with the save (a file set aside, a backup restored, a folder that cannot be written).</summary>
+    private void ShowUnreadableSaveNotice()
+    {
+        if (SaveManager.Notices.Count == 0 || unreadableSaveNotice is not var (window, message)) return;
+        message.Text = string.Join("\n\n", SaveManager.Notices.Select(notice => notice.Text));
+        SaveManager.AcknowledgeNotices();
+        StartRoutine(ShowWindowWithDelay(window));
+    }
+
+    private static Window QuitQuestion(Scene scene, LevelsWindowsManager manager)
+    {
+        var (window, panel) = WindowLayout.Create<Window>(scene, "QuitQuestion", new Vector2(820, 420), WindowLayout.WindowSortOrder + 20);
+        WindowLayout.Title(panel, LocalizationProvider.GetString("QuitButtonText"));
+        WindowLayout.Paragraph(panel, "Text", LocalizationProvider.GetString("QuitQuestionText"), new(0, 30), new(680, 120), 36);
+        var closer = WindowLayout.Closer(window);
+        WindowLayout.TextButton(panel, "NoButton", LocalizationProvider.GetString("NoButtonText"), new(-180, -120), closer.ButtonClik, 300);
+        WindowLayout.TextButton(panel, "YesButton", LocalizationProvider.GetString("YesButtonText"), new(180, -120), manager.QuitGame, 300);
+        return window;
+    }
+
+    private static (Window, UIText) UnreadableSaveNotice(Scene scene)
+    {
+        var (window, panel) = WindowLayout.Create<Window>(scene, "UnreadableSaveNotice", new Vector2(1040, 560), WindowLayout.WindowSortOrder + 10);
+        WindowLayout.Title(panel, LocalizationProvider.GetString("NoticeTitleText"));
+        var message = WindowLayout.Paragraph(panel, "Text", "", new(0, 40), new(880, 260), 30);
+        // The notice freezes nothing, so closing it must not set the clock going under a window that did.
+        window.Object.AddComponent(new OKButtonToDisableWindow { ResumeTimeOnClose = false });
+        WindowLayout.TextButton(panel, "OkButton", LocalizationProvider.GetString("OkButtonText"), new(0, -180), WindowLayout.Closer(window).ButtonClik);
+        return (window, message);
+    }
+}

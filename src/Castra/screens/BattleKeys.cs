@@ -1,0 +1,19 @@
+using Castra.Platform;
+
+namespace Castra.Screens;
+
+/// <summary>The default buttons of the battle's windows, for Enter: on to the map after a battle, and keep trying rather than skip.</summary>
+public static class BattleKeys
+{
+    public static void Add(Scene scene)
+    {
+        Default(scene, "EndLevelWindow", "RightButton");
+        Default(scene, "SkipLevelWindow", "KeepTryingButton");
+    }
+
+    private static void Default(Scene scene, string window, string button)
+    {
+        if (scene.Find(window) is not { } root) return;
+        root.AddComponent(new WindowKeys { Default = root.FindChild("Panel")?.FindChild(button)?.GetComponent<Button>() });
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Castra.Platform;
+
+namespace Castra.Screens;
+
+/// <summary>
+/// Joins the battle's settings to its pause menu: a settings seal on the pause panel's lower edge, the settings in the pause
+/// window's place while they are open, and the pause window back when they close. The game clock stays stopped throughout.
+/// </summary>
+public static class PauseMenuSettings
+{
+    public static void Add(PauseMenu pause, SettingsMenu settings)
+    {
+        var pauseWindow = pause.GetComponent<Window>()!;
+        var panel = pause.Object.FindChild("Panel")!;
+        var bottom = -panel.GetComponent<UIRect>()!.Size.Y / 2;
+        var open = WindowLayout.IconButton(panel, "SettingsButton", new Vector2(0, bottom + 48), GameScenes.CornerButtonSize, "Icons/settings");
+        open.Clicked += (_, _) =>
+        {
+            pauseWindow.Close();
+            settings.Open();
+        };
+        settings.Closed += pause.Pause;
+        var resume = panel.FindChild("ResumeButtonText")?.GetComponent<Button>();
+        pause.Object.AddComponent(new WindowKeys { Default = resume });
+    }
+}

@@ -1,0 +1,37 @@
+using Castra.Platform;
+
+namespace Castra.Screens;
+
+/// <summary>
+/// The keyboard for a scene's windows: Enter presses the top window's default button, and Escape, where the scene leaves
+/// the back key to it, runs the top window's cancel action. A window without them is closed by its OK closer, if it has one.
+/// </summary>
+public sealed class WindowKeyboard(bool handlesBackKey) : Component
+{
+    private readonly List<Window> windows = [];
+
+    protected override void OnUpdate()
+    {
+        var input = Engine.Input;
+        var confirm = input.GetKeyDown(Key.Enter);
+        var back = handlesBackKey && input.GetKeyDown(Key.Escape);
+        if ((!confirm && !back) || TopWindow() is not { } top) return;
+        var keys = top.GetComponent<WindowKeys>();
+        if (confirm && keys?.Default is { } button) button.SimulateClick();
+        else if (!confirm && keys?.Cancel is { } cancel) cancel();
+        else top.GetComponent<OKButtonToDisableWindow>()?.ButtonClik();
+    }
+
+    /// <summary>The shown window drawn over all others: the highest layer, the later one of equals.</summary>
+    public Window? TopWindow()
+    {
+        windows.Clear();
+        foreach (var root in Scene.Roots) root.GetComponentsInChildren(windows);
+        Window? top = null;
+        foreach (var window in windows)
+            if (window.Object.ActiveInHierarchy && window.IsShown && (top == null || Order(window) >= Order(top))) top = window;
+        return top;
+    }
+
+    private static int Order(Window window) => window.GetComponent<DisplayLayer>()?.SortOrder ?? 0;
+}

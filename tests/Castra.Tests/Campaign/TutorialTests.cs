@@ -1,0 +1,113 @@
+using Castra.Battle;
+using Castra.Campaign;
+using Castra.Level;
+using Castra.Platform;
+using Castra.Platform.Headless;
+using Castra.Screens;
+using Castra.Services;
+
+namespace Castra.Tests.Campaign;
+
+[Collection(StaticServicesCollection.Name)]
+public sealed class TutorialTests
+{
+    private static readonly string[] TutorialNames =
+        ["TutorialLevel1Window", "TutorialLevel2Window", "TutorialLevel33Window", "TutorialLevel34Window", "TutorialLevel43Window"];
+
+    private static readonly string[] HintNames =
+        ["TutorialLevel1InGame", "TutorialLevel2InGame", "TutorialLevel3InGame", "TutorialLevel33InGame", "TutorialLevel34InGame"];
+
+    [Theory]
+    [InlineData(1, "TutorialLevel1Window", "TutorialLevel1InGame")]
+    [InlineData(2, "TutorialLevel2Window", "TutorialLevel2InGame")]
+    [InlineData(3, null, "TutorialLevel3InGame")]
+    [InlineData(4, null, null)]
+    [InlineData(33, "TutorialLevel33Window", "TutorialLevel33InGame")]
+    [InlineData(34, "TutorialLevel34Window", "TutorialLevel34InGame")]
+    [InlineData(43, "TutorialLevel43Window", null)]
+    [InlineData(44, null, null)]
+    public void Each_battle_opens_its_own_tutorial_and_hint_and_removes_the_rest(int level, string? tutorial, string? hint)
+    {
+        var host = StartBattle(level);
+        host.RunSeconds(0.5f);
+        var scene = host.Engine.Scenes.Current!;
+
+        Assert.Equal(tutorial, scene.FindComponent<GameWindowsManager>()!.Shown?.Object.Name);
+        if (tutorial != null) Assert.True(scene.Find(tutorial)!.GetComponent<Window>()!.IsShown);
+        Assert.Equal(tutorial == null ? 1 : 0, host.Engine.Time.TimeScale);
+        Assert.Equal(tutorial == null ? [] : [tutorial], TutorialNames.Where(name => scene.Find(name) != null));
+        Assert.Equal(hint == null ? [] : [hint], HintNames.Where(name => scene.Find(name) != null));
+        if (hint != null) Assert.True(scene.Find(hint)!.GetComponent<DisplayLayer>()!.Enabled);
+        Assert.Equal(level == 1, scene.Find("TutorialLevel1WindowPart2") != null);
+        Assert.Equal(BackgroundImageLoader.GetSprite(level), scene.Find("LevelBackground")!.GetComponent<SpriteRenderer>()!.Sprite);
+    }
+
+    [Fact]
+    public void The_first_tutorial_loads_both_its_pictures_and_leads_through_its_second_page_into_the_battle()
+    {
+        var host = StartBattle(1);
+        host.RunSeconds(0.5f);
+        var scene = host.Engine.Scenes.Current!;
+        var first = scene.Find("TutorialLevel1Window")!;
+        var second = scene.Find("TutorialLevel1WindowPart2")!;
+        Assert.Equal("Tutorials/Level1_1", first.FindChild("Panel")!.FindChild("Picture")!.GetComponent<UIImage>()!.Sprite);
+        Assert.Equal("Tutorials/Level1_2", second.FindChild("Panel")!.FindChild("Picture")!.GetComponent<UIImage>()!.Sprite);
+
+        first.FindChild("Panel")!.FindChild("NextButton")!.GetComponent<Button>()!.SimulateClick();
+        host.RunSeconds(0.5f);
+        Assert.False(first.GetComponent<Window>()!.IsShown);
+        Assert.True(second.ActiveInHierarchy);
+        Assert.Equal(0, host.Engine.Time.TimeScale);
+        var frozen = host.Engine.Time.SceneTime;
+
+        second.FindChild("Panel")!.FindChild("ToBattleButton")!.GetComponent<Button>()!.SimulateClick();
+        host.RunSeconds(1);
+        Assert.True(second.IsDestroyed);
+        Assert.Equal(1, host.Engine.Time.TimeScale);
+        Assert.True(host.Engine.Time.SceneTime > frozen);
+    }
+
+    [Fact]
+    public void A_tutorial_opens_again_at_every_start_of_its_level()
+    {
+        var host = StartBattle(33);
+        host.Engine.Scenes.Current!.Find("TutorialLevel33Window")!.FindChild("Panel")!.FindChild("ToBattleButton")!.GetComponent<Button>()!.SimulateClick();
+        host.RunSeconds(1);
+        Assert.Equal(1, host.Engine.Time.TimeScale);
+
+        host.Engine.LoadScene(Constants.Scenes.GameScene);
+        host.RunSeconds(0.5f);
+
+        Assert.True(host.Engine.Scenes.Current!.Find("TutorialLevel33Window")!.GetComponent<Window>()!.IsShown);
+        Assert.Equal(0, host.Engine.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(5.4f)]
+    [InlineData(7f)]
+    public void The_background_covers_whatever_the_battle_camera_sees(float halfHeight)
+    {
+        var host = StartBattle(5);
+        host.Engine.Screen.Resize(1024, 768);
+        host.Step();
+        var camera = host.Engine.Renderer.MainCamera!;
+        camera.HalfHeight = halfHeight;
+        host.Step();
+        var view = camera.View;
+        var size = host.Engine.Scenes.Current!.Find("LevelBackground")!.GetComponent<SpriteRenderer>()!.Size;
+
+        Assert.True(size.X >= view.HalfWidth * 2 - 0.01f && size.Y >= view.HalfHeight * 2 - 0.01f, $"{size} for a view of {view.HalfWidth * 2} × {view.HalfHeight * 2}");
+        Assert.Equal(16f / 9, size.X / size.Y, 0.01);
+    }
+
+    private static HeadlessHost StartBattle(int level)
+    {
+        var host = new HeadlessHost();
+        GameServices.Initialize(host.Engine, new RecordingAnalyticsSender());
+        CampaignGameScene.Register(host.Engine);
+        GameSceneController.SelectedLevel = level;
+        host.Engine.LoadScene(Constants.Scenes.GameScene);
+        host.Step();
+        return host;
+    }
+}
