@@ -1,19 +1,16 @@
-using Castra.Level;
-using Castra.Localization;
+using Castra.Fuzz;
 using Castra.Platform;
-using Castra.Platform.Headless;
-using Castra.Progress;
 using Castra.SaveKill;
 using Castra.Tests.Level;
-using Castra.Tests.Localization;
 using CsCheck;
 using Xunit.Abstractions;
 
 namespace Castra.Tests.Faults;
 
 /// <summary>
-/// Feeds the readers damaged files for a few seconds each: a reader must read the file or refuse it with its
-/// own error, never throw anything else, and never hang (each property has a time limit).
+/// Feeds the readers damaged files for a few seconds each (the checks are the fuzzer's, tools/Castra.Fuzz):
+/// a reader must read the file or refuse it with its own error, never throw anything else, and never hang
+/// (each property has a time limit).
 /// </summary>
 [Collection(StaticServicesCollection.Name)]
 public sealed class ReaderFuzzTests(ITestOutputHelper output)
@@ -34,65 +31,43 @@ public sealed class ReaderFuzzTests(ITestOutputHelper output)
         "<a>", "<?xml version=\"1.0\"?>", "\uFEFF", "xmlns:q=\"u\"", "q:", "\u0000", "\uD800", "true", "false", " ", "\n",
     ];
 
-    private const string DocumentedLanguageProblem =
-        "^(The language file \"Languages/German/strings\" could not be read: |(XmlException|FormatException): |Not formatted localization: key - |Missing localization for key )";
+    private const string GermanTable =
+        "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<ResourceSet xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\">\n  <ResourceValues>\n    <d>\n" +
+        "      <i><k>Greeting</k><v>Hallo</v></i>\n      <i><k>Stars</k><v>Du hast {0} Sterne</v></i>\n      <i><k>Quote</k><v>&quot;&lt;&amp;&gt;&quot;</v></i>\n" +
+        "    </d>\n  </ResourceValues>\n</ResourceSet>\n";
 
     [Fact(Timeout = Limit)]
-    public async Task A_level_text_reads_or_fails_with_a_level_format_error()
+    public async Task A_level_text_reads_or_fails_with_a_level_format_error_and_what_it_reads_writes_back()
     {
         var seeds = PackedLevels().Append(LevelTexts.WorkedExample).ToArray();
-        await Task.Run(() => Mutations.Of(seeds, LevelTokens).Sample(text =>
-        {
-            try { LevelTexts.Read(text); }
-            catch (LevelFormatException) { }
-        }, time: Seconds, writeLine: output.WriteLine));
+        await Task.Run(() => Mutations.Of(seeds, LevelTokens).Sample(FuzzTargets.Level, time: Seconds, writeLine: output.WriteLine));
     }
 
     [Fact(Timeout = Limit)]
     public async Task A_save_file_loads_or_is_set_aside_and_a_loaded_one_saves_back_the_same()
     {
         var seeds = new[] { 0, 1, 5, 48 }.Select(KillTrials.TextOf).ToArray();
-        await Task.Run(() => Mutations.Of(seeds, XmlTokens).Sample(text =>
-        {
-            var files = new MemoryFileStore();
-            files.WriteText(SaveManager.FileName, text);
-            SaveManager.Initialize(files, new Log());
-            var progress = NewGameProgress.Instance;
-            if (SaveManager.Notices.Count > 0)
-            {
-                Assert.Equal(text, files.ReadText("_AppState.dat.unreadable-1"));
-                return;
-            }
-            SaveManager.SaveState();
-            var saved = files.ReadText(SaveManager.FileName);
-            SaveManager.Initialize(files, new Log());
-            _ = NewGameProgress.Instance;
-            SaveManager.SaveState();
-            Assert.Equal(saved, files.ReadText(SaveManager.FileName));
-            Assert.NotNull(progress);
-        }, time: Seconds, threads: 1, writeLine: output.WriteLine));
+        await Task.Run(() => Mutations.Of(seeds, XmlTokens).Sample(FuzzTargets.Save, time: Seconds, threads: 1, writeLine: output.WriteLine));
     }
 
     [Fact(Timeout = Limit)]
     public async Task A_language_file_loads_or_is_reported_and_the_texts_still_answer()
     {
-        using var data = new LanguageFolder();
-        data.Write("English", ("Greeting", "Hello"));
-        data.Write("German", ("Greeting", "Hallo"), ("Stars", "Du hast {0} Sterne"), ("Quote", "\"<&>\""));
-        var germanFile = Path.Combine(data.Root, "Languages", "German", "strings");
-        var german = File.ReadAllText(germanFile);
-        var host = new HeadlessHost(dataFolder: data.Root);
-        host.Engine.Preferences.SetInt(LocalizationProvider.SelectedLanguagePlayerPref, (int)Language.German);
-        await Task.Run(() => Mutations.Of([german], XmlTokens).Sample(text =>
+        await Task.Run(() => Mutations.Of([GermanTable], XmlTokens).Sample(FuzzTargets.Language, time: Seconds, threads: 1, writeLine: output.WriteLine));
+    }
+
+    /// <summary>The fuzzer's corpus holds what the readers take; the checks pass on every file of it.</summary>
+    [Fact]
+    public void The_fuzz_corpus_passes_its_checks()
+    {
+        var corpus = Path.Combine(Path.GetDirectoryName(DirectoryResources.FindDataFolder())!, "tools", "Castra.Fuzz", "corpus");
+        Assert.True(Directory.Exists(corpus), corpus);
+        foreach (var (name, check) in FuzzTargets.ByName)
         {
-            File.WriteAllBytes(germanFile, System.Text.Encoding.UTF8.GetBytes(text));
-            var log = new Log();
-            var problems = new List<string>();
-            log.Subscribe(m => problems.Add(m.Text));
-            LocalizationProvider.Initialize(host.Engine.Resources, host.Engine.Preferences, host.Application, log);
-            Assert.NotNull(LocalizationProvider.GetString("Greeting"));
-            Assert.All(problems, p => Assert.Matches(DocumentedLanguageProblem, p));
-        }, time: Seconds, threads: 1, writeLine: output.WriteLine));
+            var files = Directory.GetFiles(Path.Combine(corpus, name));
+            Assert.NotEmpty(files);
+            foreach (var file in files) check(File.ReadAllText(file));
+        }
     }
 
     private static IEnumerable<string> PackedLevels()
