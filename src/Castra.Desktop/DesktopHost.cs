@@ -56,6 +56,7 @@ public static class DesktopHost
             var start = Stopwatch.GetTimestamp();
             input.BeginFrame();
             window.HandleShortcuts(input);
+            var snapshot = input.WasPressed(KeyboardKey.F12);
             window.ReportFocus(engine);
             engine.Screen.Resize(window.Width, window.Height);
             fonts.PixelScale = window.PixelScale;
@@ -69,6 +70,7 @@ public static class DesktopHost
             frame++;
             var finished = closing || frame == options.Frames;
             var shotFailed = finished && options.ScreenshotPath != null && !Screenshot.Save(options.ScreenshotPath, log);
+            if (snapshot) Screenshot.Save(Screenshot.NextInFolder(engine.Files.Folder), log);
             var submitted = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             var swapped = Stopwatch.GetTimestamp();
