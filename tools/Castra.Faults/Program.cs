@@ -9,6 +9,7 @@ public static class Program
     {
         var root = new RootCommand("Castra under faults: kills while saving, long soaks");
         root.Subcommands.Add(SaveKillCommand.Create());
+        root.Subcommands.Add(SoakCommand.Create());
         return root.Parse(args).Invoke();
     }
 }
