@@ -88,8 +88,9 @@ public sealed class BattleInvariants(GameSceneController battle)
             armyTroops[army] = army.NumberOfUnits;
             onTheWay.Add((owner.PlayerNumber, target.Id, army.NumberOfUnits));
         }
-        // Every army sent is on its way or has arrived: troops are neither made nor lost on the road.
-        if (!onTheWay.Order().SequenceEqual(marching.Order()))
+        // Every army sent is on its way or has arrived: troops are neither made nor lost on the road. (Armies
+        // still on the way when the battle ends never arrive.)
+        if (battle.Result == null && !onTheWay.Order().SequenceEqual(marching.Order()))
             Fail($"armies on the way ({Describe(onTheWay)}) differ from those sent and not arrived ({Describe(marching)})");
     }
 
