@@ -7,6 +7,11 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
     private readonly List<Component> components = [];
+
+    // The frame loop's own lists, in registration order: components still to start, and those with a per-frame
+    // call. Most components (pictures, labels) have none, and a battle has hundreds of them.
+    private readonly List<Component> unstarted = [];
+    private readonly List<Component> updating = [];
     private int buildDepth;
     private bool anyDestroyed;
 
@@ -72,10 +77,15 @@ public sealed class Scene
     internal void Register(Component component)
     {
         components.Add(component);
+        unstarted.Add(component);
+        if (component.HasUpdate) updating.Add(component);
         if (IsLoaded && buildDepth == 0 && component.Object.ActiveInHierarchy) Call(component, static c => c.RunCreated());
     }
 
     internal void AddRoot(SceneObject sceneObject) => roots.Add(sceneObject);
+
+    /// <summary>Components were destroyed: the next frame drops them from the lists.</summary>
+    internal void NoteDestroyed() => anyDestroyed = true;
 
     internal void RemoveRoot(SceneObject sceneObject)
     {
@@ -100,21 +110,25 @@ public sealed class Scene
 
     internal void Update()
     {
-        var count = components.Count;
-        for (var i = 0; i < count; i++)
+        // Components registered during this frame wait for the next one, for their start as for their update.
+        var toStart = unstarted.Count;
+        var toUpdate = updating.Count;
+        for (var i = 0; i < toStart; i++)
         {
-            var component = components[i];
+            var component = unstarted[i];
             if (!component.Started && IsLive(component)) Call(component, static c => c.RunStart());
         }
-        for (var i = 0; i < count; i++)
+        unstarted.RemoveAll(static c => c.Started || c.IsDestroyed);
+        for (var i = 0; i < toUpdate; i++)
         {
-            var component = components[i];
+            var component = updating[i];
             if (IsLive(component)) Call(component, static c => c.RunUpdate());
             else if (component.IsDestroyed) anyDestroyed = true;
         }
         if (anyDestroyed)
         {
             components.RemoveAll(static c => c.IsDestroyed);
+            updating.RemoveAll(static c => c.IsDestroyed);
             anyDestroyed = false;
         }
     }
@@ -130,6 +144,8 @@ public sealed class Scene
         foreach (var root in roots.ToArray()) Call(root, static r => r.DestroyForUnload());
         roots.Clear();
         components.Clear();
+        unstarted.Clear();
+        updating.Clear();
         IsLoaded = false;
     }
 

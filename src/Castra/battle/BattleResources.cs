@@ -14,7 +14,6 @@ public static class BattleResources
     public const string RunSound = "Sounds/march";
     public const string AttackSound = "Sounds/fight";
     public const string CountFont = "fonts/DejaVuSerif-Bold";
-    public const string TitleFont = "fonts/EBGaramondSC12-Regular";
     public const string RoundButton = "UI/button-round";
     public const string PauseIcon = "Icons/pause";
 

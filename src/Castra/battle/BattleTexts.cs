@@ -9,7 +9,6 @@ internal static class BattleTexts
     public const string MarchTroops = "MarchTroopsText";
     public const string MarchTime = "MarchTimeText";
     public const string GameSpeed = "GameSpeedText";
-    public const string Paused = "PausedText";
 
     /// <summary>The text of <paramref name="key"/> with its number filled in; a translation without "{0}" cannot break it.</summary>
     public static string Format(string key, int number) =>

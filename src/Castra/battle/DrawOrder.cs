@@ -1,9 +1,8 @@
 namespace Castra.Battle;
 
-/// <summary>Sorting orders of the battle's drawings: the ground, highlights under cities, armies over them, lines, then counts on top.</summary>
+/// <summary>Sorting orders of the battle's drawings: highlights under cities, armies over them, lines, then counts on top.</summary>
 internal static class DrawOrder
 {
-    public const int Background = -10;
     public const int Highlight = 0;
     public const int City = 1;
     public const int CityEffect = 2;

@@ -1,18 +1,14 @@
 using System.Numerics;
-using Castra.Campaign;
 using Castra.Level;
 using Castra.Platform;
 using Castra.Screens;
 
 namespace Castra.Battle;
 
-/// <summary>Builds the battle scene: camera, battle controller with its city and army templates, sound players, line drawing, pause button, battle clock and the battle's windows.</summary>
+/// <summary>Builds the battle scene: camera, battle controller with its city and army templates, sound players, line drawing, pause button, battle clock with its speed, and the battle's windows.</summary>
 public static class GameSceneBuilder
 {
     private const float PauseButtonSize = 96;
-
-    // Shows around a background narrower than the window.
-    private static readonly Color Ground = new(38, 33, 24);
     private static readonly Color SpeedColor = new(255, 214, 120);
 
     /// <summary>Registers the battle scene; with a level text, the scene plays that text instead of the selected level's file.</summary>
@@ -23,7 +19,7 @@ public static class GameSceneBuilder
     public static GameSceneController Build(Scene scene, string? levelText = null, bool withWindows = true)
     {
         var camera = scene.CreateObject("Main Camera");
-        camera.AddComponent(new Camera { Background = Ground });
+        camera.AddComponent(new Camera());
         camera.AddComponent(new CameraBehaviour());
         var battle = scene.CreateObject("GameSceneController");
         var controller = battle.AddComponent(new GameSceneController(CityTemplate.Create(), ArmyTemplate.Create()) { LevelText = levelText });

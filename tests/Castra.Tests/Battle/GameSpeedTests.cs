@@ -1,7 +1,6 @@
 using Castra.Battle;
 using Castra.Level;
 using Castra.Platform;
-using Castra.Services;
 
 namespace Castra.Tests.Battle;
 
@@ -43,7 +42,9 @@ public class GameSpeedTests
         Assert.Equal((frozen, GameState.Paused, 2), (battle.Controller.BattleSeconds, battle.Controller.State, battle.Host.Engine.Time.Speed));
 
         Tap(battle, Key.Escape);
-        Assert.True(battle.Host.RunUntil(() => battle.Host.Engine.Time.TimeScale == 1f, 120), "the closing pause window restores time scale 1");
+        // The window gives time back once it has closed.
+        Assert.True(battle.Host.RunUntil(() => battle.Controller.State == GameState.Running, 120));
+        Assert.Equal(1f, battle.Host.Engine.Time.TimeScale);
         var resumed = battle.Controller.BattleSeconds;
         battle.Host.Step(30);
         Assert.Equal(resumed + 60 * battle.Host.FrameSeconds, battle.Controller.BattleSeconds, 3);

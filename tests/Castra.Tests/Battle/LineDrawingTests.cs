@@ -160,22 +160,18 @@ public class LineDrawingTests
     }
 
     [Fact]
-    public void The_pause_window_takes_the_pointer_from_the_battle()
+    public void The_pause_window_takes_the_pointer_from_the_map()
     {
         var paused = new BattleHarness(Level, withWindows: true);
         paused.Host.Step();
-        paused.Host.Input.PressKey(Key.Escape);
-        paused.Host.Step();
-        paused.Host.Input.ReleaseKey(Key.Escape);
+        paused.Controller.PauseMenu!.Pause();
         paused.Host.Step(30);
-        Assert.Equal(GameState.Paused, paused.Controller.State);
-
         var city = paused.Host.Engine.Renderer.View.WorldToScreen(paused.City(0).Object.Position);
         paused.Host.Input.MoveMouse(city);
         paused.Host.Input.PressMouse(MouseButton.Left);
         paused.Host.Step();
 
+        Assert.True(paused.Host.Engine.UI.IsPointerOverUI);
         Assert.Empty(paused.Controller.Orders.SelectedCities);
-        paused.Host.Input.ReleaseMouse(MouseButton.Left);
     }
 }
