@@ -1,4 +1,6 @@
 using Castra.Battle;
+using Castra.Battle.Bots;
+using Castra.Lab;
 using Castra.Level;
 using Castra.Platform;
 using Castra.Tests.Battle;
@@ -10,18 +12,18 @@ namespace Castra.Tests.Faults;
 /// <summary>A short soak of the packed levels, and the invariant checker catching broken rules.</summary>
 public sealed class SoakTests(ITestOutputHelper output)
 {
-    public static TheoryData<string> Bots => [.. SoakBattle.Bots.Keys];
+    public static TheoryData<string> Bots => [.. SoakBattle.Bots];
 
     [Theory]
     [MemberData(nameof(Bots))]
     public void Every_packed_level_plays_under_several_seeds_without_breaking_a_rule(string bot)
     {
         var resources = new DirectoryResources(DirectoryResources.FindDataFolder(), new Log());
-        var levels = Enumerable.Range(1, Constants.NUMBER_OF_LEVELS).Where(l => resources.Exists(MapProvider.ResourcePath(l))).ToList();
+        var levels = Enumerable.Range(1, Constants.NUMBER_OF_LEVELS).Where(l => resources.Exists(MapProvider.ResourcePath(l))).Select(LabLevel.FromCampaign).ToList();
         Assert.NotEmpty(levels);
 
         var outcomes = levels.SelectMany(level => Enumerable.Range(1, 4).Select(seed => (level, seed))).AsParallel()
-            .Select(b => SoakBattle.Play(resources.ReadText(MapProvider.ResourcePath(b.level))!, b.level, (ulong)b.seed, bot, maxBattleSeconds: 300))
+            .Select(b => SoakBattle.Play(b.level, (ulong)b.seed, bot, maxSeconds: 300))
             .ToList();
 
         output.WriteLine($"{outcomes.Count} battles: {outcomes.Count(o => o.Result == GameResult.Won)} won, {outcomes.Count(o => o.Result == GameResult.Lost)} lost, {outcomes.Count(o => o.Result == null)} unfinished");
@@ -31,8 +33,9 @@ public sealed class SoakTests(ITestOutputHelper output)
     [Fact]
     public void A_soak_battle_replays_exactly_under_its_seed()
     {
-        var first = SoakBattle.Play(LevelTexts.WorkedExample, 0, 7, "computer", maxBattleSeconds: 200);
-        var again = SoakBattle.Play(LevelTexts.WorkedExample, 0, 7, "computer", maxBattleSeconds: 200);
+        var example = new LabLevel("example", LevelTexts.WorkedExample);
+        var first = SoakBattle.Play(example, 7, BotCatalog.DefaultName, maxSeconds: 200);
+        var again = SoakBattle.Play(example, 7, BotCatalog.DefaultName, maxSeconds: 200);
 
         Assert.Equal((first.Result, first.BattleSeconds, first.Events), (again.Result, again.BattleSeconds, again.Events));
         Assert.Empty(first.Violations);
