@@ -56,9 +56,9 @@ public sealed class ReaderFuzzTests(ITestOutputHelper output)
         await Task.Run(() => Mutations.Of([GermanTable], XmlTokens).Sample(FuzzTargets.Language, time: Seconds, threads: 1, writeLine: output.WriteLine));
     }
 
-    /// <summary>The fuzzer's corpus holds what the readers take; the checks pass on every file of it.</summary>
-    [Fact]
-    public void The_fuzz_corpus_passes_its_checks()
+    /// <summary>The fuzzer's corpus holds what the readers take and the findings once fixed; the checks pass on every file of it.</summary>
+    [Fact(Timeout = Limit)]
+    public async Task The_fuzz_corpus_passes_its_checks() => await Task.Run(() =>
     {
         var corpus = Path.Combine(Path.GetDirectoryName(DirectoryResources.FindDataFolder())!, "tools", "Castra.Fuzz", "corpus");
         Assert.True(Directory.Exists(corpus), corpus);
@@ -68,7 +68,7 @@ public sealed class ReaderFuzzTests(ITestOutputHelper output)
             Assert.NotEmpty(files);
             foreach (var file in files) check(File.ReadAllText(file));
         }
-    }
+    });
 
     private static IEnumerable<string> PackedLevels()
     {
