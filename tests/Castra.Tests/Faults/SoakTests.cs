@@ -16,11 +16,11 @@ public sealed class SoakTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Bots))]
-    public void Every_packed_level_plays_under_several_seeds_without_breaking_a_rule(string bot)
+    public void Every_packed_level_and_some_made_ones_play_under_several_seeds_without_breaking_a_rule(string bot)
     {
         var resources = new DirectoryResources(DirectoryResources.FindDataFolder(), new Log());
-        var levels = Enumerable.Range(1, Constants.NUMBER_OF_LEVELS).Where(l => resources.Exists(MapProvider.ResourcePath(l))).Select(LabLevel.FromCampaign).ToList();
-        Assert.NotEmpty(levels);
+        var levels = Enumerable.Range(1, Constants.NUMBER_OF_LEVELS).Where(l => resources.Exists(MapProvider.ResourcePath(l))).Select(LabLevel.FromCampaign)
+            .Concat(Enumerable.Range(1, 12).Select(RandomLevel.Make)).ToList();
 
         var outcomes = levels.SelectMany(level => Enumerable.Range(1, 4).Select(seed => (level, seed))).AsParallel()
             .Select(b => SoakBattle.Play(b.level, (ulong)b.seed, bot, maxSeconds: 300))
@@ -28,6 +28,14 @@ public sealed class SoakTests(ITestOutputHelper output)
 
         output.WriteLine($"{outcomes.Count} battles: {outcomes.Count(o => o.Result == GameResult.Won)} won, {outcomes.Count(o => o.Result == GameResult.Lost)} lost, {outcomes.Count(o => o.Result == null)} unfinished");
         Assert.All(outcomes, o => Assert.True(o.Violations.Count == 0, $"level {o.Level}, seed {o.Seed}: {string.Join("; ", o.Violations)}"));
+    }
+
+    [Fact]
+    public void A_made_level_is_the_same_for_its_number_and_plays()
+    {
+        Assert.Equal(RandomLevel.Make(5).Text, RandomLevel.Make(5).Text);
+        Assert.NotEqual(RandomLevel.Make(5).Text, RandomLevel.Make(6).Text);
+        Assert.All(Enumerable.Range(1, 50), n => Assert.Null(LabBattle.Problem(RandomLevel.Make(n))));
     }
 
     [Fact]
