@@ -18,7 +18,8 @@ public static class SoakBattle
     public static IReadOnlyList<string> Bots { get; } = [Idle, .. BotCatalog.Names];
 
     /// <exception cref="UnplayableLevelException">The battle's set-up refused the level.</exception>
-    public static SoakOutcome Play(LabLevel level, ulong seed, string bot, float maxSeconds)
+    /// <param name="events">Where to write the battle's event log (seconds left out), for a replay.</param>
+    public static SoakOutcome Play(LabLevel level, ulong seed, string bot, float maxSeconds, TextWriter? events = null)
     {
         var (host, battle) = LabBattle.Start(level, seed, bot == Idle ? null : BotCatalog.Create(bot));
         var invariants = new BattleInvariants(battle);
@@ -33,6 +34,9 @@ public static class SoakBattle
             return battle.Result != null || invariants.Violations.Count > 0;
         }, (int)(maxSeconds / host.FrameSeconds));
         invariants.Check();
+        if (events != null)
+            foreach (var e in battle.Events)
+                if (e.Kind != BattleEventKind.Second) events.WriteLine(e);
         return new SoakOutcome(level.Name, seed, bot, battle.Result, battle.BattleSeconds, battle.Events.Count, invariants.Violations);
     }
 }

@@ -58,7 +58,8 @@ public static class SoakCommand
             return Enumerable.Range(0, battles).AsParallel().AsOrdered().WithDegreeOfParallelism(parallel).Select(i =>
             {
                 var (level, choice) = levels[i % levels.Count];
-                var outcome = SoakBattle.Play(level, firstSeed + (ulong)i, bots[i / levels.Count % bots.Length], maxSeconds);
+                // A single battle is a replay: its event log is printed.
+                var outcome = SoakBattle.Play(level, firstSeed + (ulong)i, bots[i / levels.Count % bots.Length], maxSeconds, battles == 1 ? Console.Out : null);
                 task.Increment(1);
                 return (Outcome: outcome, Choice: choice);
             }).ToList();

@@ -48,7 +48,7 @@ public sealed partial class GameSceneController
 
     private void Reinforce(CityController city, Player owner, int units, int garrison)
     {
-        city.NumberOfUnits = garrison + units;
+        city.NumberOfUnits = TroopCount.Sum(garrison, units);
         var founded = city.InvisibleBase;
         if (founded)
         {
