@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Castra.Battle;
+using Castra.Services;
 using Castra.Platform;
 using Raylib_cs;
 
@@ -28,8 +29,8 @@ public static class DesktopHost
         var stats = options.Bench ? new FrameStats() : null;
         try
         {
-            GameServices.Initialize(engine, new NoAnalytics());
-            DesktopScenes.Register(engine);
+            GameServices.Initialize(engine, new LocalAnalyticsSender(engine.Files, engine.WallClock, engine.Log));
+            DesktopScenes.Register(engine, options);
             if (options.Level is { } level) GameSceneController.SelectedLevel = level;
             engine.LoadScene(firstScene);
             return Loop(options, engine, window, renderer, fonts, stats, log);

@@ -20,6 +20,7 @@ public sealed record DesktopOptions
     public bool BenchMap { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
+    public string? ShowWindow { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -35,6 +36,10 @@ public sealed record DesktopOptions
           --bench             print frame-time statistics at exit (vsync off)
           --bench-map         time the campaign map from its load to its first frame
           --scene NAME        start in the named scene (for development and tests)
+          --show-window NAME  open a battle window a few battle seconds in: pause,
+                              endlevel-won, endlevel-lost, skip-offer or leaderboard
+                              (with --level, of that level); with --screenshot,
+                              quit and write it once the window has opened
           --help              show this help
         """;
 
@@ -60,6 +65,7 @@ public sealed record DesktopOptions
                     "--bench" => options with { Bench = true },
                     "--bench-map" => options with { BenchMap = true },
                     "--scene" => options with { Scene = ParseValue(flag, Value()) },
+                    "--show-window" => options with { ShowWindow = ParseValue(flag, Value()) },
                     "--help" or "-h" => options with { Help = true },
                     _ => throw new FormatException($"unknown flag \"{flag}\""),
                 };
