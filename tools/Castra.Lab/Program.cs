@@ -7,7 +7,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var root = new RootCommand("Castra battle lab: headless battles played by bots") { PlayCommand.Command() };
+        var root = new RootCommand("Castra battle lab: headless battles played by bots, soaks and kills while saving")
+        {
+            PlayCommand.Command(), SoakCommand.Command(), SaveKillCommand.Command(),
+        };
         return root.Parse(args).Invoke();
     }
 }
