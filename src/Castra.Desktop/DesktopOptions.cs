@@ -17,8 +17,10 @@ public sealed record DesktopOptions
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
     public bool Bench { get; init; }
+    public bool BenchMap { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
+    public string? ShowWindow { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -32,7 +34,12 @@ public sealed record DesktopOptions
           --size WxH          window size (default 1280x720)
           --fullscreen        start in fullscreen
           --bench             print frame-time statistics at exit (vsync off)
+          --bench-map         time the campaign map from its load to its first frame
           --scene NAME        start in the named scene (for development and tests)
+          --show-window NAME  open a battle window a few battle seconds in: pause,
+                              endlevel-won, endlevel-lost, skip-offer or leaderboard
+                              (with --level, of that level); with --screenshot,
+                              quit and write it once the window has opened
           --help              show this help
         """;
 
@@ -56,7 +63,9 @@ public sealed record DesktopOptions
                     "--size" => ParseSize(options, flag, Value()),
                     "--fullscreen" => options with { Fullscreen = true },
                     "--bench" => options with { Bench = true },
+                    "--bench-map" => options with { BenchMap = true },
                     "--scene" => options with { Scene = ParseValue(flag, Value()) },
+                    "--show-window" => options with { ShowWindow = ParseValue(flag, Value()) },
                     "--help" or "-h" => options with { Help = true },
                     _ => throw new FormatException($"unknown flag \"{flag}\""),
                 };

@@ -20,6 +20,7 @@ public sealed record InformationWindows(
 {
     private static readonly Vector2 StorySize = new(1040, 660);
     private static readonly Vector2 LargeSize = new(1320, 880);
+    private const float ParagraphGap = 48;
 
     public IEnumerable<Window> All =>
         [WelcomeUI, ThisIsTavik, TattooWindow, RateAndReview, FacebookFanPage, WelcomePerssianWindow, EndGameWindow, DidYouKnowThat.Window, DidYouKnowThatXL.Window];
@@ -49,7 +50,9 @@ public sealed record InformationWindows(
         var fontSize = size.Y > StorySize.Y ? 38 : 35;
         var titleText = WindowLayout.Title(panel, Text(title));
         var first = WindowLayout.Paragraph(panel, "Text1", Text(text1), new(0, top - firstHeight / 2), new(width, firstHeight), fontSize);
-        var second = WindowLayout.Paragraph(panel, "Text3", Text(text2), new(0, top - firstHeight - 20 - secondHeight / 2), new(width, secondHeight), fontSize - 3);
+        var gapCentre = top - firstHeight - ParagraphGap / 2;
+        var second = WindowLayout.Paragraph(panel, "Text3", Text(text2), new(0, gapCentre - ParagraphGap / 2 - secondHeight / 2), new(width, secondHeight), fontSize - 3);
+        WindowLayout.Picture(panel, "Divider", null, new(0, gapCentre), new(220, 2)).Color = WindowLayout.NoteColor.WithOpacity(0.5f);
         second.Color = WindowLayout.NoteColor;
         // The two paragraphs meet in the middle, however long each one is.
         first.VerticalAlignment = VerticalAlignment.Bottom;

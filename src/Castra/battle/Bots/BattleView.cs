@@ -15,6 +15,9 @@ public sealed class BattleView(GameSceneController battle)
 
     public Player Me => battle.CurrentPlayer!;
 
+    /// <summary>The battle itself, for the one bot that plays as the computer does.</summary>
+    internal GameSceneController Battle => battle;
+
     /// <summary>The battle clock, as shown at the top of the screen.</summary>
     public float Now => battle.BattleSeconds;
 

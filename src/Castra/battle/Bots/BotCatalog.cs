@@ -10,6 +10,7 @@ public static class BotCatalog
         [CautiousBot.BotName] = () => new CautiousBot(),
         [GreedyBot.BotName] = () => new GreedyBot(),
         [StrongBot.BotName] = () => new StrongBot(),
+        [ComputerBot.BotName] = () => new ComputerBot(),
     };
 
     public static IReadOnlyCollection<string> Names => Makers.Keys;
