@@ -8,12 +8,15 @@ namespace Castra.Lab;
 /// <summary>"campaign": every level with every bot; tables, artifacts/campaign.csv and artifacts/difficulty.png.</summary>
 public static class CampaignCommand
 {
+    // The stand-ins for players, weakest first; the computer bot is for ai-vs-ai.
+    private const string PlayerBots = $"{CautiousBot.BotName},{GreedyBot.BotName},{StrongBot.BotName}";
+
     public static Command Command()
     {
         var runs = new Option<int>("--runs") { Description = "Battles per level and bot", DefaultValueFactory = _ => 20 };
         var seed = new Option<ulong>("--seed") { Description = "Seed of each level's first battle", DefaultValueFactory = _ => 1UL };
         var levels = new Option<string>("--levels") { Description = "Levels to play, as FIRST-LAST or one number", DefaultValueFactory = _ => "1-48" };
-        var bots = new Option<string>("--bots") { Description = "Bots, separated by commas", DefaultValueFactory = _ => string.Join(",", BotCatalog.Names) };
+        var bots = new Option<string>("--bots") { Description = $"Bots, separated by commas, among {string.Join(", ", BotCatalog.Names)}", DefaultValueFactory = _ => PlayerBots };
         var maxSeconds = new Option<float>("--max-seconds") { Description = "Battle seconds after which a battle counts as unfinished", DefaultValueFactory = _ => LabBattle.DefaultMaxSeconds };
         var command = new Command("campaign", "Play every campaign level with each bot and report the difficulty curve") { runs, seed, levels, bots, maxSeconds };
         command.SetAction(result => Run(result.GetValue(runs), result.GetValue(seed), result.GetValue(levels)!, result.GetValue(bots)!, result.GetValue(maxSeconds), AnsiConsole.Console));
@@ -44,7 +47,10 @@ public static class CampaignCommand
             console.MarkupLineInterpolated($"[red]{error.Message}[/]");
             return ExitCodes.UnplayableLevel;
         }
+        // Written to a file or a pipe, the tables keep their columns instead of wrapping at 80.
+        if (Console.IsOutputRedirected) console.Profile.Width = Math.Max(console.Profile.Width, 140);
         foreach (var level in results.GroupBy(r => r.Level)) console.Write(CampaignReport.LevelTable(level.Key, level));
+        console.Write(CampaignReport.SummaryTable(results));
         foreach (var bot in bots) console.Write(CampaignReport.GateTable(results, bot));
         var artifacts = Path.Combine(Path.GetDirectoryName(DirectoryResources.FindDataFolder())!, "artifacts");
         Directory.CreateDirectory(artifacts);

@@ -21,6 +21,25 @@ public static class CampaignReport
         return table;
     }
 
+    /// <summary>One line per level: every bot's win rate, median battle seconds and median stars.</summary>
+    public static Table SummaryTable(IReadOnlyList<LevelResult> results)
+    {
+        var bots = results.Select(r => r.Bot).Distinct().ToList();
+        var table = new Table { Title = new TableTitle("campaign summary: win rate, median seconds (won), median stars") }.AddColumn("level");
+        foreach (var bot in bots) table.AddColumn(bot);
+        foreach (var level in results.GroupBy(r => r.Level))
+        {
+            var cells = new List<string> { level.Key.ToString() };
+            foreach (var bot in bots)
+            {
+                var s = level.Single(r => r.Bot == bot).Summary;
+                cells.Add($"{s.WinRate.ToString("P0", CultureInfo.InvariantCulture),4}  {F(s.Seconds.Median),6} s  {s.MedianStars}★");
+            }
+            table.AddRow(cells.ToArray());
+        }
+        return table;
+    }
+
     /// <summary>Per level: the bot's win rate and median stars, and the stars summed below each star gate against the gate.</summary>
     public static Table GateTable(IReadOnlyList<LevelResult> results, string bot)
     {

@@ -11,9 +11,9 @@ public static partial class CampaignDesigns
              T(0.55, 0.5, 14, 60, 3), T(0.8, 0.2, 20, 70, 2), T(0.98, 0.7, 25, 90, 2)]);
 
         yield return L(34, "The Gauls: they hit three times as hard but march and breed at half speed",
-            [Us, Foe(2, "Warband", "g"), Villages(3)], [Cpu(2, 3, false, 0.3, true)],
+            [Us, Foe(2, "Warband", "g"), Villages(3)], [Cpu(2, 3, false, 0.2, true)],
             [T(0.02, 0.5, 30, 110, Me), T(0.2, 0.1, 10, 50, 3), T(0.2, 0.9, 10, 50, 3), T(0.45, 0.5, 14, 60, 3),
-             T(0.7, 0.1, 12, 50, 3), T(0.98, 0.2, 10, 90, 2), T(0.98, 0.8, 10, 90, 2)]);
+             T(0.7, 0.1, 12, 50, 3), T(0.98, 0.2, 7, 90, 2), T(0.98, 0.8, 7, 90, 2)]);
 
         yield return L(35, "The eastern front: Persians, Gauls and rebel legions all at once",
             [Us, Foe(2, "Satrapy", "p"), Foe(3, "Warband", "g"), Foe(4, "Rebels", "b"), Villages(5)],
@@ -46,8 +46,8 @@ public static partial class CampaignDesigns
         yield return L(40, "The satrap's reserves: Persian columns found new towns on the flanks",
             [Us, Foe(2, "Satrapy", "p"), Villages(3)], [Cpu(2, 3, false, 0.3, true)],
             [T(0.02, 0.5, 35, 130, Me), T(0.2, 0.1, 12, 50, Me), T(0.35, 0.5, 14, 60, 3), T(0.2, 0.9, 12, 50, 3),
-             T(0.65, 0.3, 8, 70, 2), T(0.65, 0.75, 8, 70, 2), T(0.98, 0.5, 12, 90, 2)],
-            R(30, 2, 1.2, 0.0, 0.85, 0.05, 8, 60), R(60, 2, 1.2, 1.0, 0.85, 0.95, 8, 60), R(90, 2, 0.5, -0.3, 0.5, 0.05, 8, 60));
+             T(0.65, 0.3, 6, 70, 2), T(0.65, 0.75, 6, 70, 2), T(0.98, 0.5, 10, 90, 2)],
+            R(30, 2, 1.2, 0.0, 0.85, 0.05, 6, 60), R(60, 2, 1.2, 1.0, 0.85, 0.95, 6, 60), R(90, 2, 0.5, -0.3, 0.5, 0.05, 6, 60));
 
         yield return L(41, "The satrap's capital: a great Persian city guarded by Gaulish hired swords",
             [Us, Foe(2, "Satrapy", "p"), Foe(3, "Warband", "g"), Villages(4)], [Cpu(2, 3, false, 0.3, true), Cpu(3, 3, false, 0.3, true)],

@@ -41,7 +41,7 @@ public static partial class CampaignDesigns
 
         yield return L(8, "Two rivals: let them wear each other down, then take what is left",
             [Us, Foe(2, "Rebels", "b"), Foe(3, "Usurpers", "o"), Villages(4)], [Cpu(2, 6, false, 0.35, false), Cpu(3, 6, false, 0.35, false)],
-            [T(0.02, 0.92, 40, 140, Me), T(0.2, 0.65, 15, 60, Me),
+            [T(0.02, 0.92, 45, 140, Me), T(0.2, 0.65, 20, 60, Me),
              T(0.05, 0.08, 30, 110, 2), T(0.3, 0.2, 15, 60, 2), T(0.95, 0.3, 30, 110, 3), T(0.8, 0.55, 15, 60, 3),
              T(0.55, 0.45, 18, 90, 4), T(0.6, 0.95, 10, 50, 4), T(0.98, 0.92, 10, 50, 4)]);
     }

@@ -13,7 +13,7 @@ public static partial class CampaignDesigns
         yield return L(44, "The Norse strongholds: they defend twice as well but grow slowly; keep hitting them",
             [Us, Foe(2, "Jarls", "w"), Villages(3)], [Cpu(2, 3, false, 0.1, true)],
             [T(0.02, 0.5, 40, 150, Me), T(0.2, 0.1, 20, 60, Me), T(0.02, 0.95, 20, 60, Me), T(0.35, 0.75, 25, 60, 3), T(0.5, 0.3, 30, 80, 3),
-             T(0.75, 0.1, 4, 60, 2), T(0.75, 0.7, 5, 70, 2), T(0.98, 0.4, 6, 90, 2)]);
+             T(0.75, 0.1, 3, 60, 2), T(0.75, 0.7, 4, 70, 2), T(0.98, 0.4, 5, 90, 2)]);
 
         yield return L(45, "The horde: riders strike fast and hard, but their towns fall easily",
             [Us, Foe(2, "Horde", "h"), Villages(3)], [Cpu(2, 3, false, 0.08, false)],
@@ -31,7 +31,7 @@ public static partial class CampaignDesigns
         yield return L(47, "The storm from the north: raiders and riders with columns at their backs",
             [Us, Foe(2, "Jarls", "w"), Foe(3, "Horde", "h"), Villages(4)], [Cpu(2, 3, false, 0.1, true), Cpu(3, 3, false, 0.08, false)],
             [T(0.02, 0.15, 35, 130, Me), T(0.02, 0.85, 35, 130, Me), T(0.2, 0.5, 20, 60, Me), T(0.4, 0.1, 25, 50, 4),
-             T(0.4, 0.9, 25, 50, 4), T(0.45, 0.5, 30, 90, 4), T(0.7, 0.3, 5, 60, 2), T(0.98, 0.1, 4, 50, 2), T(0.7, 0.75, 3, 40, 3),
+             T(0.4, 0.9, 25, 50, 4), T(0.45, 0.5, 30, 90, 4), T(0.7, 0.3, 4, 60, 2), T(0.98, 0.1, 3, 50, 2), T(0.7, 0.75, 3, 40, 3),
              T(0.98, 0.55, 30, 60, 4), T(0.98, 0.95, 4, 50, 2)],
             R(50, 2, 1.2, 0.0, 0.85, 0.05, 10, 70), R(90, 3, 1.2, 1.0, 0.85, 0.95, 5, 60));
 
