@@ -24,7 +24,7 @@ public static class DesktopScenes
     {
         if (options.Level > Constants.NUMBER_OF_LEVELS)
             return (null, $"--level needs a level from 1 to {Constants.NUMBER_OF_LEVELS}, not {options.Level}");
-        var scene = options.Scene ?? (options.Level != null ? Constants.Scenes.GameScene : Showcase.Name);
+        var scene = options.Scene ?? (options.Level != null || options.BenchBattle ? Constants.Scenes.GameScene : Showcase.Name);
         return Builders.ContainsKey(scene)
             ? (scene, null)
             : (null, $"--scene needs one of {string.Join(", ", Builders.Keys)}, not \"{scene}\"");

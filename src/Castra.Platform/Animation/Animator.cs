@@ -18,6 +18,7 @@ public sealed class Animator(AnimationSet initialSet) : Component
     private bool fresh = true;
     private bool ended;
     private float speed = 1f;
+    private (int Parameters, int Entries, bool Ended) settled = (-1, -1, false);
 
     /// <summary>The set played; replacing it starts the new set's first state, keeping the parameters.</summary>
     public AnimationSet Set
@@ -76,6 +77,9 @@ public sealed class Animator(AnimationSet initialSet) : Component
 
     private void TakeTransition()
     {
+        // Transitions hang on the parameters, the state and the clip's end only: while none of them changed, none can fire.
+        var now = (parameters.Version, entries, ended);
+        if (now == settled) return;
         var transitions = set.Transitions;
         for (var pass = 0; pass < 2; pass++)
         {
@@ -91,6 +95,7 @@ public sealed class Animator(AnimationSet initialSet) : Component
                 return;
             }
         }
+        settled = now;
     }
 
     private bool Holds(AnimationTransition transition, bool fromAny)

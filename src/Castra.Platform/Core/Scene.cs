@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Reflection;
 
 namespace Castra.Platform;
 
@@ -7,8 +9,11 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
     private readonly List<Component> components = [];
+    // The frame loop walks only what it has to: components not started yet, and those with an update of their own.
+    private readonly List<Component> unstarted = [];
+    private readonly List<Component> updating = [];
     private int buildDepth;
-    private bool anyDestroyed;
+    private int destroyedSinceCompaction;
 
     internal Scene(Engine engine, string name)
     {
@@ -72,16 +77,17 @@ public sealed class Scene
     internal void Register(Component component)
     {
         components.Add(component);
+        unstarted.Add(component);
+        if (UpdatesEachFrame(component)) updating.Add(component);
         if (IsLoaded && buildDepth == 0 && component.Object.ActiveInHierarchy) Call(component, static c => c.RunCreated());
     }
 
     internal void AddRoot(SceneObject sceneObject) => roots.Add(sceneObject);
 
-    internal void RemoveRoot(SceneObject sceneObject)
-    {
-        roots.Remove(sceneObject);
-        anyDestroyed = true;
-    }
+    internal void RemoveRoot(SceneObject sceneObject) => roots.Remove(sceneObject);
+
+    /// <summary>An object was destroyed: once enough have been, the frame loop lets go of their components.</summary>
+    internal void ForgetDestroyed() => destroyedSinceCompaction++;
 
     internal void CreatePending(SceneObject sceneObject)
     {
@@ -98,26 +104,37 @@ public sealed class Scene
         foreach (var root in roots.ToArray()) CreatePending(root);
     }
 
+    /// <summary>Starts the live components not started yet, then updates the live ones; those added meanwhile wait for the next frame.</summary>
     internal void Update()
     {
-        var count = components.Count;
-        for (var i = 0; i < count; i++)
+        var starting = unstarted.Count;
+        var count = updating.Count;
+        for (var i = 0; i < starting; i++)
         {
-            var component = components[i];
+            var component = unstarted[i];
             if (!component.Started && IsLive(component)) Call(component, static c => c.RunStart());
         }
+        unstarted.RemoveAll(static c => c.Started || c.IsDestroyed);
         for (var i = 0; i < count; i++)
         {
-            var component = components[i];
+            var component = updating[i];
             if (IsLive(component)) Call(component, static c => c.RunUpdate());
-            else if (component.IsDestroyed) anyDestroyed = true;
         }
-        if (anyDestroyed)
+        // Destroyed components are skipped until they make up a noticeable share, then dropped in one pass.
+        if (destroyedSinceCompaction * CompactionShare > components.Count)
         {
             components.RemoveAll(static c => c.IsDestroyed);
-            anyDestroyed = false;
+            updating.RemoveAll(static c => c.IsDestroyed);
+            destroyedSinceCompaction = 0;
         }
     }
+
+    private const int CompactionShare = 16;
+    private static readonly ConcurrentDictionary<Type, bool> UpdatingTypes = new();
+
+    private static bool UpdatesEachFrame(Component component) =>
+        UpdatingTypes.GetOrAdd(component.GetType(), static type =>
+            type.GetMethod("OnUpdate", BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Component));
 
     internal void ApplicationPause(bool paused)
     {
@@ -130,6 +147,8 @@ public sealed class Scene
         foreach (var root in roots.ToArray()) Call(root, static r => r.DestroyForUnload());
         roots.Clear();
         components.Clear();
+        unstarted.Clear();
+        updating.Clear();
         IsLoaded = false;
     }
 

@@ -16,4 +16,7 @@ public abstract class WorldDrawable : Drawable
     public int SortingOrder { get; set; }
 
     internal override int Order => SortingOrder;
+
+    /// <summary>False when drawing would add nothing this frame (no picture, no text, fully transparent).</summary>
+    internal virtual bool ShowsAnything => true;
 }

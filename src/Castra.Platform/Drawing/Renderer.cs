@@ -52,7 +52,7 @@ public sealed class Renderer
     }
 
     /// <summary>Lays out the UI for the current screen without drawing, so that pointer input sees where elements are.</summary>
-    internal void Layout() => Walker.Walk(engine.Scenes.Current, engine.Screen.Width, engine.Screen.Height);
+    internal void Layout() => Walker.Walk(engine.Scenes.Current, engine.Screen.Width, engine.Screen.Height, withWorld: false);
 
     internal void AddCamera(Camera camera) => cameras.Add(camera);
 
