@@ -36,10 +36,10 @@ public sealed class AppWindow : IDisposable
     public float PixelScale => Math.Max(1f, Raylib.GetWindowScaleDPI().Y);
 
     /// <summary>F11 and Alt+Enter switch between the window and the whole screen.</summary>
-    public void HandleShortcuts()
+    public void HandleShortcuts(RaylibInput input)
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (input.WasPressed(KeyboardKey.F11) || (alt && input.WasPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
     }
 

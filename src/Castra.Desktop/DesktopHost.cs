@@ -52,6 +52,7 @@ public static class DesktopHost
 
     private static int Loop(DesktopOptions options, Engine engine, AppWindow window, RaylibRenderer renderer, FontLibrary fonts, FrameStats? stats, Log log)
     {
+        var input = new RaylibInput();
         var frame = 0;
         var last = Stopwatch.GetTimestamp();
         var seconds = FirstFrameSeconds;
@@ -61,11 +62,12 @@ public static class DesktopHost
             var closing = window.CloseRequested || engine.Application.QuitRequested;
             if (closing && options.ScreenshotPath == null) return 0;
             var start = Stopwatch.GetTimestamp();
-            window.HandleShortcuts();
+            input.BeginFrame();
+            window.HandleShortcuts(input);
             window.ReportFocus(engine);
             engine.Screen.Resize(window.Width, window.Height);
             fonts.PixelScale = window.PixelScale;
-            RaylibInput.Feed(engine.Input);
+            input.Feed(engine.Input);
             // The engine clamps a long frame (a dragged or stalled window), so the game never jumps ahead.
             engine.RunFrame(seconds);
             var list = engine.Renderer.BuildDrawList();

@@ -17,6 +17,7 @@ public sealed partial record DesktopOptions
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
     public bool Bench { get; init; }
+    public bool BenchMap { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
     public bool Help { get; init; }
@@ -35,6 +36,7 @@ public sealed partial record DesktopOptions
           --bench             print frame-time statistics at exit (vsync off); alone, it plays a
                               generated battle of 50 cities and 200 armies and compares the frame
                               with a bare Raylib loop and with the background alone
+          --bench-map         time the campaign map from its load to its first frame
           --scene NAME        start in the named scene (for development and tests)
           --help              show this help
         """;
@@ -60,6 +62,7 @@ public sealed partial record DesktopOptions
                     "--size" => ParseSize(options, flag, Value()),
                     "--fullscreen" => options with { Fullscreen = true },
                     "--bench" => options with { Bench = true },
+                    "--bench-map" => options with { BenchMap = true },
                     "--scene" => options with { Scene = ParseValue(flag, Value()) },
                     "--help" or "-h" => options with { Help = true },
                     _ => throw new FormatException($"unknown flag \"{flag}\""),

@@ -1,22 +1,21 @@
-using Castra.Campaign;
 using Castra.Level;
 using Castra.Platform;
+using Castra.Screens;
 
 namespace Castra.Desktop;
 
-/// <summary>The scenes the desktop program can start in, and which one it starts in.</summary>
+/// <summary>The scenes the desktop program can start in, and which one it starts in: the game from its first scene.</summary>
 public static class DesktopScenes
 {
-    private static readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal)
-    {
-        [Showcase.Name] = Showcase.Build,
-        [Constants.Scenes.GameScene] = scene => CampaignGameScene.Build(scene),
-        [Constants.Scenes.LevelsScene] = LevelsScene.Build,
-    };
+    private static readonly string[] Names =
+    [
+        Constants.Scenes.CompanySplashScreen, Constants.Scenes.GameSplashScreen, Constants.Scenes.LevelsScene, Constants.Scenes.GameScene, Showcase.Name,
+    ];
 
     public static void Register(Engine engine)
     {
-        foreach (var (name, build) in Builders) engine.Scenes.Register(name, build);
+        GameScenes.RegisterAll(engine);
+        engine.Scenes.Register(Showcase.Name, Showcase.Build);
     }
 
     /// <summary>The first scene for the command line, or an error for a level or scene that does not exist.</summary>
@@ -24,9 +23,9 @@ public static class DesktopScenes
     {
         if (options.Level > Constants.NUMBER_OF_LEVELS)
             return (null, $"--level needs a level from 1 to {Constants.NUMBER_OF_LEVELS}, not {options.Level}");
-        var scene = options.Scene ?? (options.Level != null || options.BenchBattle ? Constants.Scenes.GameScene : Showcase.Name);
-        return Builders.ContainsKey(scene)
+        var scene = options.Scene ?? (options.Level != null || options.BenchBattle ? Constants.Scenes.GameScene : Constants.Scenes.CompanySplashScreen);
+        return Names.Contains(scene)
             ? (scene, null)
-            : (null, $"--scene needs one of {string.Join(", ", Builders.Keys)}, not \"{scene}\"");
+            : (null, $"--scene needs one of {string.Join(", ", Names)}, not \"{scene}\"");
     }
 }

@@ -18,6 +18,6 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        return DesktopHost.Run(options, firstScene);
+        return options.BenchMap ? MapBench.Run(options) : DesktopHost.Run(options, firstScene);
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Text;
 
 namespace Castra.WindowTests;
 
@@ -65,13 +66,36 @@ public sealed class RunningProgram : IDisposable
 {
     private readonly Process process;
     private readonly Task<string> output;
-    private readonly Task<string> errors;
+    private readonly StringBuilder errors = new();
+    private readonly TaskCompletionSource errorsClosed = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     internal RunningProgram(Process process)
     {
         this.process = process;
         output = process.StandardOutput.ReadToEndAsync();
-        errors = process.StandardError.ReadToEndAsync();
+        process.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data == null) errorsClosed.TrySetResult();
+            else lock (errors) errors.Append(line.Data).Append('\n');
+        };
+        process.BeginErrorReadLine();
+    }
+
+    private string Errors
+    {
+        get { lock (errors) return errors.ToString(); }
+    }
+
+    /// <summary>Waits until the program has logged a line containing the text, e.g. to know its frames are running.</summary>
+    public void WaitForLog(string text, TimeSpan timeout)
+    {
+        var deadline = Stopwatch.GetTimestamp() + (long)(timeout.TotalSeconds * Stopwatch.Frequency);
+        while (!Errors.Contains(text, StringComparison.Ordinal))
+        {
+            if (process.HasExited || Stopwatch.GetTimestamp() > deadline)
+                throw new TimeoutException($"The desktop program did not log \"{text}\"\n{Errors}");
+            Thread.Sleep(20);
+        }
     }
 
     public RunResult WaitForExit(TimeSpan timeout)
@@ -79,9 +103,10 @@ public sealed class RunningProgram : IDisposable
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The desktop program did not quit within {timeout.TotalSeconds} s\n{errors.Result}");
+            throw new TimeoutException($"The desktop program did not quit within {timeout.TotalSeconds} s\n{Errors}");
         }
-        return new RunResult(process.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult());
+        errorsClosed.Task.Wait(timeout);
+        return new RunResult(process.ExitCode, output.GetAwaiter().GetResult(), Errors);
     }
 
     public void Dispose()

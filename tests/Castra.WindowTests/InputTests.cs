@@ -3,12 +3,16 @@ namespace Castra.WindowTests;
 [Collection(WindowCollection.Name)]
 public sealed class InputTests(DisplayFixture display)
 {
+    // Logged by the showcase a second's worth of frames in: input sent after it meets running frames.
+    private const string RunningMark = "music playing:";
+
     [WindowFact(NeedsXdotool = true)]
     public void Clicks_reach_the_game_a_tiny_window_keeps_running_and_the_back_key_quits_cleanly()
     {
         var folder = display.NewFolder();
         using var game = DesktopProgram.Start(display.Display, folder, "--scene", "Showcase");
         var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Castra$").Split('\n')[0].Trim();
+        game.WaitForLog(RunningMark, DesktopProgram.Timeout);
 
         // Held for a while each, so that the game's frames see every press and release.
         display.Xdotool("mousemove", "--window", window, "100", "200", "sleep", "0.3", "mousedown", "1", "sleep", "0.2", "mouseup", "1", "sleep", "0.2");
@@ -27,6 +31,7 @@ public sealed class InputTests(DisplayFixture display)
         var folder = display.NewFolder();
         using var game = DesktopProgram.Start(display.Display, folder, "--scene", "Showcase", "--size", "960x540");
         var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Castra$").Split('\n')[0].Trim();
+        game.WaitForLog(RunningMark, DesktopProgram.Timeout);
         var root = display.Xdotool("search", "--maxdepth", "0", "--name", "").Split('\n')[0].Trim();
 
         display.Xdotool("windowfocus", window, "sleep", "0.3", "windowfocus", root, "sleep", "0.3", "windowfocus", window, "sleep", "0.3");
@@ -44,6 +49,7 @@ public sealed class InputTests(DisplayFixture display)
         var folder = display.NewFolder();
         using var game = DesktopProgram.Start(display.Display, folder, "--scene", "Showcase", "--size", "960x540");
         var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Castra$").Split('\n')[0].Trim();
+        game.WaitForLog(RunningMark, DesktopProgram.Timeout);
         string Geometry() => display.Xdotool("getwindowgeometry", window).Split('\n').Single(l => l.Contains("Geometry:")).Trim();
 
         display.Xdotool("mousemove", "--window", window, "10", "10", "keydown", "F11", "sleep", "0.2", "keyup", "F11", "sleep", "0.5");

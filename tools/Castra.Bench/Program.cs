@@ -9,6 +9,7 @@ public static class Program
     {
         var root = new RootCommand("Castra benchmarks: per-frame cost and allocation of the headless game");
         root.Subcommands.Add(EngineBenchmark.Command());
+        root.Subcommands.Add(BattleBenchmark.Command());
         return root.Parse(args).Invoke();
     }
 }

@@ -9,8 +9,10 @@ namespace Castra.Desktop;
 /// Copies the window's keyboard and mouse into the engine's input before each frame.
 /// The desktop window layer has no real touch: its touch points only mirror the mouse, so none are passed on.
 /// </summary>
-public static class RaylibInput
+public sealed class RaylibInput
 {
+    private readonly HashSet<KeyboardKey> pressed = [];
+
     private static readonly (PlatformKey Key, KeyboardKey Raylib)[] Keys =
     [
         (PlatformKey.Escape, KeyboardKey.Escape), (PlatformKey.Enter, KeyboardKey.Enter), (PlatformKey.Space, KeyboardKey.Space),
@@ -32,12 +34,24 @@ public static class RaylibInput
     private static readonly (PlatformMouseButton Button, MouseButton Raylib)[] Buttons =
         [(PlatformMouseButton.Left, MouseButton.Left), (PlatformMouseButton.Right, MouseButton.Right), (PlatformMouseButton.Middle, MouseButton.Middle)];
 
-    public static void Feed(PlatformInput input)
+    /// <summary>
+    /// Takes the keys pressed since the last frame from the window's queue, which keeps a key that was
+    /// pressed and let go again within one frame (a quick tap during a slow frame), where the key state does not.
+    /// </summary>
+    public void BeginFrame()
+    {
+        pressed.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) pressed.Add((KeyboardKey)key);
+    }
+
+    public bool WasPressed(KeyboardKey key) => pressed.Contains(key);
+
+    public void Feed(PlatformInput input)
     {
         foreach (var (key, raylib) in Keys)
         {
-            // A press and release inside one frame still shows as a press, then as a release the next frame.
-            if (Raylib.IsKeyPressed(raylib)) input.PressKey(key);
+            // A tap inside one frame shows as a press, then as a release the next frame.
+            if (WasPressed(raylib)) input.PressKey(key);
             else if (!Raylib.IsKeyDown(raylib)) input.ReleaseKey(key);
         }
         // The mouse's back button is a back key too.

@@ -3,9 +3,12 @@ namespace Castra.Desktop;
 /// <summary>The decoder's file type for resource bytes, told by their first bytes (resource paths carry no extension).</summary>
 public static class FileKinds
 {
+    public const string Png = ".png";
+    public const string Jpeg = ".jpg";
+
     public static string? Picture(ReadOnlySpan<byte> data) =>
-        data.StartsWith((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G']) ? ".png"
-        : data.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xD8, 0xFF]) ? ".jpg"
+        data.StartsWith((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G']) ? Png
+        : data.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xD8, 0xFF]) ? Jpeg
         : null;
 
     public static string? Sound(ReadOnlySpan<byte> data) =>

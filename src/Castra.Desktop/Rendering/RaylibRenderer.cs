@@ -20,6 +20,7 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts, Gly
         // New characters rebuild the font atlases, which must happen before anything is drawn with them.
         foreach (ref readonly var command in list.Commands)
             if (command.Kind == DrawKind.Text && command.Text != null) glyphs.Add(command.Text);
+        textures.Preload(list.Commands);
         foreach (ref readonly var command in list.Commands)
         {
             switch (command.Kind)

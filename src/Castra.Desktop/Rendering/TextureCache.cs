@@ -5,8 +5,10 @@ namespace Castra.Desktop;
 
 /// <summary>
 /// Textures decoded from the packed pictures on first use. A picture that is missing or cannot be decoded
-/// is logged once and drawn as a placeholder. Past a memory budget, the pictures unused for longest are
-/// let go (a campaign's backgrounds would otherwise pile up), never one drawn in the current frame.
+/// is logged once and drawn as a placeholder. The pictures a frame needs for the first time are decoded on
+/// all cores at once (a scene such as the campaign map brings dozens). Past a memory budget, the pictures
+/// unused for longest are let go (a campaign's backgrounds would otherwise pile up), never one drawn in the
+/// current frame.
 /// </summary>
 public sealed class TextureCache(IResources resources, Log log, long budgetBytes = TextureCache.DefaultBudgetBytes) : IDisposable
 {
@@ -20,6 +22,7 @@ public sealed class TextureCache(IResources resources, Log log, long budgetBytes
     }
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly List<string> missing = [];
     private long frame;
     private long totalBytes;
 
@@ -29,23 +32,42 @@ public sealed class TextureCache(IResources resources, Log log, long budgetBytes
     /// <summary>The texture of a picture, or null for one that cannot be shown.</summary>
     public Texture2D? Get(string path)
     {
-        if (!entries.TryGetValue(path, out var entry))
-        {
-            entry = Load(path);
-            entries[path] = entry;
-            totalBytes += entry.Bytes;
-            if (totalBytes > budgetBytes) Evict();
-        }
+        if (!entries.TryGetValue(path, out var entry)) entry = Add(path, Upload(Decode(path)));
         entry.LastFrame = frame;
         return entry.Texture;
     }
 
-    private Entry Load(string path)
+    /// <summary>Loads every picture of the frame that is not loaded yet: decoding in parallel, then the uploads here, on the drawing thread.</summary>
+    public void Preload(ReadOnlySpan<DrawCommand> commands)
+    {
+        missing.Clear();
+        foreach (ref readonly var command in commands)
+            if (command.Texture is { } path && !entries.ContainsKey(path) && !missing.Contains(path)) missing.Add(path);
+        if (missing.Count == 0) return;
+        var images = new Image?[missing.Count];
+        Parallel.For(0, missing.Count, i => images[i] = Decode(missing[i]));
+        for (var i = 0; i < missing.Count; i++) Add(missing[i], Upload(images[i])).LastFrame = frame;
+    }
+
+    private Entry Add(string path, Entry entry)
+    {
+        entries[path] = entry;
+        totalBytes += entry.Bytes;
+        if (totalBytes > budgetBytes) Evict();
+        return entry;
+    }
+
+    /// <summary>
+    /// The picture decoded. PNG sprites get mipmaps, which keep their outlines smooth when a small window draws them far
+    /// below their size; the JPEG paintings (map tiles, backgrounds, tutorial pictures) do without: on them the difference
+    /// hardly shows, and their mipmaps would double the time the campaign map, with its 64 tiles, takes to appear.
+    /// </summary>
+    private Image? Decode(string path)
     {
         if (!resources.Exists(path))
         {
             log.Warning($"Missing picture \"{path}\": a placeholder is drawn instead");
-            return new Entry(null, 0);
+            return null;
         }
         var bytes = resources.ReadBytes(path);
         var kind = bytes == null ? null : FileKinds.Picture(bytes);
@@ -53,16 +75,22 @@ public sealed class TextureCache(IResources resources, Log log, long budgetBytes
         if (!Raylib.IsImageValid(image))
         {
             log.Warning($"Picture \"{path}\" could not be decoded (PNG or JPEG expected): a placeholder is drawn instead");
-            return new Entry(null, 0);
+            return null;
         }
+        if (kind == FileKinds.Png) Raylib.ImageMipmaps(ref image);
+        return image;
+    }
+
+    private static Entry Upload(Image? decoded)
+    {
+        if (decoded is not { } image) return new Entry(null, 0);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        // Mipmaps keep pictures smooth when a small window draws them far below their size.
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        // RGBA pixels plus a third more for the mipmaps.
-        return new Entry(texture, texture.Width * (long)texture.Height * 4 * 4 / 3);
+        // RGBA pixels, plus a third more where there are mipmaps.
+        var pixels = texture.Width * (long)texture.Height * 4;
+        return new Entry(texture, texture.Mipmaps > 1 ? pixels * 4 / 3 : pixels);
     }
 
     private void Evict()

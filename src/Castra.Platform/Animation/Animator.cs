@@ -18,7 +18,10 @@ public sealed class Animator(AnimationSet initialSet) : Component
     private bool fresh = true;
     private bool ended;
     private float speed = 1f;
-    private (int Parameters, int Entries, bool Ended) settled = (-1, -1, false);
+
+    // What the transitions were last found not to fire on: they depend on nothing else, so until one of these
+    // changes there is nothing to look at.
+    private (int Version, int State, bool Ended, AnimationSet? Set) settled = (-1, -1, false, null);
 
     /// <summary>The set played; replacing it starts the new set's first state, keeping the parameters.</summary>
     public AnimationSet Set
@@ -52,7 +55,8 @@ public sealed class Animator(AnimationSet initialSet) : Component
     protected override void OnUpdate()
     {
         bindings ??= binder.Bind(set, Object, Engine.Log);
-        TakeTransition();
+        var now = (parameters.Version, state, ended, set);
+        if (now != settled && !TakeTransition()) settled = now;
         if (!Advance(Time.DeltaOf(Clock) * speed)) return;
         var stateBindings = bindings[state];
         for (var i = 0; i < stateBindings.Length; i++)
@@ -75,11 +79,9 @@ public sealed class Animator(AnimationSet initialSet) : Component
         ended = false;
     }
 
-    private void TakeTransition()
+    /// <summary>Takes the first transition that fires; false when none does.</summary>
+    private bool TakeTransition()
     {
-        // Transitions hang on the parameters, the state and the clip's end only: while none of them changed, none can fire.
-        var now = (parameters.Version, entries, ended);
-        if (now == settled) return;
         var transitions = set.Transitions;
         for (var pass = 0; pass < 2; pass++)
         {
@@ -92,10 +94,10 @@ public sealed class Animator(AnimationSet initialSet) : Component
                 foreach (var condition in transition.Conditions)
                     if (condition.IsTrigger) parameters.ResetTrigger(condition.Name);
                 Enter(transition.To);
-                return;
+                return true;
             }
         }
-        settled = now;
+        return false;
     }
 
     private bool Holds(AnimationTransition transition, bool fromAny)

@@ -6,11 +6,19 @@ internal sealed class AnimatorParameters
     private readonly Dictionary<string, int> integers = new(StringComparer.Ordinal);
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
 
-    /// <summary>Changes with every write, so a reader can tell that nothing has changed since it last looked.</summary>
+    /// <summary>Changes whenever a parameter does, so that an animator can tell its transitions need no new look.</summary>
     public int Version { get; private set; }
 
-    public void SetTrigger(string name) => Version += triggers.Add(name) ? 1 : 0;
-    public void ResetTrigger(string name) => Version += triggers.Remove(name) ? 1 : 0;
+    public void SetTrigger(string name)
+    {
+        if (triggers.Add(name)) Version++;
+    }
+
+    public void ResetTrigger(string name)
+    {
+        if (triggers.Remove(name)) Version++;
+    }
+
     public bool IsTriggerSet(string name) => triggers.Contains(name);
 
     public void SetInteger(string name, int value)

@@ -1,11 +1,20 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
 
 namespace Castra.Platform;
 
 /// <summary>Behaviour attached to a scene object. The engine calls the lifecycle methods on the main thread.</summary>
 public abstract class Component
 {
+    // Whether a kind of component has a per-frame call of its own; most (pictures, labels) do not.
+    private static readonly ConcurrentDictionary<Type, bool> Updating = new();
+
     private SceneObject? owner;
+
+    protected Component() =>
+        HasUpdate = Updating.GetOrAdd(GetType(), static type =>
+            type.GetMethod(nameof(OnUpdate), BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Component));
 
     public SceneObject Object => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
     public Scene Scene => Object.Scene;
@@ -18,6 +27,9 @@ public abstract class Component
     public bool IsDestroyed { get; private set; }
     internal bool Created { get; private set; }
     internal bool Started { get; private set; }
+
+    /// <summary>The component overrides <see cref="OnUpdate"/>; the frame loop passes over those that do not.</summary>
+    internal bool HasUpdate { get; }
 
     internal void Attach(SceneObject sceneObject) => owner = sceneObject;
 

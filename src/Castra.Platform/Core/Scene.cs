@@ -1,6 +1,4 @@
-using System.Collections.Concurrent;
 using System.Numerics;
-using System.Reflection;
 
 namespace Castra.Platform;
 
@@ -9,11 +7,13 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
     private readonly List<Component> components = [];
-    // The frame loop walks only what it has to: components not started yet, and those with an update of their own.
+
+    // The frame loop's own lists, in registration order: components still to start, and those with a per-frame
+    // call. Most components (pictures, labels) have none, and a battle has hundreds of them.
     private readonly List<Component> unstarted = [];
     private readonly List<Component> updating = [];
     private int buildDepth;
-    private int destroyedSinceCompaction;
+    private bool anyDestroyed;
 
     internal Scene(Engine engine, string name)
     {
@@ -78,16 +78,20 @@ public sealed class Scene
     {
         components.Add(component);
         unstarted.Add(component);
-        if (UpdatesEachFrame(component)) updating.Add(component);
+        if (component.HasUpdate) updating.Add(component);
         if (IsLoaded && buildDepth == 0 && component.Object.ActiveInHierarchy) Call(component, static c => c.RunCreated());
     }
 
     internal void AddRoot(SceneObject sceneObject) => roots.Add(sceneObject);
 
-    internal void RemoveRoot(SceneObject sceneObject) => roots.Remove(sceneObject);
+    /// <summary>Components were destroyed: the next frame drops them from the lists.</summary>
+    internal void NoteDestroyed() => anyDestroyed = true;
 
-    /// <summary>An object was destroyed: once enough have been, the frame loop lets go of their components.</summary>
-    internal void ForgetDestroyed() => destroyedSinceCompaction++;
+    internal void RemoveRoot(SceneObject sceneObject)
+    {
+        roots.Remove(sceneObject);
+        anyDestroyed = true;
+    }
 
     internal void CreatePending(SceneObject sceneObject)
     {
@@ -104,37 +108,30 @@ public sealed class Scene
         foreach (var root in roots.ToArray()) CreatePending(root);
     }
 
-    /// <summary>Starts the live components not started yet, then updates the live ones; those added meanwhile wait for the next frame.</summary>
     internal void Update()
     {
-        var starting = unstarted.Count;
-        var count = updating.Count;
-        for (var i = 0; i < starting; i++)
+        // Components registered during this frame wait for the next one, for their start as for their update.
+        var toStart = unstarted.Count;
+        var toUpdate = updating.Count;
+        for (var i = 0; i < toStart; i++)
         {
             var component = unstarted[i];
             if (!component.Started && IsLive(component)) Call(component, static c => c.RunStart());
         }
         unstarted.RemoveAll(static c => c.Started || c.IsDestroyed);
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < toUpdate; i++)
         {
             var component = updating[i];
             if (IsLive(component)) Call(component, static c => c.RunUpdate());
+            else if (component.IsDestroyed) anyDestroyed = true;
         }
-        // Destroyed components are skipped until they make up a noticeable share, then dropped in one pass.
-        if (destroyedSinceCompaction * CompactionShare > components.Count)
+        if (anyDestroyed)
         {
             components.RemoveAll(static c => c.IsDestroyed);
             updating.RemoveAll(static c => c.IsDestroyed);
-            destroyedSinceCompaction = 0;
+            anyDestroyed = false;
         }
     }
-
-    private const int CompactionShare = 16;
-    private static readonly ConcurrentDictionary<Type, bool> UpdatingTypes = new();
-
-    private static bool UpdatesEachFrame(Component component) =>
-        UpdatingTypes.GetOrAdd(component.GetType(), static type =>
-            type.GetMethod("OnUpdate", BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Component));
 
     internal void ApplicationPause(bool paused)
     {

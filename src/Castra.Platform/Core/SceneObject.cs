@@ -132,7 +132,7 @@ public sealed class SceneObject
         IsDestroyed = true;
         foreach (var child in children.ToArray()) child.Destroy();
         foreach (var component in components) component.RunDestroyed();
-        Scene.ForgetDestroyed();
+        if (components.Count > 0) Scene.NoteDestroyed();
         if (Parent == null) Scene.RemoveRoot(this); else Parent.children.Remove(this);
     }
 

@@ -60,4 +60,6 @@ public sealed class MemoryFileStore : IFileStore
     {
         lock (files) files.Remove(name);
     }
+
+    public void EnsureWritable() { }
 }

@@ -12,13 +12,21 @@ public sealed class DirectoryResources(string root, Log log) : IResources
 
     public bool Exists(string path) => Locate(path) != null;
 
+    /// <summary>Far above any text the game packs (a language file is tens of kilobytes); a larger one is refused unread.</summary>
+    public const long MaxTextBytes = 4 * 1024 * 1024;
+
+    /// <summary>Far above any picture, sound or font the game packs.</summary>
+    public const long MaxBytes = 64 * 1024 * 1024;
+
     public string? ReadText(string path)
     {
-        var bytes = ReadBytes(path);
+        var bytes = Read(path, MaxTextBytes);
         return bytes == null ? null : new UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF');
     }
 
-    public byte[]? ReadBytes(string path)
+    public byte[]? ReadBytes(string path) => Read(path, MaxBytes);
+
+    private byte[]? Read(string path, long maxBytes)
     {
         var file = Locate(path);
         if (file == null)
@@ -26,8 +34,19 @@ public sealed class DirectoryResources(string root, Log log) : IResources
             log.Warning($"Resource not found: \"{path}\" (looked in {root})");
             return null;
         }
-        try { return File.ReadAllBytes(file); }
-        catch (IOException exception)
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            if (stream.Length > maxBytes)
+            {
+                log.Error($"Resource \"{path}\" holds {stream.Length} bytes, more than the {maxBytes} it may hold; it was not read");
+                return null;
+            }
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            return bytes;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             log.Error($"Resource \"{path}\" could not be read: {exception.Message}");
             return null;

@@ -9,7 +9,9 @@ public sealed class DiskFileStore(string folder) : IFileStore
 
     public string Folder { get; } = Path.GetFullPath(folder);
 
-    /// <summary>$XDG_DATA_HOME/Castra when that is an absolute path, else ~/.local/share/Castra.</summary>
+    private const string ProbeName = ".write-test";
+
+    /// <summary>$XDG_DATA_HOME/Castra when that is an absolute path (a relative one is ignored, as the XDG rules say), else ~/.local/share/Castra.</summary>
     public static string DefaultFolder(Func<string, string?> environment)
     {
         var xdg = environment("XDG_DATA_HOME");
@@ -37,11 +39,22 @@ public sealed class DiskFileStore(string folder) : IFileStore
         stream.Flush(true);
     }
 
-    public void Replace(string source, string destination) => File.Move(PathOf(source), PathOf(destination), overwrite: true);
+    public void Replace(string source, string destination)
+    {
+        File.Move(PathOf(source), PathOf(destination), overwrite: true);
+        FolderSync.Flush(Folder);
+    }
 
     public void Move(string source, string destination) => File.Move(PathOf(source), PathOf(destination), overwrite: false);
 
     public void Delete(string name) => File.Delete(PathOf(name));
+
+    public void EnsureWritable()
+    {
+        Directory.CreateDirectory(Folder);
+        using var probe = new FileStream(PathOf(ProbeName), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+        probe.WriteByte(0);
+    }
 
     private string PathOf(string name)
     {

@@ -20,11 +20,19 @@ public interface IFileStore
     /// <summary>Adds UTF-8 text at the end of a file, creating it if needed, and flushes it to the disk before returning.</summary>
     void AppendText(string name, string text);
 
-    /// <summary>Replaces <paramref name="destination"/> by <paramref name="source"/> in one step (rename); the source is gone afterwards.</summary>
+    /// <summary>
+    /// Replaces <paramref name="destination"/> by <paramref name="source"/> in one step (rename); the source is gone afterwards.
+    /// The folder is flushed before returning, so the replacement survives a power cut.
+    /// </summary>
     void Replace(string source, string destination);
 
     /// <summary>Renames a file to a name that must not exist yet.</summary>
     void Move(string source, string destination);
 
     void Delete(string name);
+
+    /// <summary>Creates the folder when it is missing and proves that a file can be written in it.</summary>
+    /// <exception cref="IOException">The folder cannot be made or written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    void EnsureWritable();
 }

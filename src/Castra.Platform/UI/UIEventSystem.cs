@@ -25,8 +25,15 @@ public sealed class UIEventSystem
 
     internal void Process()
     {
-        engine.Renderer.Layout();
         var pointer = ReadPointer(out var present, out var down, out var up, out var held);
+        // Without a pointer nothing can be hit: a headless battle played by a bot skips the layout walk.
+        if (!present && hovered == null && pressed == null)
+        {
+            IsPointerOverUI = false;
+            lastPosition = pointer.Position;
+            return;
+        }
+        engine.Renderer.Layout();
         var screen = engine.Screen;
         var hit = present && UICanvas.Scale(screen.Width, screen.Height) > 0 ? ElementAt(pointer.Position) : null;
         IsPointerOverUI = hit != null;

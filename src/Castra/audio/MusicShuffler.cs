@@ -64,17 +64,19 @@ public sealed class MusicShuffler(string[] romanAudioClips, string[] persianAudi
     }
 
     /// <summary>
-    /// Starts the next clip that plays. A clip that cannot be played (the sound device has said why) is passed over, so one
-    /// bad file does not silence the theme; only a theme without any playable clip ends the music of the scene.
+    /// Starts the next clip the sound device can read. A clip it cannot (it has said why) is passed over, so one bad file
+    /// does not silence the theme; only a theme without any readable clip ends the music of the scene.
     /// </summary>
     private bool StartNextClip()
     {
         var source = musicAudioSource!;
         for (var tries = 0; tries < GetAudioClips().Length; tries++)
         {
-            source.Clip = GetRandomAudioClip();
+            var clip = GetRandomAudioClip();
+            if (!Engine.Audio.Device.Load(clip)) continue;
+            source.Clip = clip;
             source.Play();
-            if (source.IsPlaying) return true;
+            return true;
         }
         Engine.Log.Warning($"No clip of the {(defaultMusicTheme ? "default" : "Persian")} music theme can be played: this scene stays without music");
         return false;

@@ -24,7 +24,8 @@ public static class ArmyTemplate
         var run = sprint.AddComponent(new Animator(BattleAnimations.RunSet("r")));
         var fight = scene.CreateObject("Fight", army);
         fight.AddComponent(new SpriteRenderer { Size = new Vector2(1.6f), SortingOrder = DrawOrder.Fight, Opacity = 0 });
-        var attack = fight.AddComponent(new Animator(BattleAnimations.FightSet));
+        // Asleep until the army fights: an idle effect is hidden and needs no update.
+        var attack = fight.AddComponent(new Animator(BattleAnimations.FightSet) { Enabled = false });
         var (labels, text, shadow) = CountLabels.Add(army, LabelsOffset, CountSize, DrawOrder.ArmyCount);
         army.AddComponent(new UnitController(new ArmyParts(template, sprint, figure, run, attack, labels, text, shadow)));
     }

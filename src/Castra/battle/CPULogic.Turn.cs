@@ -42,8 +42,10 @@ public sealed partial class CPULogic
     {
         var random = battle.Engine.Random;
         ownCities.Clear();
-        foreach (var city in battle.Cities)
-            if (city.PlayerOwner == CPUPlayer) ownCities.Add(city);
+        // By index: a foreach over the read-only list would box its enumerator every turn.
+        var cities = battle.Cities;
+        for (var i = 0; i < cities.Count; i++)
+            if (cities[i].PlayerOwner == CPUPlayer) ownCities.Add(cities[i]);
         var moved = AttackFrequency * 100 > random.Range(0, 100) && Attack(battle, random);
         if (!moved && LittleDummy)
         {

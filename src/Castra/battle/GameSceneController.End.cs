@@ -2,7 +2,8 @@ namespace Castra.Battle;
 
 public sealed partial class GameSceneController
 {
-    private readonly List<BattleEvent> events = [];
+    // Room for a long battle up front, so that recording a battle second seldom has to grow the list.
+    private readonly List<BattleEvent> events = new(1024);
 
     /// <summary>What happened so far, in order; equal for two runs of a level under one seed.</summary>
     public IReadOnlyList<BattleEvent> Events => events;

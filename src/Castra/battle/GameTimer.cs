@@ -27,16 +27,24 @@ public sealed class GameTimer : Component
         double value = seconds;
         var whole = (long)value;
         var hundredths = (long)((value - whole) * 100);
+        // Written straight into the string: the clock changes every frame, and boxed format arguments would double its cost.
         if (value > SecondsPerHour)
+            return Fields(whole / SecondsPerHour, whole % SecondsPerHour / SecondsPerMinute, whole % SecondsPerMinute, hundredths);
+        if (value > SecondsPerMinute) return Fields(whole / SecondsPerMinute, whole % SecondsPerMinute, hundredths);
+        return Fields(whole, hundredths);
+    }
+
+    /// <summary>Each field with at least two digits, joined by ":" and, before the last, ".".</summary>
+    private static string Fields(params ReadOnlySpan<long> fields)
+    {
+        Span<char> buffer = stackalloc char[64];
+        var length = 0;
+        for (var i = 0; i < fields.Length; i++)
         {
-            return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}.{3:00}",
-                whole / SecondsPerHour, whole % SecondsPerHour / SecondsPerMinute, whole % SecondsPerMinute, hundredths);
+            if (i > 0) buffer[length++] = i == fields.Length - 1 ? '.' : ':';
+            fields[i].TryFormat(buffer[length..], out var written, "00", CultureInfo.InvariantCulture);
+            length += written;
         }
-        if (value > SecondsPerMinute)
-        {
-            return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}.{2:00}",
-                whole / SecondsPerMinute, whole % SecondsPerMinute, hundredths);
-        }
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}.{1:00}", whole, hundredths);
+        return new string(buffer[..length]);
     }
 }

@@ -97,6 +97,7 @@ public sealed partial class UnitController(ArmyParts parts) : Component
 
     private void StartFight(int colorNumber)
     {
+        unitAttackAnimation.Enabled = true;
         unitAttackAnimation.SetInteger(BattleAnimations.PlayByColorParameter, colorNumber);
         unitAttackAudioSource?.PlayOneShot(BattleResources.AttackSound);
     }

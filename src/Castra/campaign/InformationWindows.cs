@@ -20,6 +20,7 @@ public sealed record InformationWindows(
 {
     private static readonly Vector2 StorySize = new(1040, 660);
     private static readonly Vector2 LargeSize = new(1320, 880);
+    private const float ParagraphGap = 48;
 
     public IEnumerable<Window> All =>
         [WelcomeUI, ThisIsTavik, TattooWindow, RateAndReview, FacebookFanPage, WelcomePerssianWindow, EndGameWindow, DidYouKnowThat.Window, DidYouKnowThatXL.Window];
@@ -46,11 +47,16 @@ public sealed record InformationWindows(
         var top = size.Y / 2 - 100;
         var firstHeight = (size.Y - 330) * 0.55f;
         var secondHeight = (size.Y - 330) * 0.45f;
-        var fontSize = size.Y > StorySize.Y ? 34 : 31;
+        var fontSize = size.Y > StorySize.Y ? 38 : 35;
         var titleText = WindowLayout.Title(panel, Text(title));
         var first = WindowLayout.Paragraph(panel, "Text1", Text(text1), new(0, top - firstHeight / 2), new(width, firstHeight), fontSize);
-        var second = WindowLayout.Paragraph(panel, "Text3", Text(text2), new(0, top - firstHeight - 20 - secondHeight / 2), new(width, secondHeight), fontSize - 3);
+        var gapCentre = top - firstHeight - ParagraphGap / 2;
+        var second = WindowLayout.Paragraph(panel, "Text3", Text(text2), new(0, gapCentre - ParagraphGap / 2 - secondHeight / 2), new(width, secondHeight), fontSize - 3);
+        WindowLayout.Picture(panel, "Divider", null, new(0, gapCentre), new(220, 2)).Color = WindowLayout.NoteColor.WithOpacity(0.5f);
         second.Color = WindowLayout.NoteColor;
+        // The two paragraphs meet in the middle, however long each one is.
+        first.VerticalAlignment = VerticalAlignment.Bottom;
+        second.VerticalAlignment = VerticalAlignment.Top;
         var closer = WindowLayout.Closer(window);
         WindowLayout.TextButton(panel, "OkButton", LocalizationProvider.GetString("OkButtonText"), new(0, -size.Y / 2 + 100), closer.ButtonClik);
         return new DidYouKnowThatWindow(window, titleText, first, second);
@@ -80,7 +86,7 @@ public sealed record InformationWindows(
     {
         var (window, panel) = WindowLayout.Create<Window>(scene, name, StorySize);
         WindowLayout.Title(panel, LocalizationProvider.GetString(title));
-        WindowLayout.Paragraph(panel, "Text", LocalizationProvider.GetString(text), new(0, 40), new(StorySize.X - 150, 300), 33);
+        WindowLayout.Paragraph(panel, "Text", LocalizationProvider.GetString(text), new(0, 40), new(StorySize.X - 150, 300), 36);
         return (window, panel);
     }
 

@@ -11,7 +11,7 @@ namespace Castra.Campaign;
 public static class LevelButtonTemplate
 {
     public const float Size = 120;
-    private static readonly Color PlateColor = new(46, 34, 22, 215);
+    private const string NumberFont = "fonts/DejaVuSerif-Bold";
     private static readonly Color NumberColor = new(246, 232, 196);
 
     public static Template Create(MapProgress progress) => new("LevelButton", root => Build(root, progress));
@@ -34,11 +34,11 @@ public static class LevelButtonTemplate
         var city = Stretched(scene, cityContainer, LevelButtonAnimations.CityPath);
         var citySmall = Picture(scene, city, "CitySmall", CampaignResources.CitySmall, new Vector2(118), new Vector2(0, 12));
         var cityMedium = Picture(scene, city, "CityMedium", CampaignResources.CityMedium, new Vector2(132), new Vector2(0, 14));
-        var cityNumber = NumberPlate(scene, city, "CityLevelNumberText", new Vector2(0, -30));
+        var cityNumber = Number(city, "CityLevelNumberText", new Vector2(0, -32));
         var marks = new SceneObject[3];
         for (var i = 0; i < marks.Length; i++)
         {
-            var slot = Picture(scene, city, $"StarSlot{i + 1}", CampaignResources.StarEmpty, new Vector2(30), new Vector2(30 * (i - 1), -58 + (i == 1 ? -4 : 0)));
+            var slot = Picture(scene, city, $"StarSlot{i + 1}", CampaignResources.StarEmpty, new Vector2(27), new Vector2(26 * (i - 1), -57 + (i == 1 ? -3 : 0)));
             marks[i] = Element(scene, slot.Object, $"StartSmallFull_start{i + 1}", Vector2.Zero, Vector2.Zero, stretch: true);
             marks[i].AddComponent(new UIImage { Sprite = CampaignResources.StarFull, BlocksPointer = false });
         }
@@ -50,7 +50,7 @@ public static class LevelButtonTemplate
         shadow.Opacity = LevelButtonAnimations.ShadowOpacity;
         var piece = Element(scene, kopiaContainer, LevelButtonAnimations.PiecePath, new Vector2(58, 87), new Vector2(0, -14), pivot: new Vector2(0.5f, 0));
         Picture(scene, piece, "Pionek", CampaignResources.Marker, Vector2.Zero, Vector2.Zero, stretch: true);
-        var kopiaNumber = NumberPlate(scene, kopiaContainer, "KopiaLevelNumberText", new Vector2(0, -34));
+        var kopiaNumber = Number(kopiaContainer, "KopiaLevelNumberText", new Vector2(0, -32));
 
         var parts = new LevelButtonParts(
             village.Object, villageDark.Object, citySmall.Object, cityMedium.Object, cityContainer, kopiaContainer, overlay, marks,
@@ -65,13 +65,8 @@ public static class LevelButtonTemplate
 
     private static PressablePicture Pressable(UIImage image, string picture) => new(image, picture, CampaignResources.Pressed(picture));
 
-    private static UIText NumberPlate(Scene scene, SceneObject parent, string name, Vector2 position)
-    {
-        var plate = Element(scene, parent, name + "Plate", new Vector2(104, 30), position);
-        plate.AddComponent(new UIImage { Color = PlateColor, BlocksPointer = false });
-        var text = Element(scene, plate, name, Vector2.Zero, Vector2.Zero, stretch: true);
-        return text.AddComponent(new UIText { Size = 23, Color = NumberColor });
-    }
+    private static UIText Number(SceneObject parent, string name, Vector2 position) =>
+        TextOutline.Create(parent, name, position, new Vector2(130, 30), 24, NumberColor, NumberFont);
 
     private static UIImage Picture(Scene scene, SceneObject parent, string name, string sprite, Vector2 size, Vector2 position, bool stretch = false, bool bottom = false)
     {

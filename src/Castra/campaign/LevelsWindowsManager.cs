@@ -79,6 +79,7 @@ public sealed partial class LevelsWindowsManager(MapProgress progress, Informati
         var key = WindowKey + expectedLevel;
         if (expectedLevel == progress.CurrentLevel && !ExecutedActions.ContainsKey(key))
         {
+            Opened = window;
             StartRoutine(ShowWindowWithDelay(window));
             Time.TimeScale = 0;
             if (openOnlyOnce) ExecutedActions[key] = true;
@@ -100,6 +101,7 @@ public sealed partial class LevelsWindowsManager(MapProgress progress, Informati
             windows.DidYouKnowThatXL.CopyFrom(windows.DidYouKnowThat);
             shown = windows.DidYouKnowThatXL;
         }
+        Opened = shown.Window;
         StartRoutine(ShowWindowWithDelay(shown.Window));
         ExecutedActions[key] = true;
     }
@@ -107,7 +109,6 @@ public sealed partial class LevelsWindowsManager(MapProgress progress, Informati
     /// <summary>Waits the show delay of real time, then shows the window as a plain window.</summary>
     public IEnumerator ShowWindowWithDelay(Window window)
     {
-        Opened = window;
         yield return Wait.RealSeconds(WindowShowDelay);
         if (!window.IsDestroyed) window.Show();
     }

@@ -38,8 +38,6 @@ public sealed class MapProgress
     /// <summary>What the progress held that the map passed over, one line each.</summary>
     public IReadOnlyList<string> Anomalies => anomalies;
 
-    public bool AllLevelsWon => CurrentLevel > Constants.NUMBER_OF_LEVELS;
-
     /// <summary>The stage of the map, 1 to 10.</summary>
     public int CurrentBackground => BackgroundImageHelper.CurrentBackground(CurrentLevel, CurrentStarsNumber);
 

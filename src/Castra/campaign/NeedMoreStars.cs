@@ -30,8 +30,8 @@ public sealed class NeedMoreStars(MapProgress progress, UIText parametrizedSecon
         var (window, panel) = WindowLayout.Create<Window>(scene, "NeedMoreStarsWindow", new System.Numerics.Vector2(900, 560));
         WindowLayout.Title(panel, LocalizationProvider.GetString("NeedMoreStarsTitleText"));
         WindowLayout.Picture(panel, "StarsIcon", CampaignResources.StarsIcon, new(0, 130), new(110, 110));
-        var second = WindowLayout.Paragraph(panel, "SecondText", "", new(0, 20), new(760, 100));
-        WindowLayout.Paragraph(panel, "HintText", LocalizationProvider.GetString("NeedMoreStarsHintText"), new(0, -85), new(760, 100), 28);
+        var second = WindowLayout.Paragraph(panel, "SecondText", "", new(0, 20), new(760, 100), 36);
+        WindowLayout.Paragraph(panel, "HintText", LocalizationProvider.GetString("NeedMoreStarsHintText"), new(0, -85), new(760, 100), 31);
         var closer = WindowLayout.Closer(window);
         WindowLayout.TextButton(panel, "OkButton", LocalizationProvider.GetString("OkButtonText"), new(0, -200), closer.ButtonClik);
         return window.Object.AddComponent(new NeedMoreStars(progress, second));

@@ -48,8 +48,8 @@ public static class TutorialPages
         WindowLayout.Title(panel, LocalizationProvider.GetString("TutorialLevel2TitleText"));
         var left = WindowLayout.Picture(panel, "Picture1", null, new(-375, 105), new(680, 383));
         var right = WindowLayout.Picture(panel, "Picture2", null, new(375, 105), new(680, 383));
-        WindowLayout.Paragraph(panel, "Text1", LocalizationProvider.GetString("TutorialLevel2Text1"), new(-375, -195), new(680, 170), 29);
-        WindowLayout.Paragraph(panel, "Text2", LocalizationProvider.GetString("TutorialLevel2Text2"), new(375, -195), new(680, 170), 29);
+        WindowLayout.Paragraph(panel, "Text1", LocalizationProvider.GetString("TutorialLevel2Text1"), new(-375, -195), new(680, 170), 33);
+        WindowLayout.Paragraph(panel, "Text2", LocalizationProvider.GetString("TutorialLevel2Text2"), new(375, -195), new(680, 170), 33);
         ToBattle(window, panel, size);
         window.Width = TutorialWindows.PictureWidth;
         window.Height = TutorialWindows.PictureHeight;
@@ -68,8 +68,8 @@ public static class TutorialPages
             var y = cities.Length == 1 ? 20 : 125 - 220 * i;
             WindowLayout.Picture(panel, $"City{i + 1}", cities[i], new(-410, y), new(340, 204));
         }
-        WindowLayout.Paragraph(panel, "Text1", LocalizationProvider.GetString(keys + "Text1"), new(180, 115), new(760, 210), 31);
-        WindowLayout.Paragraph(panel, "Text2", LocalizationProvider.GetString(keys + "Text2"), new(180, -115), new(760, 210), 31);
+        WindowLayout.Paragraph(panel, "Text1", LocalizationProvider.GetString(keys + "Text1"), new(180, 115), new(760, 210), 35);
+        WindowLayout.Paragraph(panel, "Text2", LocalizationProvider.GetString(keys + "Text2"), new(180, -115), new(760, 210), 35);
         ToBattle(window, panel, size);
         return window;
     }
@@ -82,8 +82,8 @@ public static class TutorialPages
     {
         WindowLayout.Title(panel, LocalizationProvider.GetString(title + "Text"));
         var picture = WindowLayout.Picture(panel, "Picture", null, new(-310, 25), new(720, 405));
-        WindowLayout.Paragraph(panel, "Text1", LocalizationProvider.GetString(text1), new(395, 125), new(560, 230), 30);
-        WindowLayout.Paragraph(panel, "Text2", LocalizationProvider.GetString(text2), new(395, -110), new(560, 210), 30);
+        WindowLayout.Paragraph(panel, "Text1", LocalizationProvider.GetString(text1), new(395, 125), new(560, 230), 34);
+        WindowLayout.Paragraph(panel, "Text2", LocalizationProvider.GetString(text2), new(395, -110), new(560, 210), 34);
         return picture;
     }
 }

@@ -43,6 +43,13 @@ internal sealed class LevelRecord
         catch (FormatException) { throw Fault(field, name, $"\"{value}\" is not a number"); }
     }
 
+    /// <summary>A real held in single precision, as city coordinates are: one too large for it is refused, not made infinite.</summary>
+    public double Single(int field, string name)
+    {
+        var value = Real(field, name);
+        return float.IsFinite((float)value) ? value : throw Fault(field, name, $"{Field(field, name)} is too large");
+    }
+
     public bool Boolean(int field, string name)
     {
         var value = Field(field, name);

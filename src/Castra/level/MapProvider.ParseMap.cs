@@ -10,7 +10,7 @@ public sealed partial class MapProvider
     /// The canonical level text for the given records, one record per line, in the order rating scores,
     /// players, computer settings, cities, reinforcements (players first, since the others refer to them).
     /// </summary>
-    /// <exception cref="ArgumentException">A player name or colour letter that could not be read back (empty, or holding a blank or ";").</exception>
+    /// <exception cref="ArgumentException">A player name or colour letter that could not be read back (empty, holding a blank or ";", or with white space at an end).</exception>
     public static string ParseMap(IReadOnlyList<City> baseControls, IReadOnlyList<Player> players, IReadOnlyList<int> scoreForRatings,
         IReadOnlyList<CPULogic> cpuLogics, IReadOnlyList<ArmySupport> armySupports)
     {
@@ -44,8 +44,9 @@ public sealed partial class MapProvider
     private static void Line(StringBuilder text, string keyword, params string[] fields) =>
         text.Append(keyword).Append(' ').AppendJoin(' ', fields).Append(";\n");
 
+    // A record is trimmed before it is split, so white space at the end of its last word would be lost.
     private static string Word(string value, Player player, string what) =>
-        value.Length == 0 || value.AsSpan().IndexOfAny(" ;") >= 0
+        value.Length == 0 || value.AsSpan().IndexOfAny(" ;") >= 0 || value.Trim().Length != value.Length
             ? throw new ArgumentException($"{player}: the {what} \"{value}\" cannot be written to a level file")
             : value;
 }

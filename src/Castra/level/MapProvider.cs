@@ -88,8 +88,8 @@ public sealed partial class MapProvider(IResources resources)
 
     private City ReadBaseControl(LevelRecord record)
     {
-        var left = record.Real(1, "left");
-        var top = record.Real(2, "top");
+        var left = record.Single(1, "left");
+        var top = record.Single(2, "top");
         var units = record.Integer(3, "units");
         var size = record.Integer(4, "size");
         return new City(units, Owner(record, 5), size, left, top, invisibleBase: false);

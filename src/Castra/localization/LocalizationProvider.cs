@@ -79,6 +79,8 @@ public static class LocalizationProvider
             ? (Language)preferences.GetInt(SelectedLanguagePlayerPref)
             : DeviceLanguage.FromIsoCode(Services.Application.SystemLanguage) ?? Language.English;
         systemLanguage = LanguagesCodes.Contains(chosen) ? chosen : Language.English;
+        if (systemLanguage != chosen && preferences.HasKey(SelectedLanguagePlayerPref))
+            Services.Log.Warning($"The stored language {(int)chosen} is not one the game speaks; the game speaks English");
         LoadTable(systemLanguage);
     }
 

@@ -86,8 +86,9 @@ public sealed class DictionarySerializer<T> : IXmlSerializable
         {
             ReadFailure = exception;
             ReadFailureEntry = $"Not formatted localization: key - {lastKey}, value - {lastValue} ";
-            // When the document itself is broken there is no end to skip to, and its own reason is the one to give.
-            if (insideWrapper && !TrySkipToEndOf(reader, wrapperDepth)) ExceptionDispatchInfo.Throw(exception);
+            // When the document itself is broken there is no end to skip to, and the document's own reason is the one to give.
+            if (insideWrapper && TrySkipToEndOf(reader, wrapperDepth) is { } broken)
+                ExceptionDispatchInfo.Throw(exception is XmlException ? exception : broken);
         }
     }
 
@@ -106,6 +107,7 @@ public sealed class DictionarySerializer<T> : IXmlSerializable
         if (!reader.IsStartElement(name)) throw new XmlException($"Expected <{name}> but found <{reader.Name}>");
         if (reader.IsEmptyElement) throw new XmlException($"<{name}> has no text");
         reader.ReadStartElement();
+        if (reader.NodeType == XmlNodeType.Element) throw new XmlException($"<{name}> holds an element, not text");
         var text = reader.ReadContentAsString();
         reader.ReadEndElement();
         return text;
@@ -118,16 +120,17 @@ public sealed class DictionarySerializer<T> : IXmlSerializable
         reader.Read();
     }
 
-    private static bool TrySkipToEndOf(XmlReader reader, int depth)
+    /// <summary>Skips to the end of the wrapper; gives the document's fault when it has none.</summary>
+    private static XmlException? TrySkipToEndOf(XmlReader reader, int depth)
     {
         try
         {
             SkipToEndOf(reader, depth);
-            return true;
+            return null;
         }
-        catch (XmlException)
+        catch (XmlException broken)
         {
-            return false;
+            return broken;
         }
     }
 }

@@ -128,14 +128,7 @@ public sealed class NewGameProgress
 
     private static NewGameProgress LoadOrCreate()
     {
-        try
-        {
-            SaveManager.ReadState();
-        }
-        catch (UnreadableSaveException unreadable)
-        {
-            SaveManager.KeepUnreadableSave(unreadable);
-        }
+        SaveManager.Open();
         var manager = SaveManager.Instance;
         return manager.GameManager ??= new NewGameProgress();
     }

@@ -4,13 +4,16 @@ namespace Castra.Progress;
 
 /// <summary>
 /// Owns the save file "_AppState.dat" of the persistent data folder: reads it once when the progress is
-/// first needed and rewrites it whole, through a temporary file that replaces it in one step, so a crash
-/// at any instant leaves either the old save or the new one.
+/// first needed and rewrites it whole, through a temporary file that is flushed and then renamed over it,
+/// so a crash or a power cut at any instant leaves either the old save or the new one. The save before
+/// the last is kept as "_AppState.dat.bak", for the day the save itself is damaged.
 /// </summary>
-public sealed class SaveManager
+public sealed partial class SaveManager
 {
     public const string FileName = "_AppState.dat";
     public const string TemporaryFileName = FileName + "_tmp";
+    public const string BackupFileName = FileName + ".bak";
+    public const string BackupTemporaryFileName = BackupFileName + "_tmp";
 
     /// <summary>Far above any real save (a full campaign is a few kilobytes); a larger file is refused unread.</summary>
     public const long MaxFileBytes = 4 * 1024 * 1024;
@@ -19,6 +22,10 @@ public sealed class SaveManager
     private static volatile SaveManager? instance;
     private static IFileStore? files;
     private static Log? log;
+
+    // The text of the save file as last read or written, which is what the next save keeps as its backup.
+    private static string? savedText;
+    private static string? backedUpText;
 
     public NewGameProgress? GameManager { get; set; }
 
@@ -36,12 +43,9 @@ public sealed class SaveManager
         }
     }
 
-    /// <summary>Full path of the unreadable save that was set aside at start-up, until the player has been told.</summary>
-    public static string? UnreadableSaveKeptAs { get; private set; }
-
     private static IFileStore Files => files ?? throw NotInitialized();
     private static Log Log => log ?? throw NotInitialized();
-    private static string FilePath => Path.Combine(Files.Folder, FileName);
+    private static string FilePath => PathOf(FileName);
 
     /// <summary>Binds the save to the platform's data folder and log, and forgets any progress of an earlier run.</summary>
     public static void Initialize(IFileStore fileStore, Log gameLog)
@@ -51,7 +55,9 @@ public sealed class SaveManager
             files = fileStore;
             log = gameLog;
             instance = null;
-            UnreadableSaveKeptAs = null;
+            savedText = backedUpText = null;
+            notices.Clear();
+            savingRefusedBecause = null;
         }
         NewGameProgress.Forget();
     }
@@ -65,30 +71,29 @@ public sealed class SaveManager
     /// <exception cref="UnreadableSaveException">The file exists but cannot be used; nothing of it was taken.</exception>
     public static void ReadState()
     {
-        SaveManager loaded;
-        try
-        {
-            if (!Files.Exists(FileName)) return;
-            var length = Files.Length(FileName);
-            if (length > MaxFileBytes)
-                throw new InvalidDataException($"The file holds {length} bytes; a save holds at most {MaxFileBytes}");
-            loaded = SaveFileReader.Read(Files.ReadText(FileName), Log);
-        }
-        catch (Exception exception) when (SaveFileReader.IsReadFailure(exception))
-        {
-            Log.Error($"Exception: {exception.Message}");
-            throw new UnreadableSaveException(FilePath, exception);
-        }
+        if (!Files.Exists(FileName)) return;
+        var (loaded, text) = Load(FileName);
         OverrideInstance(loaded);
+        savedText = text;
     }
 
-    /// <summary>Writes <see cref="Instance"/> to the save file. On failure the previous file stays as it was.</summary>
+    /// <summary>
+    /// Writes <see cref="Instance"/> to the save file, after keeping the previous save as the backup.
+    /// On failure the previous file stays as it was.
+    /// </summary>
     public static void SaveState()
     {
         try
         {
-            Files.WriteText(TemporaryFileName, SaveFileWriter.Write(Instance));
-            Files.Replace(TemporaryFileName, FileName);
+            if (savingRefusedBecause is { } reason) throw new IOException(reason);
+            var text = SaveFileWriter.Write(Instance);
+            if (savedText is { } previous && previous != backedUpText && Files.Exists(FileName))
+            {
+                WriteWhole(BackupTemporaryFileName, BackupFileName, previous);
+                backedUpText = previous;
+            }
+            WriteWhole(TemporaryFileName, FileName, text);
+            savedText = text;
         }
         catch (Exception exception)
         {
@@ -97,37 +102,31 @@ public sealed class SaveManager
         }
     }
 
-    /// <summary>The player has been told about the save that was set aside.</summary>
-    public static void AcknowledgeUnreadableSave() => UnreadableSaveKeptAs = null;
+    // The file is complete on the disk before its name is given to it.
+    private static void WriteWhole(string temporaryName, string name, string text)
+    {
+        Files.WriteText(temporaryName, text);
+        Files.Replace(temporaryName, name);
+    }
 
-    /// <summary>
-    /// Moves an unreadable save aside under a name no earlier one holds, so that the fresh progress
-    /// about to be saved cannot overwrite it. If it cannot be moved, the read failure goes on to the caller.
-    /// </summary>
-    internal static void KeepUnreadableSave(UnreadableSaveException reason)
+    private static (SaveManager Loaded, string Text) Load(string name)
     {
         try
         {
-            var keptAs = FreeNameBeside(FileName);
-            Files.Move(FileName, keptAs);
-            UnreadableSaveKeptAs = Path.Combine(Files.Folder, keptAs);
-            Log.Error($"The save file {reason.SavePath} could not be read, so it was kept as {UnreadableSaveKeptAs} and the game starts from a new progress");
+            var length = Files.Length(name);
+            if (length > MaxFileBytes)
+                throw new InvalidDataException($"The file holds {length} bytes; a save holds at most {MaxFileBytes}");
+            var text = Files.ReadText(name);
+            return (SaveFileReader.Read(text, Log), text);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (SaveFileReader.IsReadFailure(exception))
         {
-            Log.Error($"The unreadable save {FilePath} could not be set aside: {exception.Message}");
-            throw reason;
+            Log.Error($"Exception: {exception.Message}");
+            throw new UnreadableSaveException(PathOf(name), exception);
         }
     }
 
-    private static string FreeNameBeside(string name)
-    {
-        for (var number = 1; ; number++)
-        {
-            var candidate = $"{name}.unreadable-{number}";
-            if (!Files.Exists(candidate)) return candidate;
-        }
-    }
+    private static string PathOf(string name) => Path.Combine(Files.Folder, name);
 
     private static InvalidOperationException NotInitialized() =>
         new("The save is not bound to a data folder yet: call SaveManager.Initialize at start-up");

@@ -43,7 +43,7 @@ public static class GameScenes
 
     private static void BuildBattle(Scene scene)
     {
-        var controller = GameSceneBuilder.Build(scene);
+        var controller = CampaignGameScene.Build(scene);
         var settings = SettingsPanel.BuildMenu(scene, AddAudio(scene));
         if (controller.PauseMenu is { } pause) PauseMenuSettings.Add(pause, settings);
         BattleKeys.Add(scene);

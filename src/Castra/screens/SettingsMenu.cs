@@ -21,9 +21,15 @@ public class SettingsMenu(Toggle audioToggle, Slider musicSlider, Slider effects
     protected override void OnStart()
     {
         var progress = NewGameProgress.Instance;
+        var audio = Engine.Audio;
         // Switching the toggle off raises its change, which mutes and remembers the volume in force.
         if (progress.MusicTurnedOff) audioToggle.IsOn = false;
-        else previousVolume = Engine.Audio.MasterVolume;
+        else
+        {
+            // Sound on, yet muted: the progress that muted it was reset. The switch and the sound must agree.
+            if (audio.MasterVolume <= 0) audio.MasterVolume = 1;
+            previousVolume = audio.MasterVolume;
+        }
         musicSlider.SetValueWithoutNotify(progress.MusicVolume);
         effectsSlider.SetValueWithoutNotify(progress.EffectsVolume);
     }

@@ -3,6 +3,7 @@ using Castra.Localization;
 using Castra.Platform;
 using Castra.Platform.Headless;
 using Castra.Progress;
+using Castra.Services;
 
 namespace Castra.Tests.Campaign;
 
@@ -65,6 +66,34 @@ public sealed class InformationWindowTests
         map.Host.RunSeconds(0.5f);
 
         Assert.False(map.Windows.Opened!.IsShown);
+        Assert.Equal(1, map.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_rating_prompt_opens_the_store_page_each_time_and_remembers_the_answer_once()
+    {
+        var map = new MapHarness().WonUpTo(8).Open();
+        map.Host.RunSeconds(0.5f);
+        var rate = map.Scene.Find("RateAndReview")!.FindChild("Panel")!.FindChild("RateButton")!.GetComponent<Button>()!;
+
+        rate.SimulateClick();
+        rate.SimulateClick();
+
+        Assert.Equal(2, map.Host.Application.OpenedUrls.Count(url => url == UIRateMe.StorePageAddress + "castra.headless"));
+        Assert.True(map.Progress.IsActionHappended(UIRateMe.UserPressedRateMe));
+        Assert.Equal(2, map.Analytics.Events.Count(e => e.Name == "WindowView" && (string)e.Parameters["RateMePressed"] == "yes"));
+    }
+
+    [Fact]
+    public void The_fan_page_invitation_opens_the_fan_page()
+    {
+        var map = new MapHarness().WonUpTo(17).Open();
+        map.Host.RunSeconds(0.5f);
+
+        map.Scene.Find("FacebookFanPage")!.FindChild("Panel")!.FindChild("VisitButton")!.GetComponent<Button>()!.SimulateClick();
+        map.Host.RunSeconds(0.5f);
+
+        Assert.Equal([UIOpenURL.FanPageAddress], map.Host.Application.OpenedUrls);
         Assert.Equal(1, map.Engine.Time.TimeScale);
     }
 

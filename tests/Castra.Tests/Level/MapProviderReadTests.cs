@@ -124,6 +124,7 @@ public class MapProviderReadTests
     [InlineData("BaseControl 200 700 20 60", "field 5 (number) is missing")]
     [InlineData("BaseControl 200 700 twenty 60 1", "field 3 (units) \"twenty\" is not an integer")]
     [InlineData("BaseControl 2e2 700 20 60 1", "field 1 (left) \"2e2\" is not a number")]
+    [InlineData("BaseControl 200 1000000000000000000000000000000000000000 20 60 1", "field 2 (top) 1000000000000000000000000000000000000000 is too large")]
     [InlineData("BaseControl 200 700 20 60 9", "field 5 (number) names player 9")]
     [InlineData("CPU 1 3 yes 0.5 False", "field 3 (group) \"yes\" is neither True nor False")]
     [InlineData("CPU 1 AttackEveryone False 0.5 False", "field 2 (priority) \"AttackEveryone\" is no AttackPriority")]

@@ -75,12 +75,14 @@ public class MapProviderWriteTests
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("Two words")]
-    [InlineData("semi;colon")]
-    public void Names_that_could_not_be_read_back_are_refused(string name)
+    [InlineData("", "r")]
+    [InlineData("Two words", "r")]
+    [InlineData("semi;colon", "r")]
+    [InlineData("Legion", "r\t")]
+    [InlineData("Legion", "\n")]
+    public void Names_and_colours_that_could_not_be_read_back_are_refused(string name, string colour)
     {
-        var player = PlayerBuilder.BuildPlayer(1, PlayerTypes.User, "r");
+        var player = PlayerBuilder.BuildPlayer(1, PlayerTypes.User, colour);
         player.PlayerName = name;
         Assert.Throws<ArgumentException>(() => MapProvider.ParseMap([], [player], [1, 2, 3], [], []));
     }

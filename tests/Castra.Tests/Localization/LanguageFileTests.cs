@@ -20,10 +20,10 @@ public partial class LanguageFileTests
         "WindowGIW441Text", "WindowGIW442Text", "WindowGIW471Text", "WindowGIW472Text",
         "WindowGWTitleCongratsText", "WindowGWClearedText", "WindowGWTitleYouLoserText", "WindowGWFailedText",
         "WindowGWTitleWhyYouStoppedText", "WindowGWTerminatedText", "WindowGWLevelText", "NextLevelMenuText",
-        "WindowPWW1Text", "WindowSLW2Text", "SeeOffer", "UnreadableSaveMessage",
+        "WindowPWW1Text", "WindowSLW2Text", "SeeOffer", "UnreadableSaveMessage", "BackupRestoredMessage", "SaveFolderUnwritableMessage",
     ];
 
-    private static readonly string[] FormatKeys = ["WindowNESW2Text", "WindowSLW2Text", "UnreadableSaveMessage"];
+    private static readonly string[] FormatKeys = ["WindowNESW2Text", "WindowSLW2Text", "UnreadableSaveMessage", "BackupRestoredMessage", "SaveFolderUnwritableMessage"];
 
     private static IReadOnlyList<string> ExistingLanguages =>
         Directory.Exists(LanguagesFolder) ? Directory.GetDirectories(LanguagesFolder).Select(Path.GetFileName).OfType<string>().Order().ToList() : [];

@@ -30,13 +30,13 @@ public sealed class LocalizationProviderTests : IDisposable
     private IEnumerable<string> Problems => host.Messages.Where(m => m.Level >= LogLevel.Warning).Select(m => m.Text);
 
     [Theory]
-    [InlineData("de", null, Language.German, "Hallo")]
-    [InlineData("de", 27, Language.Polish, "Cześć")]
-    [InlineData("ko", null, Language.English, "Hello")]
-    [InlineData("", null, Language.English, "Hello")]
-    [InlineData("de", 42, Language.English, "Hello")]
+    [InlineData("de", null, Language.German, "Hallo", 0)]
+    [InlineData("de", 27, Language.Polish, "Cześć", 0)]
+    [InlineData("ko", null, Language.English, "Hello", 0)]
+    [InlineData("", null, Language.English, "Hello", 0)]
+    [InlineData("de", 42, Language.English, "Hello", 1)]
     public void The_stored_choice_wins_over_the_device_language_and_anything_unsupported_gives_English(
-        string device, int? stored, Language expected, string greeting)
+        string device, int? stored, Language expected, string greeting, int warnings)
     {
         Start(device, stored);
 
@@ -44,7 +44,9 @@ public sealed class LocalizationProviderTests : IDisposable
         Assert.Equal(expected, LocalizationProvider.GetCurrentLanguage());
         Assert.Equal(stored, host.Engine.Preferences.HasKey(LocalizationProvider.SelectedLanguagePlayerPref)
             ? host.Engine.Preferences.GetInt(LocalizationProvider.SelectedLanguagePlayerPref) : null);
-        Assert.Empty(Problems);
+        // A stored choice the game cannot honour is worth a line; a device language it does not speak is not.
+        Assert.Equal(warnings, Problems.Count(p => p.Contains("stored language")));
+        Assert.Equal(warnings, Problems.Count());
     }
 
     [Fact]

@@ -53,4 +53,6 @@ internal sealed class FaultyFileStore : IFileStore
     }
 
     public void Delete(string name) => inner.Delete(name);
+
+    public void EnsureWritable() { }
 }

@@ -40,6 +40,7 @@ public class SaveFailureTests
         { "binary", "\u0000\u0001\uFFFD\u0002PK" },
         { "cut short", Save("<uc><cls><cl ln=\"1\" hs=\"4") },
         { "broken inside the actions", Save("<uc><cls /><eas><d><i><k>window1</k><v>Tr") },
+        { "bad action value, then cut short", Save("<uc><cls /><eas><d><i><k>window1</k><v>yes</v></i><i><k>w") },
         { "other root", "<progress><uc /></progress>" },
         { "entity bomb", "<?xml version=\"1.0\"?><!DOCTYPE slm [<!ENTITY a \"aaaaaaaaaa\"><!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;\">]><slm>&b;</slm>" },
         { "external entity", "<?xml version=\"1.0\"?><!DOCTYPE slm [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><slm><uc><mto>&x;</mto></uc></slm>" },
@@ -62,7 +63,7 @@ public class SaveFailureTests
         var progress = sandbox.Restart();
 
         Assert.Equal(1, progress.CurrentLevel);
-        Assert.Equal("memory:/_AppState.dat.unreadable-1", SaveManager.UnreadableSaveKeptAs?.Replace('\\', '/'));
+        Assert.Equal([new SaveNotice("UnreadableSaveMessage", "memory:/_AppState.dat.unreadable-1")], SaveManager.Notices.Select(Slashed));
         Assert.Equal(content, files.ReadText("_AppState.dat.unreadable-1"));
         Assert.False(files.Exists(SaveManager.FileName), why);
         Assert.Contains(sandbox.Errors, e => e.StartsWith("Exception: "));
@@ -83,9 +84,9 @@ public class SaveFailureTests
         sandbox.Restart();
 
         Assert.Equal(["first", "second", "third"], new[] { 1, 2, 3 }.Select(n => files.ReadText($"_AppState.dat.unreadable-{n}")));
-        Assert.EndsWith("_AppState.dat.unreadable-3", SaveManager.UnreadableSaveKeptAs);
-        SaveManager.AcknowledgeUnreadableSave();
-        Assert.Null(SaveManager.UnreadableSaveKeptAs);
+        Assert.EndsWith("_AppState.dat.unreadable-3", Assert.Single(SaveManager.Notices).Path);
+        SaveManager.AcknowledgeNotices();
+        Assert.Empty(SaveManager.Notices);
     }
 
     [Fact]
@@ -96,23 +97,24 @@ public class SaveFailureTests
 
         Assert.Equal(1, sandbox.Restart().CurrentLevel);
         Assert.Contains(sandbox.Errors, e => e.Contains("1073741824 bytes"));
-        Assert.NotNull(SaveManager.UnreadableSaveKeptAs);
+        Assert.Equal(SaveNotice.UnreadableSave, Assert.Single(SaveManager.Notices).Key);
     }
 
     [Fact]
-    public void An_unreadable_save_that_cannot_be_set_aside_is_left_untouched_and_the_failure_goes_on()
+    public void An_unreadable_save_that_cannot_be_set_aside_is_left_untouched_and_the_game_plays_without_saving()
     {
         files.WriteText(SaveManager.FileName, "not a save");
         files.MoveFails = true;
-        SaveManager.Initialize(files, sandbox.Log);
 
-        var failure = Assert.Throws<UnreadableSaveException>(() => NewGameProgress.Instance);
+        var progress = sandbox.Restart();
 
-        Assert.Equal("memory:/_AppState.dat", failure.SavePath.Replace('\\', '/'));
+        Assert.Equal(1, progress.CurrentLevel);
+        Assert.Equal([new SaveNotice("UnreadableSaveMessage", "memory:/_AppState.dat")], SaveManager.Notices.Select(Slashed));
+        var refused = Assert.Throws<IOException>(() => progress.PlayerCompletedLevel(20, 5000, 1, 2));
+        Assert.Contains("could not be set aside", refused.Message);
+        Assert.Equal(2, progress.CurrentLevel);
         Assert.Equal("not a save", files.ReadText(SaveManager.FileName));
-        Assert.Null(SaveManager.UnreadableSaveKeptAs);
-        files.MoveFails = false;
-        Assert.Equal(1, NewGameProgress.Instance.CurrentLevel);
-        Assert.NotNull(SaveManager.UnreadableSaveKeptAs);
     }
+
+    private static SaveNotice Slashed(SaveNotice notice) => notice with { Path = notice.Path.Replace('\\', '/') };
 }

@@ -23,6 +23,7 @@ public class SaveFileReadingTests
     [InlineData("<i><k>a</k><v>True</v></i><i><k>a</k><v>False</v></i>",
         "a=True", "Not formatted localization: key - a, value - False ")]
     [InlineData("<i><v>True</v><k>a</k></i>", "", "Not formatted localization: key - , value -  ")]
+    [InlineData("<i><k>a</k><v>True</v></i><i><k>b</k><v><x /></v></i>", "a=True", "Not formatted localization: key - b, value - True ")]
     public void A_bad_action_entry_ends_the_map_there_and_the_rest_of_the_save_loads(string entries, string expectedMap, string? expectedError)
     {
         var progress = sandbox.StartFrom(Save($"<uc><eas><d>{entries}</d><after /></eas><mto>true</mto>{Level1}</uc>"));
@@ -32,7 +33,7 @@ public class SaveFileReadingTests
         Assert.Equal(2, progress.CurrentLevel);
         if (expectedError == null) Assert.Empty(sandbox.Errors);
         else Assert.Equal(expectedError, sandbox.Errors.Last());
-        Assert.Null(SaveManager.UnreadableSaveKeptAs);
+        Assert.Empty(SaveManager.Notices);
     }
 
     [Fact]
@@ -58,7 +59,7 @@ public class SaveFileReadingTests
         Assert.Equal(1, progress.CurrentLevel);
         Assert.Same(progress, SaveManager.Instance.GameManager);
         Assert.Empty(sandbox.Errors);
-        Assert.Null(SaveManager.UnreadableSaveKeptAs);
+        Assert.Empty(SaveManager.Notices);
     }
 
     [Fact]

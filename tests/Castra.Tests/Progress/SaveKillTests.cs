@@ -1,8 +1,3 @@
-using System.Diagnostics;
-using System.Text;
-using Castra.Platform;
-using Castra.Platform.Headless;
-using Castra.Progress;
 using Castra.SaveKill;
 using Xunit.Abstractions;
 
@@ -12,94 +7,31 @@ namespace Castra.Tests.Progress;
 [Collection(StaticServicesCollection.Name)]
 public sealed class SaveKillTests(ITestOutputHelper output) : IDisposable
 {
-    private const int Lanes = 4;
-    private const int KillsPerLane = 50;
-    private static readonly UTF8Encoding Utf8 = new(false);
     private readonly string root = Directory.CreateTempSubdirectory("castra-kill-").FullName;
 
     public void Dispose() => Directory.Delete(root, recursive: true);
 
     [Fact]
-    public async Task A_save_killed_at_any_instant_holds_either_the_old_or_the_new_progress_whole()
+    public void A_save_killed_at_any_instant_holds_either_the_old_or_the_new_progress_whole()
     {
-        var clock = Stopwatch.StartNew();
-        var first = SaveTextOf(0);
-        var lanes = Enumerable.Range(0, Lanes).Select(lane => Task.Run(() => RunLane(Path.Combine(root, $"lane{lane}"), first, seed: lane)));
-        var perLane = await Task.WhenAll(lanes);
-        var outcomes = perLane.SelectMany(o => o).ToList();
+        var report = KillTrials.Run(root, trials: 200, lanes: 4, seed: 0, maxDelayMilliseconds: 25);
 
-        var unreported = 0;
-        foreach (var (text, lastSaved, _) in outcomes)
-        {
-            var generation = ReadGeneration(text);
-            Assert.InRange(generation, lastSaved, lastSaved + 1);
-            Assert.Equal(SaveTextOf(generation), text);
-            if (generation > lastSaved) unreported++;
-        }
-        output.WriteLine($"{outcomes.Count} kills in {clock.Elapsed.TotalSeconds:F1} s: {outcomes.Count(o => o.TemporaryLeft)} left a temporary file, " +
-            $"{unreported} came after a replace but before its report; {perLane.Sum(lane => lane[^1].LastSaved)} saves in all");
-        Assert.Equal(Lanes * KillsPerLane, outcomes.Count);
+        output.WriteLine($"{report.Trials} kills in {report.Elapsed.TotalSeconds:F1} s: {report.TemporaryLeft} left a temporary file, " +
+            $"{report.AfterReplaceBeforeReport} came after a replace but before its report; {report.Saves} saves in all");
+        Assert.Equal(200, report.Trials);
+        Assert.Empty(report.Failures);
+        Assert.Equal((0, 0), (report.Corrupt, report.DamagedBackups));
     }
 
-    // Lanes only run processes and keep what each kill left; the checks use the game's static save and run afterwards.
-    private static List<(string Text, int LastSaved, bool TemporaryLeft)> RunLane(string folder, string firstSave, int seed)
+    [Fact]
+    public void The_check_refuses_a_save_cut_short_or_of_another_generation()
     {
-        Directory.CreateDirectory(folder);
-        File.WriteAllBytes(Path.Combine(folder, SaveManager.FileName), Utf8.GetBytes(firstSave));
-        var random = new Random(seed);
-        var outcomes = new List<(string, int, bool)>();
-        for (var kill = 0; kill < KillsPerLane; kill++)
-        {
-            var lastSaved = RunAndKill(folder, TimeSpan.FromMilliseconds(random.Next(0, 25)));
-            var text = Utf8.GetString(File.ReadAllBytes(Path.Combine(folder, SaveManager.FileName)));
-            outcomes.Add((text, lastSaved, File.Exists(Path.Combine(folder, SaveManager.TemporaryFileName))));
-        }
-        return outcomes;
-    }
+        var text = KillTrials.TextOf(7);
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
 
-    /// <summary>The generation of the last save that the process reported finished.</summary>
-    private static int RunAndKill(string folder, TimeSpan delay)
-    {
-        using var process = Process.Start(new ProcessStartInfo(DotnetHost(), [Path.Combine(AppContext.BaseDirectory, "Castra.SaveKill.dll"), folder])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        })!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var ready = process.StandardOutput.ReadLine() ?? throw new InvalidOperationException($"The saver ended early: {stderr.Result}");
-        Thread.Sleep(delay);
-        process.Kill();
-        var rest = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        var lines = rest.Split('\n', StringSplitOptions.RemoveEmptyEntries).Prepend(ready).ToList();
-        Assert.True(stderr.Result.Length == 0, stderr.Result);
-        // A line cut by the kill is not a report of a finished save.
-        var reported = lines.Where(l => l.StartsWith("ready ") || (l.StartsWith("saved ") && rest.Contains(l + "\n")));
-        return int.Parse(reported.Last().Split(' ')[1]);
+        Assert.Equal(7, KillTrials.Check(bytes, 6, 7));
+        Assert.Null(KillTrials.Check(bytes, 8, 9));
+        Assert.Null(KillTrials.Check(bytes[..(bytes.Length / 2)], 6, 7));
+        Assert.Null(KillTrials.Check(System.Text.Encoding.UTF8.GetBytes(text.Replace("NumberOfTries", "x").Replace("not=\"7\"", "not=\"8\"")), 6, 8));
     }
-
-    private static int ReadGeneration(string saveText)
-    {
-        var files = new MemoryFileStore();
-        files.WriteText(SaveManager.FileName, saveText);
-        SaveManager.Initialize(files, new Log());
-        var progress = NewGameProgress.Instance;
-        Assert.Null(SaveManager.UnreadableSaveKeptAs);
-        return Generation.Of(progress);
-    }
-
-    private static string SaveTextOf(int generation)
-    {
-        var files = new MemoryFileStore();
-        SaveManager.Initialize(files, new Log());
-        Generation.Fill(NewGameProgress.Instance, generation);
-        SaveManager.SaveState();
-        return files.ReadText(SaveManager.FileName);
-    }
-
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host
-        : Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath!
-        : "dotnet";
 }

@@ -58,12 +58,12 @@ public sealed partial class LevelsWindowsManager
 
     private static int Order(Window window) => window.GetComponent<DisplayLayer>()?.SortOrder ?? 0;
 
-    /// <summary>Tells the player once, on the map, that an unreadable save was set aside and where it was kept.</summary>
+    /// <summary>Tells the player once, on the map, what start-up found wrong with the save (a file set aside, a backup restored, a folder that cannot be written).</summary>
     private void ShowUnreadableSaveNotice()
     {
-        if (SaveManager.UnreadableSaveKeptAs is not { } keptAs || unreadableSaveNotice is not var (window, message)) return;
-        message.Text = string.Format(CultureInfo.InvariantCulture, LocalizationProvider.GetString("UnreadableSaveMessage"), keptAs);
-        SaveManager.AcknowledgeUnreadableSave();
+        if (SaveManager.Notices.Count == 0 || unreadableSaveNotice is not var (window, message)) return;
+        message.Text = string.Join("\n\n", SaveManager.Notices.Select(notice => notice.Text));
+        SaveManager.AcknowledgeNotices();
         StartRoutine(ShowWindowWithDelay(window));
     }
 

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Castra.Level;
+
+namespace Castra.Battle.Bots;
+
+/// <summary>
+/// The battle as the player sees it: cities with their owners, troops, size classes and places, and the armies on
+/// the map with their owners, troops and destinations. Orders go out as a drawn line gives them.
+/// </summary>
+public sealed class BattleView(GameSceneController battle)
+{
+    private const float WorldUnitsPerLevelUnit = 0.01f;
+    private readonly Dictionary<UnitController, float> fightsSeen = [];
+    private readonly List<UnitController> gone = [];
+
+    public Player Me => battle.CurrentPlayer!;
+
+    /// <summary>The battle clock, as shown at the top of the screen.</summary>
+    public float Now => battle.BattleSeconds;
+
+    public IReadOnlyList<CityController> Cities => battle.Cities;
+
+    /// <summary>The leading figures of the armies on the map, marching or fighting.</summary>
+    public IReadOnlyList<UnitController> Armies => battle.Armies;
+
+    public bool IsMine(CityController city) => city.PlayerOwner == Me;
+
+    /// <summary>Draws a line over the sources and releases it over the target.</summary>
+    public void Send(IEnumerable<CityController> sources, CityController target) => battle.Orders.Send(sources, target);
+
+    /// <summary>Notes the fights that began since the last look, since a fight's end can only be told from its start.</summary>
+    public void Look()
+    {
+        gone.Clear();
+        foreach (var army in fightsSeen.Keys)
+            if (army.Object.IsDestroyed) gone.Add(army);
+        foreach (var army in gone) fightsSeen.Remove(army);
+        foreach (var army in Armies)
+            if (army.IsFighting) fightsSeen.TryAdd(army, Now);
+    }
+
+    /// <summary>Seconds from now until the army's arrival is settled: the rest of its march, and a fight at a foreign city.</summary>
+    public float SecondsToResolve(UnitController army)
+    {
+        if (army.IsFighting)
+            return Math.Max(0, fightsSeen.GetValueOrDefault(army, Now) + UnitController.AttackElapsedTimeSec - Now);
+        var left = Vector3.Distance(army.Object.Position, army.ToCity!.Object.Position);
+        var march = left / (Constants.DISTANCE_FOR_UNIT_IN_ONE_SEC * WorldUnitsPerLevelUnit * army.UnitOwner!.MilitaryUnit.SpeedRatio);
+        return march + (army.ToCity.PlayerOwner == army.UnitOwner ? 0 : UnitController.AttackElapsedTimeSec);
+    }
+
+    /// <summary>The armies on the map bound for the city, in the order they will be settled.</summary>
+    public void ArrivalsAt(CityController city, List<Arrival> into)
+    {
+        into.Clear();
+        foreach (var army in Armies)
+            if (army.ToCity == city) into.Add(new Arrival(SecondsToResolve(army), army.UnitOwner!, army.NumberOfUnits));
+        into.Sort(Arrival.BySeconds);
+    }
+
+    /// <summary>How long an army of the owner takes between two cities: the distance at 50 units a second in whole seconds, over its speed.</summary>
+    public static float MarchSeconds(CityController from, CityController to, Player owner)
+    {
+        var distance = Vector2.Distance(new Vector2(from.LeftProperty, from.TopProperty), new Vector2(to.LeftProperty, to.TopProperty));
+        return (int)(distance / Constants.DISTANCE_FOR_UNIT_IN_ONE_SEC) / owner.MilitaryUnit.SpeedRatio;
+    }
+
+    /// <summary>How long until an army sent now is settled: its march, and a fight if the city is another side's.</summary>
+    public static float SecondsToResolve(CityController from, CityController to, Player owner) =>
+        MarchSeconds(from, to, owner) + (to.PlayerOwner == owner ? 0 : UnitController.AttackElapsedTimeSec);
+}

@@ -1,0 +1,78 @@
+using Castra.Fuzz;
+using Castra.Platform;
+using Castra.SaveKill;
+using Castra.Tests.Level;
+using CsCheck;
+using Xunit.Abstractions;
+
+namespace Castra.Tests.Faults;
+
+/// <summary>
+/// Feeds the readers damaged files for a few seconds each (the checks are the fuzzer's, tools/Castra.Fuzz):
+/// a reader must read the file or refuse it with its own error, never throw anything else, and never hang
+/// (each property has a time limit).
+/// </summary>
+[Collection(StaticServicesCollection.Name)]
+public sealed class ReaderFuzzTests(ITestOutputHelper output)
+{
+    private const int Seconds = 3;
+    private const int Limit = 60_000;
+
+    private static readonly string[] LevelTokens =
+    [
+        "RatingScore", "Player", "CPU", "BaseControl", "ArmySupport", "CPUPlayer", "User", "Computer", "UserOnline", "Neutral", "computer",
+        "AttackUser,AttackNeutral", "AttackOtherComputer", "7", "r", "p", "g", "h", "w", ";", " ", "  ", "\t", "\n", "\r\n", "\u0000", "\uFFFD", "é",
+    ];
+
+    private static readonly string[] XmlTokens =
+    [
+        "<", ">", "</", "/>", "<cl ", "<cls>", "</cls>", "<uc>", "<d>", "<i>", "<k>", "<v>", "</i>", "ln=\"", "\"", "'", "&", "&amp;", "&#0;", "&#xD800;",
+        "&lt;", "&x;", "<!DOCTYPE slm [<!ENTITY x \"xx\">]>", "<!ENTITY y SYSTEM \"file:///etc/passwd\">", "<![CDATA[", "]]>", "<!--", "-->", "<?pi ?>",
+        "<a>", "<?xml version=\"1.0\"?>", "\uFEFF", "xmlns:q=\"u\"", "q:", "\u0000", "\uD800", "true", "false", " ", "\n",
+    ];
+
+    private const string GermanTable =
+        "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<ResourceSet xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\">\n  <ResourceValues>\n    <d>\n" +
+        "      <i><k>Greeting</k><v>Hallo</v></i>\n      <i><k>Stars</k><v>Du hast {0} Sterne</v></i>\n      <i><k>Quote</k><v>&quot;&lt;&amp;&gt;&quot;</v></i>\n" +
+        "    </d>\n  </ResourceValues>\n</ResourceSet>\n";
+
+    [Fact(Timeout = Limit)]
+    public async Task A_level_text_reads_or_fails_with_a_level_format_error_and_what_it_reads_writes_back()
+    {
+        var seeds = PackedLevels().Append(LevelTexts.WorkedExample).ToArray();
+        await Task.Run(() => Mutations.Of(seeds, LevelTokens).Sample(FuzzTargets.Level, time: Seconds, writeLine: output.WriteLine));
+    }
+
+    [Fact(Timeout = Limit)]
+    public async Task A_save_file_loads_or_is_set_aside_and_a_loaded_one_saves_back_the_same()
+    {
+        var seeds = new[] { 0, 1, 5, 48 }.Select(KillTrials.TextOf).ToArray();
+        await Task.Run(() => Mutations.Of(seeds, XmlTokens).Sample(FuzzTargets.Save, time: Seconds, threads: 1, writeLine: output.WriteLine));
+    }
+
+    [Fact(Timeout = Limit)]
+    public async Task A_language_file_loads_or_is_reported_and_the_texts_still_answer()
+    {
+        await Task.Run(() => Mutations.Of([GermanTable], XmlTokens).Sample(FuzzTargets.Language, time: Seconds, threads: 1, writeLine: output.WriteLine));
+    }
+
+    /// <summary>The fuzzer's corpus holds what the readers take; the checks pass on every file of it.</summary>
+    [Fact]
+    public void The_fuzz_corpus_passes_its_checks()
+    {
+        var corpus = Path.Combine(Path.GetDirectoryName(DirectoryResources.FindDataFolder())!, "tools", "Castra.Fuzz", "corpus");
+        Assert.True(Directory.Exists(corpus), corpus);
+        foreach (var (name, check) in FuzzTargets.ByName)
+        {
+            var files = Directory.GetFiles(Path.Combine(corpus, name));
+            Assert.NotEmpty(files);
+            foreach (var file in files) check(File.ReadAllText(file));
+        }
+    }
+
+    private static IEnumerable<string> PackedLevels()
+    {
+        var folder = Path.Combine(DirectoryResources.FindDataFolder(), "MapLevels");
+        return Directory.Exists(folder) ? Directory.GetFiles(folder).Select(File.ReadAllText) : [];
+    }
+}

@@ -1,0 +1,89 @@
+using Castra.Level;
+using Castra.Localization;
+using Castra.Platform;
+using Castra.Platform.Headless;
+using Castra.Progress;
+
+namespace Castra.Fuzz;
+
+/// <summary>
+/// The readers under attack. Each takes any text: a reader must read it or refuse it with its own error;
+/// anything else, or a broken promise about what it read, escapes as an exception, which the fuzzer reports.
+/// </summary>
+public static class FuzzTargets
+{
+    public static IReadOnlyDictionary<string, Action<string>> ByName { get; } = new Dictionary<string, Action<string>>
+    {
+        ["level"] = Level,
+        ["save"] = Save,
+        ["language"] = Language,
+    };
+
+    /// <summary>A level reads or fails with its format error; what it reads writes back and reads back to itself.</summary>
+    public static void Level(string text)
+    {
+        MapProvider map;
+        try { map = Read(text); }
+        catch (LevelFormatException) { return; }
+        // Only texts with one rating record, as levels have, come back the same: the writer joins several into one.
+        if (map.ScoresForRatings.Count is not (3 or 4)) return;
+        string written;
+        try { written = Write(map); }
+        catch (ArgumentException refused) when (refused is not ArgumentOutOfRangeException) { return; }
+        if (Write(Read(written)) != written) throw new InvalidOperationException($"The level text does not read back as written:\n{written}");
+    }
+
+    /// <summary>A save loads or is set aside whole at start-up; a loaded one saves back the same after another start.</summary>
+    public static void Save(string text)
+    {
+        var files = new MemoryFileStore();
+        files.WriteText(SaveManager.FileName, text);
+        SaveManager.Initialize(files, new Log());
+        _ = NewGameProgress.Instance;
+        if (SaveManager.Notices.Count > 0)
+        {
+            if (files.ReadText(SaveManager.FileName + ".unreadable-1") != text) throw new InvalidOperationException("The unreadable save was not kept whole");
+            return;
+        }
+        SaveManager.SaveState();
+        var saved = files.ReadText(SaveManager.FileName);
+        SaveManager.Initialize(files, new Log());
+        _ = NewGameProgress.Instance;
+        SaveManager.SaveState();
+        if (files.ReadText(SaveManager.FileName) != saved) throw new InvalidOperationException("A loaded save does not save back the same");
+    }
+
+    /// <summary>A language file loads, or is reported in one of the documented ways, and the texts still answer.</summary>
+    public static void Language(string text)
+    {
+        var resources = new MemoryResources
+        {
+            ["Languages/English/strings"] = "<ResourceSet><ResourceValues><d><i><k>Greeting</k><v>Hello</v></i></d></ResourceValues></ResourceSet>",
+            ["Languages/German/strings"] = text,
+        };
+        var log = new Log();
+        var problems = new List<string>();
+        log.Subscribe(message => problems.Add(message.Text));
+        var preferences = new Preferences(log);
+        preferences.SetInt(LocalizationProvider.SelectedLanguagePlayerPref, (int)Castra.Localization.Language.German);
+        LocalizationProvider.Initialize(resources, preferences, new HeadlessApplication(), log);
+        _ = LocalizationProvider.GetString("Greeting");
+        if (problems.FirstOrDefault(p => !DocumentedLanguageProblems.Any(p.StartsWith)) is { } other)
+            throw new InvalidOperationException($"An undocumented problem: {other}");
+    }
+
+    private static readonly string[] DocumentedLanguageProblems =
+    [
+        "The language file \"Languages/German/strings\" could not be read: ", "XmlException: ", "FormatException: ",
+        "Not formatted localization: key - ", "Missing localization for key ",
+    ];
+
+    private static MapProvider Read(string text)
+    {
+        var map = new MapProvider(new MemoryResources());
+        map.ReadMap(text);
+        return map;
+    }
+
+    private static string Write(MapProvider map) => MapProvider.ParseMap(map.Cities, map.Players, map.ScoresForRatings, map.CPULogics, map.ArmySupports);
+}

@@ -1,0 +1,10 @@
+namespace Castra.Lab;
+
+public static class ExitCodes
+{
+    public const int Success = 0;
+    public const int BadArguments = 1;
+
+    /// <summary>The level cannot be played: unreadable, malformed, or refused by the battle's set-up.</summary>
+    public const int UnplayableLevel = 2;
+}

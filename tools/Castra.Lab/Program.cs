@@ -1,0 +1,13 @@
+using System.CommandLine;
+
+namespace Castra.Lab;
+
+/// <summary>The battle lab: plays levels headless with bots standing in for the player, and reports how they went.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var root = new RootCommand("Castra battle lab: headless battles played by bots") { PlayCommand.Command() };
+        return root.Parse(args).Invoke();
+    }
+}
