@@ -1,6 +1,9 @@
 using Castra.Battle;
+using Castra.Battle.Bots;
+using Castra.Campaign;
 using Castra.Level;
 using Castra.Platform;
+using Castra.Screens;
 
 namespace Castra.Desktop;
 
@@ -9,10 +12,26 @@ public static class BattleRun
 {
     public const float FixedFrameSeconds = 1f / 60f;
 
-    /// <summary>Registers the battle the flags ask for over the campaign's one.</summary>
+    /// <summary>Why the battle flags cannot be followed (an unknown bot), for the usage message; null when they can.</summary>
+    public static string? OptionProblem(DesktopOptions options) =>
+        options.Autoplay is { } name && BotCatalog.Create(name) == null
+            ? $"--autoplay needs one of {string.Join(", ", BotCatalog.Names)}, not \"{name}\""
+            : null;
+
+    /// <summary>Registers the battle the flags ask for over the campaign's one: the benchmark's, or one a bot plays.</summary>
     public static void Register(Engine engine, DesktopOptions options)
     {
         if (options.BenchBattle) engine.Scenes.Register(Constants.Scenes.GameScene, BenchBattle.Build);
+        else if (options.Autoplay is { } name)
+            engine.Scenes.Register(Constants.Scenes.GameScene, scene =>
+            {
+                GameScenes.BuildBattle(scene);
+                // A bot reads no tutorial: the battle starts at once.
+                if (scene.FindComponent<GameWindowsManager>() is { } tutorials) tutorials.Enabled = false;
+                var autoplay = scene.CreateObject("Autoplay");
+                autoplay.AddComponent(new BotPlayer(BotCatalog.Create(name)!));
+                autoplay.AddComponent(new QuitAfterBattle());
+            });
     }
 
     /// <summary>Why the battle just loaded cannot be played, for the command line; null when it can (or no battle loaded).</summary>

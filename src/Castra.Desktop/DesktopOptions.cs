@@ -25,7 +25,8 @@ public sealed partial record DesktopOptions
     public const string Usage = """
         Usage: Castra.Desktop [flags]
           --level N           start in the battle of level N
-          --autoplay BOT      a bot plays the player's side (see Castra.Lab for the names)
+          --autoplay BOT      a bot (e.g. greedy) plays the player's side; the program quits
+                              3 s after the battle ends
           --frames N          quit after N frames (exit code 0)
           --screenshot PATH   write a PNG of the last frame before quitting
           --seed S            seed of the random source (default: from the clock)

@@ -23,6 +23,7 @@ public static class DesktopScenes
     {
         if (options.Level > Constants.NUMBER_OF_LEVELS)
             return (null, $"--level needs a level from 1 to {Constants.NUMBER_OF_LEVELS}, not {options.Level}");
+        if (BattleRun.OptionProblem(options) is { } problem) return (null, problem);
         var scene = options.Scene ?? (options.Level != null || options.BenchBattle ? Constants.Scenes.GameScene : Constants.Scenes.CompanySplashScreen);
         return Names.Contains(scene)
             ? (scene, null)

@@ -29,13 +29,15 @@ public static class BattleBench
         var samples = new BenchSamples();
         var bare = new BareFrame(textures, fonts);
         var measured = 0;
+        var input = new RaylibInput();
         for (var frame = 1; frame <= frames && !window.CloseRequested; frame++)
         {
             var start = Stopwatch.GetTimestamp();
             var startCpu = ThreadClock.Now;
             engine.Screen.Resize(window.Width, window.Height);
             fonts.PixelScale = window.PixelScale;
-            RaylibInput.Feed(engine.Input);
+            input.BeginFrame();
+            input.Feed(engine.Input);
             engine.RunFrame(FrameSeconds);
             var updated = ThreadClock.Now;
             var list = engine.Renderer.BuildDrawList();
