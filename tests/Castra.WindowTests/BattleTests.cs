@@ -56,6 +56,37 @@ public sealed partial class BattleTests(DisplayFixture display)
         game.WaitForLog("dispatch 0 -> 3 (", TimeSpan.FromSeconds(20));
     }
 
+    [WindowTheory]
+    [InlineData(7, "RatingScore 1 2 3;\nPlayer 1 Legion User r;\nBaseControl here;\n", "")]
+    [InlineData(8, null, "there is no level file \"MapLevels/map8\"")]
+    public void A_level_that_cannot_be_played_stops_the_run_with_a_clear_message(int level, string? file, string reason)
+    {
+        var folder = display.NewFolder();
+        var dll = InstalledCopy.Create(folder, withPicture: false);
+        var levels = Path.Combine(Path.GetDirectoryName(dll)!, "data", "MapLevels");
+        Directory.CreateDirectory(levels);
+        if (file != null) File.WriteAllText(Path.Combine(levels, $"map{level}"), file);
+
+        var run = DesktopProgram.RunAt(dll, display.Display, folder, "--level", level.ToString(CultureInfo.InvariantCulture));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains($"Castra: level {level} cannot be played: {reason}", run.Errors);
+        Assert.DoesNotContain("   at ", run.Errors);
+    }
+
+    [Theory]
+    [InlineData("--autoplay", "nobody")]
+    [InlineData("--autoplay")]
+    [InlineData("--level", "0")]
+    public void A_bad_battle_flag_is_named_and_exits_with_code_2(params string[] arguments)
+    {
+        var run = DesktopProgram.Run(display: null, Path.GetTempPath(), arguments);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(arguments[0], run.Errors);
+        Assert.Contains("Usage:", run.Errors);
+    }
+
     private static string Text(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 
     private sealed record LevelCity(float Left, float Top, int BaseSize, string Letter);
