@@ -8,7 +8,7 @@ namespace Castra.Desktop;
 
 /// <summary>
 /// --bench on a battle. Every frame is drawn three times: as the game draws it, as a bare Raylib loop draws the same
-/// pictures, lines and texts (<see cref="BareFrame"/>), and with only the background. Software drawing is bound by fill
+/// pictures, lines and texts (<see cref="BareFrame"/>), and with only the background; in blocks of ten of each kind. Software drawing is bound by fill
 /// rate, so the game's cost shows as its frame against the bare one. The CPU's part (update, draw list, drawing calls)
 /// is the main thread's processor time, apart from the swap and from any wait.
 /// </summary>
@@ -16,6 +16,9 @@ public static class BattleBench
 {
     public const int DefaultFrames = 600;
     public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>Game frames run one after another before the same frames are drawn bare and as background.</summary>
+    private const int BlockFrames = 10;
 
     /// <summary>Frames left out of the figures while textures and fonts load and the code warms up.</summary>
     private const int WarmUpFrames = 60;
@@ -27,46 +30,66 @@ public static class BattleBench
         // --frames counts the measured frames, after the warm-up.
         var frames = (options.Frames ?? DefaultFrames) + WarmUpFrames;
         var samples = new BenchSamples();
-        var bare = new BareFrame(textures, fonts);
-        var measured = 0;
+        var block = Enumerable.Range(0, BlockFrames).Select(_ => new BareFrame(textures, fonts)).ToArray();
         var input = new RaylibInput();
-        for (var frame = 1; frame <= frames && !window.CloseRequested; frame++)
+        for (var first = 1; first <= frames && !window.CloseRequested; first += BlockFrames)
         {
-            var start = Stopwatch.GetTimestamp();
-            var startCpu = ThreadClock.Now;
-            engine.Screen.Resize(window.Width, window.Height);
-            fonts.PixelScale = window.PixelScale;
-            input.BeginFrame();
-            input.Feed(engine.Input);
-            engine.RunFrame(FrameSeconds);
-            var updated = ThreadClock.Now;
-            var list = engine.Renderer.BuildDrawList();
-            var listed = ThreadClock.Now;
-            Raylib.BeginDrawing();
-            renderer.Render(list);
-            var submitted = ThreadClock.Now;
-            var submittedAt = Stopwatch.GetTimestamp();
-            if (frame == frames && options.ScreenshotPath != null && !Screenshot.Save(options.ScreenshotPath, log)) return 1;
-            Raylib.EndDrawing();
-            var swapped = Stopwatch.GetTimestamp();
-
-            bare.Compile(list);
-            var (bareTime, bareSubmit) = Timed(bare.Draw);
-            var (backgroundTime, _) = Timed(bare.DrawBackgroundOnly);
-            if (frame <= WarmUpFrames) continue;
-            measured++;
-            samples.Add("frame", Stopwatch.GetElapsedTime(start, swapped));
-            samples.Add("bare", bareTime);
-            samples.Add("bare submit", bareSubmit);
-            samples.Add("background", backgroundTime);
-            samples.Add("cpu", submitted - startCpu);
-            samples.Add("update", updated - startCpu);
-            samples.Add("draw list", listed - updated);
-            samples.Add("submit", submitted - listed);
-            samples.Add("swap", Stopwatch.GetElapsedTime(submittedAt, swapped));
+            var count = Math.Min(BlockFrames, frames - first + 1);
+            for (var i = 0; i < count; i++)
+            {
+                var frame = first + i;
+                var shot = frame == frames ? options.ScreenshotPath : null;
+                if (!GameFrame(engine, window, renderer, fonts, input, shot, log, frame > WarmUpFrames ? samples : null)) return 1;
+                block[i].Compile(engine.Renderer.BuildDrawList());
+            }
+            // The same frames again, drawn bare and then with the background alone, after the block, so that every
+            // kind of frame follows its own kind as it would in a loop of its own.
+            for (var i = 0; i < count; i++)
+            {
+                var (bareTime, bareSubmit) = Timed(block[i].Draw);
+                if (first + i <= WarmUpFrames) continue;
+                samples.Add("bare", bareTime);
+                samples.Add("bare submit", bareSubmit);
+            }
+            for (var i = 0; i < count; i++)
+            {
+                var (backgroundTime, _) = Timed(block[i].DrawBackgroundOnly);
+                if (first + i > WarmUpFrames) samples.Add("background", backgroundTime);
+            }
         }
-        Console.Write(Report(engine, measured, samples));
+        Console.Write(Report(engine, frames - WarmUpFrames, samples));
         return 0;
+    }
+
+    /// <summary>One frame as the game runs it, timed into <paramref name="samples"/> (none while warming up); false if the screenshot failed.</summary>
+    private static bool GameFrame(Engine engine, AppWindow window, RaylibRenderer renderer, FontLibrary fonts, RaylibInput input,
+        string? screenshot, Log log, BenchSamples? samples)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var startCpu = ThreadClock.Now;
+        engine.Screen.Resize(window.Width, window.Height);
+        fonts.PixelScale = window.PixelScale;
+        input.BeginFrame();
+        input.Feed(engine.Input);
+        engine.RunFrame(FrameSeconds);
+        var updated = ThreadClock.Now;
+        var list = engine.Renderer.BuildDrawList();
+        var listed = ThreadClock.Now;
+        Raylib.BeginDrawing();
+        renderer.Render(list);
+        var submitted = ThreadClock.Now;
+        var submittedAt = Stopwatch.GetTimestamp();
+        if (screenshot != null && !Screenshot.Save(screenshot, log)) return false;
+        Raylib.EndDrawing();
+        var swapped = Stopwatch.GetTimestamp();
+        if (samples == null) return true;
+        samples.Add("frame", Stopwatch.GetElapsedTime(start, swapped));
+        samples.Add("cpu", submitted - startCpu);
+        samples.Add("update", updated - startCpu);
+        samples.Add("draw list", listed - updated);
+        samples.Add("submit", submitted - listed);
+        samples.Add("swap", Stopwatch.GetElapsedTime(submittedAt, swapped));
+        return true;
     }
 
     /// <summary>How long a frame drawn by <paramref name="draw"/> took, and the processor time its drawing calls used before the swap.</summary>

@@ -35,7 +35,7 @@ internal sealed class SceneWalker
         sorter.Sort(items.AsSpan(0, count));
     }
 
-    private void Visit(SceneObject node, Place place, Canvas canvas)
+    private void Visit(SceneObject node, Place place, in Canvas canvas)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
         var components = node.Components;
@@ -72,7 +72,7 @@ internal sealed class SceneWalker
 
     // A UI element counts even when it shows nothing, since it may still take the pointer.
     private bool Lists(Drawable drawable, bool onScreen) =>
-        drawable is UIGraphic ? onScreen : listWorld && drawable is not WorldDrawable { ShowsAnything: false };
+        drawable.IsScreenElement ? onScreen : listWorld && drawable.ShowsAnything;
 
     private readonly record struct Canvas(RectF Rect, UITransform ToScreen);
 
