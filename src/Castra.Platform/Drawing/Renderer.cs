@@ -35,11 +35,14 @@ public sealed class Renderer
 
     internal SceneWalker Walker { get; } = new();
 
+    private (Scene? Scene, int Width, int Height, long Frame) drawnLayout;
+
     /// <summary>Lays out and lists the current scene's drawing. The list is reused: read it before the next call.</summary>
     public DrawList BuildDrawList()
     {
         var screen = engine.Screen;
         Walker.Walk(engine.Scenes.Current, screen.Width, screen.Height);
+        drawnLayout = (engine.Scenes.Current, screen.Width, screen.Height, engine.Time.FrameCount);
         list.Clear();
         list.ScreenWidth = screen.Width;
         list.ScreenHeight = screen.Height;
@@ -51,8 +54,16 @@ public sealed class Renderer
         return list;
     }
 
-    /// <summary>Lays out the UI for the current screen without drawing, so that pointer input sees where elements are.</summary>
-    internal void Layout() => Walker.Walk(engine.Scenes.Current, engine.Screen.Width, engine.Screen.Height);
+    /// <summary>
+    /// Lays out the UI for the current screen without drawing, so that pointer input sees where elements are. Right after the
+    /// last frame was drawn (no step since, same scene and screen) that drawing's layout still holds and the walk is spared.
+    /// </summary>
+    internal void Layout()
+    {
+        var screen = engine.Screen;
+        if (drawnLayout == (engine.Scenes.Current, screen.Width, screen.Height, engine.Time.FrameCount - 1)) return;
+        Walker.Walk(engine.Scenes.Current, screen.Width, screen.Height, withWorld: false);
+    }
 
     internal void AddCamera(Camera camera) => cameras.Add(camera);
 
