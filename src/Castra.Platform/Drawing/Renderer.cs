@@ -31,21 +31,21 @@ public sealed class Renderer
     }
 
     /// <summary>The main camera's view, or a view of the design screen around the origin when the scene has no camera.</summary>
-    public CameraView View => MainCamera?.View ?? new CameraView(Vector2.Zero, CameraView.DefaultHalfHeight, engine.Screen.Width, engine.Screen.Height);
+    public CameraView View => ViewOf(MainCamera);
 
     internal SceneWalker Walker { get; } = new();
 
     /// <summary>Lays out and lists the current scene's drawing. The list is reused: read it before the next call.</summary>
     public DrawList BuildDrawList()
     {
+        Layout();
         var screen = engine.Screen;
-        Walker.Walk(engine.Scenes.Current, screen.Width, screen.Height);
         list.Clear();
         list.ScreenWidth = screen.Width;
         list.ScreenHeight = screen.Height;
         var camera = MainCamera;
         list.Background = camera?.Background ?? Color.Black;
-        context.View = View;
+        context.View = ViewOf(camera);
         context.Measurer = TextMeasurer;
         foreach (ref readonly var item in Walker.Items) item.Source.Emit(context);
         return list;
@@ -53,6 +53,9 @@ public sealed class Renderer
 
     /// <summary>Lays out the UI for the current screen without drawing, so that pointer input sees where elements are.</summary>
     internal void Layout() => Walker.Walk(engine.Scenes.Current, engine.Screen.Width, engine.Screen.Height);
+
+    private CameraView ViewOf(Camera? camera) =>
+        camera?.View ?? new CameraView(Vector2.Zero, CameraView.DefaultHalfHeight, engine.Screen.Width, engine.Screen.Height);
 
     internal void AddCamera(Camera camera) => cameras.Add(camera);
 
