@@ -26,14 +26,23 @@ public static class DesktopHost
         var engine = new Engine(DesktopServices.Create(options, log, resources, audio));
         engine.Renderer.TextMeasurer = fonts;
         var renderer = new RaylibRenderer(textures, fonts, glyphs);
-        var stats = options.Bench ? new FrameStats() : null;
+        var battleBench = BattleBench.Applies(options, firstScene);
+        var stats = options.Bench && !battleBench ? new FrameStats() : null;
         try
         {
             GameServices.Initialize(engine, new LocalAnalyticsSender(engine.Files, engine.WallClock, engine.Log));
             DesktopScenes.Register(engine, options);
+            BattleRun.Register(engine, options);
             if (options.Level is { } level) GameSceneController.SelectedLevel = level;
             engine.LoadScene(firstScene);
-            return Loop(options, engine, window, renderer, fonts, stats, log);
+            if (BattleRun.Problem(engine) is { } problem)
+            {
+                Console.Error.WriteLine($"Castra: {problem}");
+                return 1;
+            }
+            return battleBench
+                ? BattleBench.Run(options, engine, window, renderer, textures, fonts, log)
+                : Loop(options, engine, window, renderer, fonts, stats, log);
         }
         finally
         {
@@ -80,7 +89,7 @@ public static class DesktopHost
             // A minimised window swaps without waiting for the screen: rest instead of spinning.
             if (window.IsMinimised) Thread.Sleep(MinimisedSleepMilliseconds);
 
-            seconds = (float)Stopwatch.GetElapsedTime(last, swapped).TotalSeconds;
+            seconds = BattleRun.FrameSeconds(options, (float)Stopwatch.GetElapsedTime(last, swapped).TotalSeconds);
             last = swapped;
         }
     }

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Castra.Desktop;
 
 /// <summary>The desktop program's command line. The flags are a public interface: keep each one working once added.</summary>
-public sealed record DesktopOptions
+public sealed partial record DesktopOptions
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -26,6 +26,8 @@ public sealed record DesktopOptions
     public const string Usage = """
         Usage: Castra.Desktop [flags]
           --level N           start in the battle of level N
+          --autoplay BOT      a bot (e.g. greedy) plays the player's side; the program quits
+                              3 s after the battle ends
           --frames N          quit after N frames (exit code 0)
           --screenshot PATH   write a PNG of the last frame before quitting
           --seed S            seed of the random source (default: from the clock)
@@ -33,7 +35,9 @@ public sealed record DesktopOptions
                               (default: $XDG_DATA_HOME/Castra or ~/.local/share/Castra)
           --size WxH          window size (default 1280x720)
           --fullscreen        start in fullscreen
-          --bench             print frame-time statistics at exit (vsync off)
+          --bench             print frame-time statistics at exit (vsync off); alone, it plays a
+                              generated battle of 50 cities and 200 armies and compares the frame
+                              with a bare Raylib loop and with the background alone
           --bench-map         time the campaign map from its load to its first frame
           --scene NAME        start in the named scene (for development and tests)
           --show-window NAME  open a battle window a few battle seconds in: pause,
@@ -56,6 +60,7 @@ public sealed record DesktopOptions
                 options = flag switch
                 {
                     "--level" => options with { Level = ParsePositive(flag, Value()) },
+                    "--autoplay" => options with { Autoplay = ParseValue(flag, Value()) },
                     "--frames" => options with { Frames = ParsePositive(flag, Value()) },
                     "--screenshot" => options with { ScreenshotPath = ParseValue(flag, Value()) },
                     "--seed" => options with { Seed = ParseSeed(flag, Value()) },

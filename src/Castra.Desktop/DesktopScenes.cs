@@ -27,7 +27,8 @@ public static class DesktopScenes
             return (null, $"--level needs a level from 1 to {Constants.NUMBER_OF_LEVELS}, not {options.Level}");
         if (options.ShowWindow != null && !WindowShowcase.Names.Contains(options.ShowWindow))
             return (null, $"--show-window needs one of {string.Join(", ", WindowShowcase.Names)}, not \"{options.ShowWindow}\"");
-        var scene = options.Scene ?? (options.Level != null || options.ShowWindow != null ? Constants.Scenes.GameScene : Constants.Scenes.CompanySplashScreen);
+        if (BattleRun.OptionProblem(options) is { } problem) return (null, problem);
+        var scene = options.Scene ?? (options.Level != null || options.ShowWindow != null || options.BenchBattle ? Constants.Scenes.GameScene : Constants.Scenes.CompanySplashScreen);
         return Names.Contains(scene)
             ? (scene, null)
             : (null, $"--scene needs one of {string.Join(", ", Names)}, not \"{scene}\"");

@@ -102,12 +102,13 @@ public sealed class DrawingTests(DisplayFixture display)
     [WindowFact]
     public void Bench_prints_frame_time_statistics_at_exit()
     {
-        var run = DesktopProgram.Run(display.Display, display.NewFolder(), "--frames", "120", "--bench");
+        var run = DesktopProgram.Run(display.Display, display.NewFolder(), "--frames", "40", "--bench");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
-        Assert.Contains("frames: 120", run.Output);
-        foreach (var part in new[] { "cpu", "swap", "frame" })
+        Assert.Contains("frames: 40 at 1280x720, 50 cities, ", run.Output);
+        foreach (var part in new[] { "cpu", "swap", "frame", "bare", "background", "update", "draw list", "submit" })
             Assert.Matches($@"{part}\s+ms: mean \d+\.\d+\s+p50 \d+\.\d+\s+p95 \d+\.\d+\s+p99 \d+\.\d+", run.Output);
+        Assert.Matches(@"ratio frame / bare: \d+\.\d+\nratio frame / background: \d+\.\d+", run.Output);
     }
 
     private static int SpriteX(int index) => (int)(640 + (-6.4f + 3.2f * index) * PixelsPerUnit);

@@ -13,7 +13,10 @@ public sealed class Scene
     private readonly List<Component> unstarted = [];
     private readonly List<Component> updating = [];
     private int buildDepth;
-    private bool anyDestroyed;
+    private int destroyedSinceCompaction;
+
+    // Destroyed components are skipped until they make up this share of the list, then dropped in one pass.
+    private const int CompactionShare = 16;
 
     internal Scene(Engine engine, string name)
     {
@@ -85,19 +88,21 @@ public sealed class Scene
     internal void AddRoot(SceneObject sceneObject) => roots.Add(sceneObject);
 
     /// <summary>Components were destroyed: the next frame drops them from the lists.</summary>
-    internal void NoteDestroyed() => anyDestroyed = true;
+    internal void NoteDestroyed() => destroyedSinceCompaction++;
 
     internal void RemoveRoot(SceneObject sceneObject)
     {
         roots.Remove(sceneObject);
-        anyDestroyed = true;
+        destroyedSinceCompaction++;
     }
 
     internal void CreatePending(SceneObject sceneObject)
     {
         if (!IsLoaded || buildDepth > 0 || !sceneObject.ActiveInHierarchy) return;
-        foreach (var component in sceneObject.Components)
-            if (!component.Created && !component.IsDestroyed) Call(component, static c => c.RunCreated());
+        // By index: a component may add others to its object as it is created (those are created as they are added).
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (!components[i].Created && !components[i].IsDestroyed) Call(components[i], static c => c.RunCreated());
         foreach (var child in sceneObject.Children.ToArray())
             CreatePending(child);
     }
@@ -123,13 +128,12 @@ public sealed class Scene
         {
             var component = updating[i];
             if (IsLive(component)) Call(component, static c => c.RunUpdate());
-            else if (component.IsDestroyed) anyDestroyed = true;
         }
-        if (anyDestroyed)
+        if (destroyedSinceCompaction * CompactionShare > components.Count)
         {
             components.RemoveAll(static c => c.IsDestroyed);
             updating.RemoveAll(static c => c.IsDestroyed);
-            anyDestroyed = false;
+            destroyedSinceCompaction = 0;
         }
     }
 

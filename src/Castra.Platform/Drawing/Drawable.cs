@@ -7,6 +7,12 @@ public abstract class Drawable : Component
     internal virtual int Order => 0;
 
     internal abstract void Emit(DrawContext context);
+
+    /// <summary>Whether it draws on a display layer's canvas rather than in the world.</summary>
+    internal virtual bool IsScreenElement => false;
+
+    /// <summary>False when drawing would add nothing this frame (no picture, no text, fully transparent).</summary>
+    internal virtual bool ShowsAnything => true;
 }
 
 /// <summary>A drawable placed in the world and seen through the camera.</summary>

@@ -10,6 +10,8 @@ public sealed class LineRenderer : WorldDrawable
     public Color Color { get; set; } = Color.White;
     public float Width { get; set; } = 0.04f;
 
+    internal override bool ShowsAnything => Color.A != 0;
+
     internal override void Emit(DrawContext context)
     {
         var pixelsPerUnit = context.View.PixelsPerUnit;

@@ -31,28 +31,42 @@ public sealed class Renderer
     }
 
     /// <summary>The main camera's view, or a view of the design screen around the origin when the scene has no camera.</summary>
-    public CameraView View => MainCamera?.View ?? new CameraView(Vector2.Zero, CameraView.DefaultHalfHeight, engine.Screen.Width, engine.Screen.Height);
+    public CameraView View => ViewOf(MainCamera);
 
     internal SceneWalker Walker { get; } = new();
+
+    private (Scene? Scene, int Width, int Height, long Frame) drawnLayout;
 
     /// <summary>Lays out and lists the current scene's drawing. The list is reused: read it before the next call.</summary>
     public DrawList BuildDrawList()
     {
         var screen = engine.Screen;
         Walker.Walk(engine.Scenes.Current, screen.Width, screen.Height);
+        drawnLayout = (engine.Scenes.Current, screen.Width, screen.Height, engine.Time.FrameCount);
         list.Clear();
         list.ScreenWidth = screen.Width;
         list.ScreenHeight = screen.Height;
         var camera = MainCamera;
         list.Background = camera?.Background ?? Color.Black;
-        context.View = View;
+        context.View = ViewOf(camera);
         context.Measurer = TextMeasurer;
         foreach (ref readonly var item in Walker.Items) item.Source.Emit(context);
         return list;
     }
 
-    /// <summary>Lays out the UI for the current screen without drawing, so that pointer input sees where elements are.</summary>
-    internal void Layout() => Walker.Walk(engine.Scenes.Current, engine.Screen.Width, engine.Screen.Height);
+    /// <summary>
+    /// Lays out the UI for the current screen without drawing, so that pointer input sees where elements are. Right after the
+    /// last frame was drawn (no step since, same scene and screen) that drawing's layout still holds and the walk is spared.
+    /// </summary>
+    internal void Layout()
+    {
+        var screen = engine.Screen;
+        if (drawnLayout == (engine.Scenes.Current, screen.Width, screen.Height, engine.Time.FrameCount - 1)) return;
+        Walker.Walk(engine.Scenes.Current, screen.Width, screen.Height, withWorld: false);
+    }
+
+    private CameraView ViewOf(Camera? camera) =>
+        camera?.View ?? new CameraView(Vector2.Zero, CameraView.DefaultHalfHeight, engine.Screen.Width, engine.Screen.Height);
 
     internal void AddCamera(Camera camera) => cameras.Add(camera);
 

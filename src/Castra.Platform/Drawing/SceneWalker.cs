@@ -2,7 +2,8 @@ namespace Castra.Platform;
 
 /// <summary>
 /// Walks the active part of a scene in hierarchy order: lays out the UI elements and lists the enabled drawables in drawing order.
-/// The world is the lowest layer; display layers follow by sort order. Allocates nothing once its buffer has grown.
+/// The world is the lowest layer; display layers follow by sort order. World drawables with nothing to show are left out.
+/// Allocates nothing once its buffer has grown.
 /// </summary>
 internal sealed class SceneWalker
 {
@@ -11,11 +12,15 @@ internal sealed class SceneWalker
     private int count;
     private int nextIndex;
     private int nextLayer;
+    private bool listWorld;
+    private readonly DrawItemSorter sorter = new();
 
     public ReadOnlySpan<DrawItem> Items => items.AsSpan(0, count);
 
-    public void Walk(Scene? scene, int screenWidth, int screenHeight)
+    /// <param name="withWorld">False lists the screen layers only, which is all that pointer input needs.</param>
+    public void Walk(Scene? scene, int screenWidth, int screenHeight, bool withWorld = true)
     {
+        listWorld = withWorld;
         count = 0;
         nextIndex = 0;
         nextLayer = 0;
@@ -27,11 +32,10 @@ internal sealed class SceneWalker
         var world = new Place(WorldLayerOrder, -1, false, canvas.Rect, canvas.ToScreen);
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++) Visit(roots[i], world, canvas);
-        var span = items.AsSpan(0, count);
-        if (!IsSorted(span)) span.Sort();
+        sorter.Sort(items.AsSpan(0, count));
     }
 
-    private void Visit(SceneObject node, Place place, Canvas canvas)
+    private void Visit(SceneObject node, Place place, in Canvas canvas)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
         var components = node.Components;
@@ -53,7 +57,7 @@ internal sealed class SceneWalker
         }
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Drawable drawable && drawable.Enabled && !drawable.IsDestroyed && (place.IsScreen || drawable is not UIGraphic))
+            if (components[i] is Drawable drawable && drawable.Enabled && !drawable.IsDestroyed && Lists(drawable, place.IsScreen))
                 Add(new DrawItem(place.LayerOrder, place.Layer, drawable.Order, nextIndex++, drawable));
         }
         var children = node.Children;
@@ -66,12 +70,9 @@ internal sealed class SceneWalker
         items[count++] = item;
     }
 
-    private static bool IsSorted(ReadOnlySpan<DrawItem> span)
-    {
-        for (var i = 1; i < span.Length; i++)
-            if (span[i - 1].CompareTo(span[i]) > 0) return false;
-        return true;
-    }
+    // A UI element counts even when it shows nothing, since it may still take the pointer.
+    private bool Lists(Drawable drawable, bool onScreen) =>
+        drawable.IsScreenElement ? onScreen : listWorld && drawable.ShowsAnything;
 
     private readonly record struct Canvas(RectF Rect, UITransform ToScreen);
 

@@ -23,6 +23,8 @@ public sealed class SpriteRenderer : WorldDrawable, IAnimationTarget
         set => Sprite = value;
     }
 
+    internal override bool ShowsAnything => Sprite != null && Color.Fade(Opacity).A != 0;
+
     internal override void Emit(DrawContext context)
     {
         var color = Color.Fade(Opacity);

@@ -20,6 +20,8 @@ public sealed class TextLabel : WorldDrawable
     public float OutlineWidth { get; set; }
     public Color OutlineColor { get; set; } = Color.Black;
 
+    internal override bool ShowsAnything => Text.Length != 0 && Color.A != 0;
+
     internal override void Emit(DrawContext context)
     {
         var pixelsPerUnit = context.View.PixelsPerUnit;

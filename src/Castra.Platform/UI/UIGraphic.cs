@@ -8,5 +8,7 @@ public abstract class UIGraphic : Drawable
     /// <summary>Whether the pointer stops at this element (it receives the events and nothing below it does).</summary>
     public bool BlocksPointer { get; set; } = true;
 
+    internal override bool IsScreenElement => true;
+
     public UIRect? Rect => rect != null && !rect.IsDestroyed ? rect : rect = Object.GetComponent<UIRect>();
 }

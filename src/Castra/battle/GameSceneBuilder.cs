@@ -58,7 +58,8 @@ public static class GameSceneBuilder
         clock.AddComponent(new UIText { Font = BattleResources.CountFont, Size = 40, Color = Color.White });
         clock.AddComponent(new GameTimer());
         var speed = layer.Scene.CreateObject("GameSpeed", clock);
-        speed.AddComponent(new UIRect { Anchor = new Vector2(1, 0.5f), Pivot = new Vector2(0, 0.5f), Size = new Vector2(120, 64) });
+        // Just right of the clock's text, which stays narrower than its rect up to an hour of battle.
+        speed.AddComponent(new UIRect { Anchor = new Vector2(1, 0.5f), Pivot = new Vector2(0, 0.5f), Size = new Vector2(120, 64), AnchoredPosition = new Vector2(-55, 0) });
         speed.AddComponent(new UIText { Font = BattleResources.CountFont, Size = 34, Color = SpeedColor, Alignment = HorizontalAlignment.Left });
         speed.AddComponent(new GameSpeed());
     }

@@ -41,7 +41,8 @@ public static class GameScenes
         scene.CreateObject("WindowKeyboard").AddComponent(new WindowKeyboard(handlesBackKey: false));
     }
 
-    private static void BuildBattle(Scene scene)
+    /// <summary>The battle as the campaign plays it, with its settings, window keys and music.</summary>
+    public static void BuildBattle(Scene scene)
     {
         var controller = CampaignGameScene.Build(scene);
         var settings = SettingsPanel.BuildMenu(scene, AddAudio(scene));

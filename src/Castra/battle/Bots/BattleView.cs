@@ -69,11 +69,7 @@ public sealed class BattleView(GameSceneController battle)
     }
 
     /// <summary>How long an army of the owner takes between two cities: the distance at 50 units a second in whole seconds, over its speed.</summary>
-    public static float MarchSeconds(CityController from, CityController to, Player owner)
-    {
-        var distance = Vector2.Distance(new Vector2(from.LeftProperty, from.TopProperty), new Vector2(to.LeftProperty, to.TopProperty));
-        return (int)(distance / Constants.DISTANCE_FOR_UNIT_IN_ONE_SEC) / owner.MilitaryUnit.SpeedRatio;
-    }
+    public static float MarchSeconds(CityController from, CityController to, Player owner) => March.Seconds(from, to, owner);
 
     /// <summary>How long until an army sent now is settled: its march, and a fight if the city is another side's.</summary>
     public static float SecondsToResolve(CityController from, CityController to, Player owner) =>

@@ -1,0 +1,16 @@
+namespace Castra.Desktop;
+
+public sealed partial record DesktopOptions
+{
+    /// <summary>The bot that plays the player's side, by name; null while a person plays.</summary>
+    public string? Autoplay { get; init; }
+
+    /// <summary>--bench alone: the generated battle of <see cref="BenchBattle"/>, with the bare-loop comparison.</summary>
+    public bool BenchBattle => Bench && Level == null && Scene == null;
+
+    /// <summary>
+    /// Scripted runs (a bot playing, a benchmark) step the game a fixed 1/60 s a frame: a seed then replays the same battle
+    /// however fast the machine draws, and a slow frame cannot make a run skip ahead.
+    /// </summary>
+    public bool FixedStep => Autoplay != null || Bench;
+}

@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+
+namespace Castra.WindowTests;
+
+[Collection(WindowCollection.Name)]
+public sealed partial class BattleTests(DisplayFixture display)
+{
+    [WindowFact]
+    public void A_bot_plays_a_battle_to_its_end_through_the_players_orders_and_the_program_quits()
+    {
+        var folder = display.NewFolder();
+        var run = DesktopProgram.Run(display.Display, folder, "--level", "1", "--autoplay", "greedy", "--seed", "3", "--size", "640x360",
+            "--screenshot", "end.png");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        Assert.Matches(@"\[info\] dispatch 0 -> 1 \(\d+\)", run.Errors);
+        Assert.Contains("[info] battle ended: Won", run.Errors);
+        Assert.DoesNotContain("[exception]", run.Errors);
+        Assert.True(PngPicture.Load(Path.Combine(folder, "end.png")).DistinctColors() > 8, "the end of the battle shows (nearly) nothing");
+    }
+
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void A_battle_with_armies_on_the_road_and_fights_draws_a_full_picture(int width, int height)
+    {
+        var folder = display.NewFolder();
+        var run = DesktopProgram.Run(display.Display, folder, "--level", "3", "--autoplay", "greedy", "--seed", "5",
+            "--size", $"{width}x{height}", "--frames", "900", "--screenshot", "battle.png");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        var picture = PngPicture.Load(Path.Combine(folder, "battle.png"));
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColors() > 200, "the battle is (nearly) uniform");
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void A_line_drawn_with_the_mouse_from_an_own_city_to_a_village_sends_an_army()
+    {
+        var folder = display.NewFolder();
+        using var game = DesktopProgram.Start(display.Display, folder, "--level", "3", "--size", "1280x720");
+        game.WaitForLog("scene GameScene loaded", DesktopProgram.Timeout);
+        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Castra$").Split('\n')[0].Trim();
+        var cities = LevelFile(3);
+        // Level 3 lets the camera show at most 5.4 world units above and below the centre.
+        var (fromX, fromY) = ScreenPoint(cities[0], 1280, 720, maxHalfHeight: 5.4f);
+        var (toX, toY) = ScreenPoint(cities[3], 1280, 720, maxHalfHeight: 5.4f);
+
+        // Each step is held long enough for the game's frames to see it.
+        display.Xdotool("mousemove", "--window", window, Text(fromX), Text(fromY), "sleep", "0.3", "mousedown", "1", "sleep", "0.3",
+            "mousemove", "--window", window, Text((fromX + toX) / 2), Text((fromY + toY) / 2), "sleep", "0.3",
+            "mousemove", "--window", window, Text(toX), Text(toY), "sleep", "0.3", "mouseup", "1");
+
+        game.WaitForLog("dispatch 0 -> 3 (", TimeSpan.FromSeconds(20));
+    }
+
+    [WindowTheory]
+    [InlineData(7, "RatingScore 1 2 3;\nPlayer 1 Legion User r;\nBaseControl here;\n", "")]
+    [InlineData(8, null, "there is no level file \"MapLevels/map8\"")]
+    public void A_level_that_cannot_be_played_stops_the_run_with_a_clear_message(int level, string? file, string reason)
+    {
+        var folder = display.NewFolder();
+        var dll = InstalledCopy.Create(folder, withPicture: false);
+        var levels = Path.Combine(Path.GetDirectoryName(dll)!, "data", "MapLevels");
+        Directory.CreateDirectory(levels);
+        if (file != null) File.WriteAllText(Path.Combine(levels, $"map{level}"), file);
+
+        var run = DesktopProgram.RunAt(dll, display.Display, folder, "--level", level.ToString(CultureInfo.InvariantCulture));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains($"Castra: level {level} cannot be played: {reason}", run.Errors);
+        Assert.DoesNotContain("   at ", run.Errors);
+    }
+
+    [Theory]
+    [InlineData("--autoplay", "nobody")]
+    [InlineData("--autoplay")]
+    [InlineData("--level", "0")]
+    public void A_bad_battle_flag_is_named_and_exits_with_code_2(params string[] arguments)
+    {
+        var run = DesktopProgram.Run(display: null, Path.GetTempPath(), arguments);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(arguments[0], run.Errors);
+        Assert.Contains("Usage:", run.Errors);
+    }
+
+    private static string Text(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
+
+    private sealed record LevelCity(float Left, float Top, int BaseSize, string Letter);
+
+    /// <summary>The cities of a packed level file, in file order, with their owner's colour letter.</summary>
+    private static List<LevelCity> LevelFile(int level)
+    {
+        var text = File.ReadAllText(Path.Combine(DesktopProgram.DataFolder, "MapLevels", $"map{level}"));
+        var letters = PlayerRecord().Matches(text).ToDictionary(m => m.Groups[1].Value, m => m.Groups[2].Value);
+        return CityRecord().Matches(text)
+            .Select(m => new LevelCity(float.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), float.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture),
+                int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture), letters[m.Groups[5].Value]))
+            .ToList();
+    }
+
+    /// <summary>
+    /// Where a city's centre is in the window, worked out as a player's ruler would: the centre of its picture box in the
+    /// 1920 × 1080 design space, 100 design pixels to a world unit, and a camera that fits the design width to the window
+    /// unless the level caps its half-height.
+    /// </summary>
+    private static (float X, float Y) ScreenPoint(LevelCity city, int width, int height, float maxHalfHeight)
+    {
+        var (boxWidth, boxHeight) = city.BaseSize <= 80 ? (164, 107) : city.BaseSize <= 150 ? (198, 119) : (223, 117);
+        if (city.Letter is not ("r" or "b" or "o" or "v" or "y")) throw new NotSupportedException("only the default faction's boxes are known here");
+        var world = new Vector2((city.Left - 10 + boxWidth / 2f) / 100 - 9.6f, 5.4f - (city.Top - 10 + boxHeight / 2f) / 100);
+        var halfHeight = Math.Min(9.6f * height / width, maxHalfHeight);
+        var pixelsPerUnit = height / (2 * halfHeight);
+        return (width / 2f + world.X * pixelsPerUnit, height / 2f - world.Y * pixelsPerUnit);
+    }
+
+    [GeneratedRegex(@"Player (\d+) \S+ \S+ (\w+);")]
+    private static partial Regex PlayerRecord();
+
+    [GeneratedRegex(@"BaseControl ([\d.]+) ([\d.]+) (\d+) (\d+) (\d+);")]
+    private static partial Regex CityRecord();
+}
