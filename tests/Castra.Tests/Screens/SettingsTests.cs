@@ -121,6 +121,20 @@ public class SettingsTests
     }
 
     [Fact]
+    public void The_open_language_list_hides_the_controls_beneath_it()
+    {
+        var run = OnTheMap();
+        Open(run);
+        run.Find<Dropdown>("LanguagesDropdown").Open();
+        run.Host.Step();
+
+        var items = new List<Button>();
+        run.Scene.Find("DropdownList")!.GetComponentsInChildren(items);
+        Assert.Equal(16, items.Count);
+        Assert.All(items, item => Assert.Equal([255, 255, 255], new[] { item.NormalColor.A, item.HoverColor.A, item.PressedColor.A }.Select(a => (int)a)));
+    }
+
+    [Fact]
     public void An_unknown_stored_language_shows_English_selected_and_stays_stored()
     {
         var first = new GameRun();
