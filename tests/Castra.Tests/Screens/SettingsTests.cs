@@ -176,6 +176,22 @@ public class SettingsTests
     }
 
     [Fact]
+    public void On_the_map_the_back_key_asks_whether_to_quit_and_Enter_answers_no()
+    {
+        var run = OnTheMap();
+        run.Host.RunSeconds(0.5f);
+        run.Press(Key.Escape);
+        run.Host.RunSeconds(0.5f);
+        var question = run.Find<Window>("QuitQuestion");
+        Assert.True(question.IsShown);
+
+        run.Press(Key.Enter);
+        run.Host.RunSeconds(0.5f);
+        Assert.False(question.IsShown);
+        Assert.False(run.Host.Application.QuitRequested);
+    }
+
+    [Fact]
     public void Quit_leaves_the_game_and_the_keys_save_or_close_the_panel()
     {
         var run = OnTheMap();
