@@ -31,23 +31,33 @@ public static class BattleBenchmark
         return command;
     }
 
-    /// <summary>Battles of a 20-city level in which four computer sides fight; a battle that ends is replaced by the next seed's.</summary>
+    /// <summary>
+    /// Battles of a 20-city level in which four computer sides fight; a battle that ends is replaced by the next seed's.
+    /// The speed is taken over the processor time of all the process's threads, which is the wall time one core
+    /// would need: the JIT optimises on a thread of its own, and a busy machine stretches the wall time.
+    /// </summary>
     private static void Speed(int battleSeconds)
     {
         var level = WarLevel();
-        Play(level, 1, 60); // warm-up
+        // Warm-up on seeds of its own, long enough for the JIT to have optimised most of what the battles run.
+        for (var seed = 1000UL; seed < 1005; seed++) Play(level, seed, 300);
         var simulated = 0.0;
         var battles = 0;
+        var process = Process.GetCurrentProcess();
+        var processorStart = process.TotalProcessorTime;
         var start = Stopwatch.GetTimestamp();
         while (simulated < battleSeconds)
         {
             simulated += Play(level, (ulong)(++battles), battleSeconds - simulated);
         }
         var wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        var speed = simulated / wall;
+        process.Refresh();
+        var processor = (process.TotalProcessorTime - processorStart).TotalSeconds;
+        var speed = simulated / processor;
         Console.WriteLine("battle: 20 cities, 4 computer sides at war with the default settings, 60 frames a battle second, one core");
         Console.WriteLine($"  battle seconds    {simulated,9:F0} in {battles} battles");
         Console.WriteLine($"  wall seconds      {wall,9:F2}");
+        Console.WriteLine($"  processor seconds {processor,9:F2} (all threads)");
         Console.WriteLine($"  speed             {speed,9:F0}× real time");
         Console.WriteLine($"  goal              at least {GoalSpeed}× real time: {(speed >= GoalSpeed ? "met" : "NOT met")}");
     }

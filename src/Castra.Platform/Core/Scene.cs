@@ -127,7 +127,10 @@ public sealed class Scene
         for (var i = 0; i < toUpdate; i++)
         {
             var component = updating[i];
-            if (IsLive(component)) Call(component, static c => c.RunUpdate());
+            if (!IsLive(component)) continue;
+            // Caught here rather than through Call: a delegate call per component is a tenth of a battle frame.
+            try { component.RunUpdate(); }
+            catch (Exception exception) { Engine.ReportFailure(component.Object.ToString(), component.GetType().Name, exception); }
         }
         if (destroyedSinceCompaction * CompactionShare > components.Count)
         {
