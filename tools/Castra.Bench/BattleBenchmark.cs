@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using System.Text;
 using Castra.Battle;
 using Castra.Level;
@@ -39,8 +40,7 @@ public static class BattleBenchmark
     private static void Speed(int battleSeconds)
     {
         var level = WarLevel();
-        // Warm-up on seeds of its own, long enough for the JIT to have optimised most of what the battles run.
-        for (var seed = 1000UL; seed < 1005; seed++) Play(level, seed, 300);
+        WarmUp(level);
         var simulated = 0.0;
         var battles = 0;
         var process = Process.GetCurrentProcess();
@@ -60,6 +60,23 @@ public static class BattleBenchmark
         Console.WriteLine($"  processor seconds {processor,9:F2} (all threads)");
         Console.WriteLine($"  speed             {speed,9:F0}× real time");
         Console.WriteLine($"  goal              at least {GoalSpeed}× real time: {(speed >= GoalSpeed ? "met" : "NOT met")}");
+    }
+
+    /// <summary>
+    /// Plays battles of other seeds until the JIT has nothing left to optimise, which it does on a thread of its own
+    /// after some 30 calls of a method and a quiet spell: the set-up, done once a battle, needs as many battles.
+    /// </summary>
+    private static void WarmUp(string level)
+    {
+        var seed = 1000UL;
+        for (var round = 0; round < 10; round++)
+        {
+            var compiled = JitInfo.GetCompiledMethodCount();
+            for (var i = 0; i < 32; i++) Play(level, seed++, 20);
+            Play(level, seed++, 300);
+            Thread.Sleep(300);
+            if (JitInfo.GetCompiledMethodCount() == compiled) return;
+        }
     }
 
     private static double Play(string level, ulong seed, double maxSeconds)

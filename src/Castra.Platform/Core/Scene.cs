@@ -156,8 +156,9 @@ public sealed class Scene
         IsLoaded = false;
     }
 
+    // The component's own flags first: a disabled one (a battle has many) is passed over without a walk up its parents.
     private static bool IsLive(Component component) =>
-        component.Created && !component.IsDestroyed && component.Enabled && component.Object.ActiveInHierarchy;
+        component.Enabled && component.Created && !component.IsDestroyed && component.Object.ActiveInHierarchy;
 
     private void Call(Component component, Action<Component> call)
     {
