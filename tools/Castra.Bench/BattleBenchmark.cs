@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using System.Text;
 using Castra.Battle;
 using Castra.Level;
@@ -31,25 +32,51 @@ public static class BattleBenchmark
         return command;
     }
 
-    /// <summary>Battles of a 20-city level in which four computer sides fight; a battle that ends is replaced by the next seed's.</summary>
+    /// <summary>
+    /// Battles of a 20-city level in which four computer sides fight; a battle that ends is replaced by the next seed's.
+    /// The speed is taken over the processor time of all the process's threads, which is the wall time one core
+    /// would need: the JIT optimises on a thread of its own, and a busy machine stretches the wall time.
+    /// </summary>
     private static void Speed(int battleSeconds)
     {
         var level = WarLevel();
-        Play(level, 1, 60); // warm-up
+        WarmUp(level);
         var simulated = 0.0;
         var battles = 0;
+        var process = Process.GetCurrentProcess();
+        var processorStart = process.TotalProcessorTime;
         var start = Stopwatch.GetTimestamp();
         while (simulated < battleSeconds)
         {
             simulated += Play(level, (ulong)(++battles), battleSeconds - simulated);
         }
         var wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        var speed = simulated / wall;
+        process.Refresh();
+        var processor = (process.TotalProcessorTime - processorStart).TotalSeconds;
+        var speed = simulated / processor;
         Console.WriteLine("battle: 20 cities, 4 computer sides at war with the default settings, 60 frames a battle second, one core");
         Console.WriteLine($"  battle seconds    {simulated,9:F0} in {battles} battles");
         Console.WriteLine($"  wall seconds      {wall,9:F2}");
+        Console.WriteLine($"  processor seconds {processor,9:F2} (all threads)");
         Console.WriteLine($"  speed             {speed,9:F0}× real time");
         Console.WriteLine($"  goal              at least {GoalSpeed}× real time: {(speed >= GoalSpeed ? "met" : "NOT met")}");
+    }
+
+    /// <summary>
+    /// Plays battles of other seeds until the JIT has nothing left to optimise, which it does on a thread of its own
+    /// after some 30 calls of a method and a quiet spell: the set-up, done once a battle, needs as many battles.
+    /// </summary>
+    private static void WarmUp(string level)
+    {
+        var seed = 1000UL;
+        for (var round = 0; round < 10; round++)
+        {
+            var compiled = JitInfo.GetCompiledMethodCount();
+            for (var i = 0; i < 32; i++) Play(level, seed++, 20);
+            Play(level, seed++, 300);
+            Thread.Sleep(300);
+            if (JitInfo.GetCompiledMethodCount() == compiled) return;
+        }
     }
 
     private static double Play(string level, ulong seed, double maxSeconds)

@@ -19,6 +19,10 @@ public sealed class Animator(AnimationSet initialSet) : Component
     private bool ended;
     private float speed = 1f;
 
+    // The pose last written, by state entry and clip time: an ended clip (a city's idle effect) or a stopped clock would
+    // only write it again.
+    private (int Entry, float Time) applied = (-1, 0);
+
     // What the transitions were last found not to fire on: they depend on nothing else, so until one of these
     // changes there is nothing to look at.
     private (int Version, int State, bool Ended, AnimationSet? Set) settled = (-1, -1, false, null);
@@ -57,7 +61,8 @@ public sealed class Animator(AnimationSet initialSet) : Component
         bindings ??= binder.Bind(set, Object, Engine.Log);
         var now = (parameters.Version, state, ended, set);
         if (now != settled && !TakeTransition()) settled = now;
-        if (!Advance(Time.DeltaOf(Clock) * speed)) return;
+        if (!Advance(Time.DeltaOf(Clock) * speed) || applied == (entries, stateTime)) return;
+        applied = (entries, stateTime);
         var stateBindings = bindings[state];
         for (var i = 0; i < stateBindings.Length; i++)
             clip.Tracks[i].Apply(stateTime, ref stateBindings[i]);

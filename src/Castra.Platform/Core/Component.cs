@@ -12,13 +12,16 @@ public abstract class Component
 
     private SceneObject? owner;
 
+    // Kept from the owner: updates ask for the clock many times a frame.
+    private Engine? engine;
+
     protected Component() =>
         HasUpdate = Updating.GetOrAdd(GetType(), static type =>
             type.GetMethod(nameof(OnUpdate), BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Component));
 
     public SceneObject Object => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
     public Scene Scene => Object.Scene;
-    public Engine Engine => Object.Scene.Engine;
+    public Engine Engine => engine ?? Object.Scene.Engine;
     public GameTime Time => Engine.Time;
 
     /// <summary>A disabled component gets no per-frame calls and its routines pause.</summary>
@@ -31,7 +34,11 @@ public abstract class Component
     /// <summary>The component overrides <see cref="OnUpdate"/>; the frame loop passes over those that do not.</summary>
     internal bool HasUpdate { get; }
 
-    internal void Attach(SceneObject sceneObject) => owner = sceneObject;
+    internal void Attach(SceneObject sceneObject)
+    {
+        owner = sceneObject;
+        engine = sceneObject.Scene.Engine;
+    }
 
     /// <summary>Called once, when the object is first active in a loaded scene.</summary>
     protected virtual void OnCreated() { }

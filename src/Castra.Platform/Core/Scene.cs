@@ -127,7 +127,10 @@ public sealed class Scene
         for (var i = 0; i < toUpdate; i++)
         {
             var component = updating[i];
-            if (IsLive(component)) Call(component, static c => c.RunUpdate());
+            if (!IsLive(component)) continue;
+            // Caught here rather than through Call: a delegate call per component is a tenth of a battle frame.
+            try { component.RunUpdate(); }
+            catch (Exception exception) { Engine.ReportFailure(component.Object.ToString(), component.GetType().Name, exception); }
         }
         if (destroyedSinceCompaction * CompactionShare > components.Count)
         {
@@ -153,8 +156,9 @@ public sealed class Scene
         IsLoaded = false;
     }
 
+    // The component's own flags first: a disabled one (a battle has many) is passed over without a walk up its parents.
     private static bool IsLive(Component component) =>
-        component.Created && !component.IsDestroyed && component.Enabled && component.Object.ActiveInHierarchy;
+        component.Enabled && component.Created && !component.IsDestroyed && component.Object.ActiveInHierarchy;
 
     private void Call(Component component, Action<Component> call)
     {

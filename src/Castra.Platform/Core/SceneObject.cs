@@ -47,7 +47,15 @@ public sealed class SceneObject
     }
 
     public bool ActiveSelf => activeSelf;
-    public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var node = this; node != null; node = node.Parent)
+                if (!node.activeSelf || node.IsDestroyed) return false;
+            return true;
+        }
+    }
 
     public void SetActive(bool active)
     {

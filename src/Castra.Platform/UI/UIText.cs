@@ -9,7 +9,25 @@ public sealed class UIText : UIGraphic
 
     public UIText() => BlocksPointer = false;
 
-    public string Text { get; set; } = "";
+    private string text = "";
+
+    /// <summary>The text shown; while <see cref="Source"/> is set, what it gives at the time of reading. Setting a text drops the source.</summary>
+    public string Text
+    {
+        get => Source?.Invoke() ?? text;
+        set
+        {
+            text = value;
+            Source = null;
+        }
+    }
+
+    /// <summary>
+    /// Gives the text of a value that changes every frame (a clock) when the text is read or drawn rather than each frame,
+    /// so that frames nobody sees, as a headless battle's, format nothing.
+    /// </summary>
+    public Func<string>? Source { get; set; }
+
     public string Font { get; set; } = Fonts.Default;
     public float Size { get; set; } = 32;
     public Color Color { get; set; } = Color.White;
@@ -38,9 +56,10 @@ public sealed class UIText : UIGraphic
     internal override void Emit(DrawContext context)
     {
         var rect = Rect;
-        if (rect == null || Text.Length == 0 || Color.A == 0) return;
+        var shown = Text;
+        if (rect == null || shown.Length == 0 || Color.A == 0) return;
         var box = rect.LayoutRect;
-        var size = Fit(context.Measurer, box);
+        var size = Fit(context.Measurer, shown, box);
         var lineHeight = size * LineSpacing;
         var blockHeight = BlockHeight(size);
         var top = VerticalAlignment switch
@@ -72,15 +91,15 @@ public sealed class UIText : UIGraphic
     private (string Text, string Font, float Size, float MinSize, bool Wrap, float Width, float Height, ITextMeasurer Measurer)? fitted;
 
     // Fitting is redone only when something it depends on changed; otherwise the layout of the last frame stands.
-    private float Fit(ITextMeasurer measurer, RectF box)
+    private float Fit(ITextMeasurer measurer, string shown, RectF box)
     {
-        var key = (Text, Font, Size, MinSize, Wrap, box.Width, box.Height, measurer);
+        var key = (shown, Font, Size, MinSize, Wrap, box.Width, box.Height, measurer);
         if (fitted == key) return LaidOutSize;
         fitted = key;
         var size = Size;
         while (true)
         {
-            layout.Update(measurer, Text, Font, size, Wrap ? box.Width : float.PositiveInfinity);
+            layout.Update(measurer, shown, Font, size, Wrap ? box.Width : float.PositiveInfinity);
             Fits = BlockHeight(size) <= box.Height + 0.5f && WidestLine() <= box.Width + 0.5f;
             if (Fits || MinSize <= 0 || size <= MinSize) break;
             size = MathF.Max(MinSize, size * ShrinkStep);

@@ -9,13 +9,11 @@ public sealed class GameTimer : Component
     private const int SecondsPerMinute = 60;
     private const int SecondsPerHour = 3600;
 
-    private UIText? text;
-
-    protected override void OnStart() => text = GetComponent<UIText>();
-
-    protected override void OnUpdate()
+    // Formatted when read or drawn: the clock changes every frame, and a headless battle draws none.
+    protected override void OnStart()
     {
-        if (text != null) text.Text = ToElapsedTime(Time.SceneTime);
+        var text = GetComponent<UIText>();
+        if (text != null) text.Source = () => ToElapsedTime(Time.SceneTime);
     }
 
     /// <summary>

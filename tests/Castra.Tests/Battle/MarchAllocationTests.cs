@@ -1,0 +1,25 @@
+namespace Castra.Tests.Battle;
+
+public class MarchAllocationTests
+{
+    // Five cities of slow Gauls 1100 units from five idle computer cities: over 20 s of march.
+    private const string Level = "RatingScore 1 2 3;\nPlayer 1 Clans User g;\nPlayer 2 Blue Computer b;\nCPU 2 7 False 0 False;\n" +
+        "BaseControl 100 100 150 30 1;\nBaseControl 100 300 150 30 1;\nBaseControl 100 500 150 30 1;\nBaseControl 100 700 150 30 1;\nBaseControl 100 900 150 30 1;\n" +
+        "BaseControl 1200 100 150 30 2;\nBaseControl 1200 300 150 30 2;\nBaseControl 1200 500 150 30 2;\nBaseControl 1200 700 150 30 2;\nBaseControl 1200 900 150 30 2;\n";
+
+    [Fact]
+    public void Frames_of_a_battle_with_armies_on_the_march_allocate_nothing()
+    {
+        var battle = new BattleHarness(Level);
+        var cities = battle.Controller.Cities;
+        for (var i = 0; i < 20; i++) battle.Controller.StartArmyMove(cities[5 + i % 5], cities[i % 5]);
+        // Every follower has set out by now; the cities grow, the clock runs and battle seconds are counted and logged
+        // while the measured frames pass (the log's list has room for the seconds they add).
+        battle.Host.Step(400);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        battle.Host.Step(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20, battle.Controller.Armies.Count(army => army.IsMoving));
+    }
+}
