@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Castra.Battle;
+using Castra.Services;
 using Castra.Platform;
 using Raylib_cs;
 
@@ -29,8 +30,8 @@ public static class DesktopHost
         var stats = options.Bench && !battleBench ? new FrameStats() : null;
         try
         {
-            GameServices.Initialize(engine, new NoAnalytics());
-            DesktopScenes.Register(engine);
+            GameServices.Initialize(engine, new LocalAnalyticsSender(engine.Files, engine.WallClock, engine.Log));
+            DesktopScenes.Register(engine, options);
             BattleRun.Register(engine, options);
             if (options.Level is { } level) GameSceneController.SelectedLevel = level;
             engine.LoadScene(firstScene);
@@ -64,6 +65,7 @@ public static class DesktopHost
             var start = Stopwatch.GetTimestamp();
             input.BeginFrame();
             window.HandleShortcuts(input);
+            var snapshot = input.WasPressed(KeyboardKey.F12);
             window.ReportFocus(engine);
             engine.Screen.Resize(window.Width, window.Height);
             fonts.PixelScale = window.PixelScale;
@@ -77,6 +79,7 @@ public static class DesktopHost
             frame++;
             var finished = closing || frame == options.Frames;
             var shotFailed = finished && options.ScreenshotPath != null && !Screenshot.Save(options.ScreenshotPath, log);
+            if (snapshot) Screenshot.Save(Screenshot.NextInFolder(engine.Files.Folder), log);
             var submitted = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             var swapped = Stopwatch.GetTimestamp();

@@ -20,6 +20,7 @@ public sealed partial record DesktopOptions
     public bool BenchMap { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
+    public string? ShowWindow { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -39,6 +40,10 @@ public sealed partial record DesktopOptions
                               with a bare Raylib loop and with the background alone
           --bench-map         time the campaign map from its load to its first frame
           --scene NAME        start in the named scene (for development and tests)
+          --show-window NAME  open a battle window a few battle seconds in: pause,
+                              endlevel-won, endlevel-lost, skip-offer or leaderboard
+                              (with --level, of that level); with --screenshot,
+                              quit and write it once the window has opened
           --help              show this help
         """;
 
@@ -65,6 +70,7 @@ public sealed partial record DesktopOptions
                     "--bench" => options with { Bench = true },
                     "--bench-map" => options with { BenchMap = true },
                     "--scene" => options with { Scene = ParseValue(flag, Value()) },
+                    "--show-window" => options with { ShowWindow = ParseValue(flag, Value()) },
                     "--help" or "-h" => options with { Help = true },
                     _ => throw new FormatException($"unknown flag \"{flag}\""),
                 };

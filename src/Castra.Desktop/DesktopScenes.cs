@@ -12,10 +12,12 @@ public static class DesktopScenes
         Constants.Scenes.CompanySplashScreen, Constants.Scenes.GameSplashScreen, Constants.Scenes.LevelsScene, Constants.Scenes.GameScene, Showcase.Name,
     ];
 
-    public static void Register(Engine engine)
+    public static void Register(Engine engine, DesktopOptions options)
     {
         GameScenes.RegisterAll(engine);
         engine.Scenes.Register(Showcase.Name, Showcase.Build);
+        if (options.ShowWindow is { } window)
+            engine.Scenes.Register(Constants.Scenes.GameScene, scene => WindowShowcase.Build(scene, window, options.ScreenshotPath != null));
     }
 
     /// <summary>The first scene for the command line, or an error for a level or scene that does not exist.</summary>
@@ -24,7 +26,9 @@ public static class DesktopScenes
         if (options.Level > Constants.NUMBER_OF_LEVELS)
             return (null, $"--level needs a level from 1 to {Constants.NUMBER_OF_LEVELS}, not {options.Level}");
         if (BattleRun.OptionProblem(options) is { } problem) return (null, problem);
-        var scene = options.Scene ?? (options.Level != null || options.BenchBattle ? Constants.Scenes.GameScene : Constants.Scenes.CompanySplashScreen);
+        if (options.ShowWindow != null && !WindowShowcase.Names.Contains(options.ShowWindow))
+            return (null, $"--show-window needs one of {string.Join(", ", WindowShowcase.Names)}, not \"{options.ShowWindow}\"");
+        var scene = options.Scene ?? (options.Level != null || options.ShowWindow != null || options.BenchBattle ? Constants.Scenes.GameScene : Constants.Scenes.CompanySplashScreen);
         return Names.Contains(scene)
             ? (scene, null)
             : (null, $"--scene needs one of {string.Join(", ", Names)}, not \"{scene}\"");

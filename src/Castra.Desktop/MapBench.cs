@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Castra.Level;
 using Castra.Platform;
+using Castra.Services;
 using Raylib_cs;
 
 namespace Castra.Desktop;
@@ -26,8 +27,8 @@ public static class MapBench
         using var fonts = new FontLibrary(resources, log, glyphs);
         var engine = new Engine(DesktopServices.Create(options, log, resources, new SilentAudioDevice()));
         engine.Renderer.TextMeasurer = fonts;
-        GameServices.Initialize(engine, new NoAnalytics());
-        DesktopScenes.Register(engine);
+        GameServices.Initialize(engine, new RecordingAnalyticsSender());
+        DesktopScenes.Register(engine, options);
         engine.Screen.Resize(window.Width, window.Height);
 
         var first = Visit(engine, new TextureCache(resources, log), fonts, glyphs, dispose: true);

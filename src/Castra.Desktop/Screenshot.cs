@@ -6,6 +6,19 @@ namespace Castra.Desktop;
 /// <summary>Writes what the window shows as a PNG file.</summary>
 public static class Screenshot
 {
+    public const string Folder = "screenshots";
+
+    /// <summary>Where F12 puts the next picture: the first free "castra-NNNN.png" in the data folder's screenshots folder.</summary>
+    public static string NextInFolder(string dataFolder)
+    {
+        var folder = Path.Combine(dataFolder, Folder);
+        for (var number = 1; ; number++)
+        {
+            var path = Path.Combine(folder, $"castra-{number:D4}.png");
+            if (!File.Exists(path)) return path;
+        }
+    }
+
     /// <summary>Call between drawing the frame and ending it, while the frame is still in the back buffer.</summary>
     public static bool Save(string path, Log log)
     {

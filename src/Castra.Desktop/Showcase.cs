@@ -5,8 +5,8 @@ namespace Castra.Desktop;
 
 /// <summary>
 /// A scene that uses every kind of drawing the backend offers (sprites tinted, faded, mirrored and turning,
-/// lines, outlined and non-ASCII text, a screen layer with a panel, wrapped text and a nine-slice picture),
-/// so a screenshot shows at a glance that the backend draws right.
+/// lines, outlined and non-ASCII text, Chinese and Japanese mixed with Latin in one line, a screen layer with
+/// a panel, wrapped text and a nine-slice picture), so a screenshot shows at a glance that the backend draws right.
 /// </summary>
 public static class Showcase
 {
@@ -21,7 +21,7 @@ public static class Showcase
         camera.AddComponent(new Camera { Background = new Color(24, 32, 48) });
         AddText(scene, "Castra", new Vector2(0, 3.4f), 1.3f, new Color(232, 208, 150), outline: 0.03f);
         AddText(scene, "Zażółć gęślą jaźń · Größe · Ça va · Ελλάδα · Россия", new Vector2(0, 2.3f), 0.36f, Color.White, outline: 0);
-        AddText(scene, "日本語のテキスト · 中文文本", new Vector2(0, 1.75f), 0.36f, Color.White, outline: 0);
+        AddText(scene, "日本語のテキスト · 中文文本 · Victoire\u00A0! · 12 × 3", new Vector2(0, 1.75f), 0.36f, Color.White, outline: 0);
         AddSprites(scene);
         AddLines(scene);
         AddLayer(scene);

@@ -46,6 +46,47 @@ public sealed class DrawingTests(DisplayFixture display)
     }
 
     [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_damaged_font_is_logged_and_the_built_in_font_draws_instead(bool cutShort)
+    {
+        var folder = display.NewFolder();
+        var dll = InstalledCopy.Create(folder, withPicture: true);
+        var font = Path.Combine(Path.GetDirectoryName(dll)!, "data", "fonts", "EBGaramond12-Regular.ttf");
+        // A copy broken off part way, or another file under the font's name.
+        File.WriteAllBytes(font, cutShort ? File.ReadAllBytes(font)[..100_000] : File.ReadAllBytes(Path.Combine(Path.GetDirectoryName(dll)!, "data", "Icons", "app.png")));
+        var run = DesktopProgram.RunAt(dll, display.Display, folder, "--scene", "Showcase", "--frames", "5", "--screenshot", "shot.png");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        Assert.Single(run.Errors.Split('\n'), line => line.Contains("Font \"fonts/EBGaramond12-Regular\" could not be read"));
+    }
+
+    // The showcase's Latin and Cyrillic line, then its line mixing Chinese and Japanese with Latin words and
+    // digits, at their heights in world units; at 540 pixels high their text is 18 pixels, at 720 it is 24.
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    public void Centred_lines_are_drawn_whole_and_centred(int width, int height)
+    {
+        var folder = display.NewFolder();
+        var run = DesktopProgram.Run(display.Display, folder, "--scene", "Showcase", "--size", $"{width}x{height}", "--frames", "5", "--screenshot", "shot.png");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        var shot = PngPicture.Load(Path.Combine(folder, "shot.png"));
+        var pixelsPerUnit = height / 10.8f;
+        foreach (var line in new[] { 2.3f, 1.75f })
+        {
+            var y = (int)(height / 2 - line * pixelsPerUnit);
+            var band = (int)(0.18f * pixelsPerUnit);
+            var lit = Enumerable.Range(0, shot.Width).Where(x => Enumerable.Range(y - band, 2 * band).Any(row => shot[x, row].G > 128)).ToList();
+            // Drawn narrower than measured, a centred line sits left of the middle; with blank glyphs, its ends fall short.
+            var middle = (lit[0] + lit[^1]) / 2f;
+            Assert.True(Math.Abs(middle - width / 2f) <= 2.5f && lit[^1] - lit[0] > width / 4,
+                $"the line at {line} runs from {lit[0]} to {lit[^1]}, not centred on {width / 2}");
+        }
+    }
+
+    [WindowTheory]
     [InlineData(960, 540, "--size", "960x540")]
     [InlineData(1920, 1080, "--fullscreen")]
     public void The_window_takes_the_size_asked_for(int width, int height, params string[] flags)

@@ -108,16 +108,19 @@ public sealed class BareFrame(TextureCache textures, FontLibrary fonts)
     private void AddGlyphs(in DrawCommand command, RaylibColor color)
     {
         var size = command.FontSize;
-        var (atlas, metrics) = fonts.ForText(command.Text, command.Font ?? Fonts.Default, size);
-        var spacing = metrics.Spacing(size);
-        var x = command.From.X;
+        var font = command.Font ?? Fonts.Default;
+        var own = fonts.Atlas(font, size);
         var y = MathF.Round(command.From.Y);
-        foreach (var rune in command.Text!.EnumerateRunes())
+        var glyphs = fonts.Glyphs(command.Text, font, size);
+        while (glyphs.MoveNext())
         {
-            if (Rune.IsControl(rune)) continue;
-            if (!Rune.IsWhiteSpace(rune))
-                calls.Add(new Call { Kind = Kind.Glyph, Font = atlas.Font, CodePoint = rune.Value, Origin = new Vector2(MathF.Round(x), y), Size = size, Color = color });
-            x += metrics.Advance(rune.Value, size) + spacing;
+            if (Rune.IsWhiteSpace(glyphs.Rune)) continue;
+            var atlas = glyphs.InFallback ? fonts.Atlas(FontLibrary.FallbackFont, size) : own;
+            calls.Add(new Call
+            {
+                Kind = Kind.Glyph, Font = atlas, CodePoint = glyphs.Rune.Value, Size = size, Color = color,
+                Origin = new Vector2(MathF.Round(command.From.X + glyphs.X), y),
+            });
         }
     }
 }

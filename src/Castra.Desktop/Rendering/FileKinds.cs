@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+
 namespace Castra.Desktop;
 
 /// <summary>The decoder's file type for resource bytes, told by their first bytes (resource paths carry no extension).</summary>
@@ -18,5 +20,22 @@ public static class FileKinds
         : data.StartsWith("ID3"u8) || (data.Length >= 2 && data[0] == 0xFF && (data[1] & 0xE0) == 0xE0) ? ".mp3"
         : null;
 
-    public static string Font(ReadOnlySpan<byte> data) => data.StartsWith("OTTO"u8) ? ".otf" : ".ttf";
+    /// <summary>
+    /// ".ttf" or ".otf" for a font whose table directory lies within its bytes, else null: the rasteriser follows
+    /// the directory unchecked, and a damaged or foreign file would crash it.
+    /// </summary>
+    public static string? Font(ReadOnlySpan<byte> data)
+    {
+        const int header = 12, record = 16;
+        if (data.Length < header || !(data.StartsWith((ReadOnlySpan<byte>)[0, 1, 0, 0]) || data.StartsWith("OTTO"u8) || data.StartsWith("true"u8))) return null;
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(data[4..]);
+        if (tables == 0 || data.Length < header + tables * record) return null;
+        for (var i = 0; i < tables; i++)
+        {
+            var entry = data.Slice(header + i * record, record);
+            long offset = BinaryPrimitives.ReadUInt32BigEndian(entry[8..]), length = BinaryPrimitives.ReadUInt32BigEndian(entry[12..]);
+            if (offset + length > data.Length) return null;
+        }
+        return data.StartsWith("OTTO"u8) ? ".otf" : ".ttf";
+    }
 }

@@ -6,22 +6,24 @@ namespace Castra.Desktop;
 /// <summary>
 /// The fonts of data/fonts, rasterised for the glyphs in use at a few pixel sizes, each atlas drawn at most a
 /// step smaller than it was made so text stays crisp at every window size. Without a font file the built-in
-/// bitmap font is used. A text with characters its font lacks (Chinese, Japanese) is drawn whole in the
-/// fallback font. Glyphs are placed by the advances of one large atlas per font, whatever the size drawn,
-/// so a text is as wide on screen as the layout measured it.
+/// bitmap font is used. Characters a text's font lacks (Chinese, Japanese) are drawn in the fallback font,
+/// the rest in the text's own. Glyphs are placed by each font's advances, never by the atlas drawn, so a
+/// text is as wide on screen as the layout measured it.
 /// </summary>
 public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) : ITextMeasurer, IDisposable
 {
     public const string FallbackFont = "fonts/DroidSansFallbackFull";
     private static readonly int[] Sizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128, 160, 200];
-    private const float MetricsSize = 128;
 
     // An atlas of many glyphs (a CJK language) at a big size would outgrow a texture: cap its pixels.
     private const float MaxAtlasPixels = 4096f * 4096f;
 
-    private readonly Dictionary<(string Font, int Size), LoadedFont> loaded = [];
-    private readonly Dictionary<string, byte[]?> files = new(StringComparer.Ordinal);
-    private LoadedFont? builtIn;
+    // The built-in font is a 10-pixel bitmap whose glyphs sit one pixel apart.
+    private const float BuiltInSpacing = 1;
+
+    private readonly Dictionary<(string Font, int Size), Font> atlases = [];
+    private readonly Dictionary<string, (byte[]? File, GlyphAdvances Advances)> sources = new(StringComparer.Ordinal);
+    private GlyphAdvances? builtInAdvances;
     private int builtVersion = -1;
 
     /// <summary>Window pixels per layout pixel (above 1 on a HiDPI screen), so atlases match the real pixels.</summary>
@@ -30,29 +32,35 @@ public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) 
     public float MeasureWidth(ReadOnlySpan<char> text, string font, float size)
     {
         glyphs.Add(text);
-        return Get(FontFor(text, font), MetricsSize).Measure(text, size);
+        var walk = Glyphs(text, font, size);
+        while (walk.MoveNext()) { }
+        return walk.Width;
     }
 
-    /// <summary>The atlas to draw a text with at a size, and the one whose advances place its glyphs.</summary>
-    public (LoadedFont Atlas, LoadedFont Metrics) ForText(ReadOnlySpan<char> text, string font, float size)
+    /// <summary>The glyphs of a text as they are laid out, each in its own font or in the fallback.</summary>
+    public TextGlyphs Glyphs(ReadOnlySpan<char> text, string font, float size)
     {
-        var chosen = FontFor(text, font);
-        return (Get(chosen, size), Get(chosen, MetricsSize));
+        var own = AdvancesOf(font);
+        var fallback = font == FallbackFont || own.Covers(text) || FileOf(FallbackFont) == null ? null : AdvancesOf(FallbackFont);
+        return new TextGlyphs(text, own, fallback, size);
     }
 
-    /// <summary>The text's own font if that has every character, else the fallback font.</summary>
-    private string FontFor(ReadOnlySpan<char> text, string font) =>
-        font == FallbackFont || Get(font, MetricsSize).Covers(text) || FileOf(FallbackFont) == null ? font : FallbackFont;
-
-    /// <summary>The atlas of a font at a pixel size, built (again) when glyphs were added since.</summary>
-    private LoadedFont Get(string font, float size)
+    /// <summary>The atlas to draw a font's glyphs from at a pixel size, built (again) when glyphs were added since.</summary>
+    public Font Atlas(string font, float size)
     {
         if (builtVersion != glyphs.Version) Rebuild();
         var atlasSize = AtlasSize(size * PixelScale);
-        if (loaded.TryGetValue((font, atlasSize), out var found)) return found;
+        if (atlases.TryGetValue((font, atlasSize), out var found)) return found;
         var made = Load(font, atlasSize);
-        loaded[(font, atlasSize)] = made;
+        atlases[(font, atlasSize)] = made;
         return made;
+    }
+
+    private GlyphAdvances AdvancesOf(string font)
+    {
+        var advances = Source(font).Advances;
+        advances.CatchUp(glyphs);
+        return advances;
     }
 
     private int AtlasSize(float pixels)
@@ -67,36 +75,42 @@ public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) 
         return size;
     }
 
-    private LoadedFont Load(string font, int size)
+    private Font Load(string font, int size)
     {
         var data = FileOf(font);
-        if (data == null) return BuiltIn();
+        if (data == null) return Raylib.GetFontDefault();
         var codePoints = glyphs.ToArray();
         // Raylib warns of every glyph taller than the size asked for, which outline fonts often have.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var made = Raylib.LoadFontFromMemory(FileKinds.Font(data), data, size, codePoints, codePoints.Length);
+        var made = Raylib.LoadFontFromMemory(FileKinds.Font(data)!, data, size, codePoints, codePoints.Length);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Raylib.IsFontValid(made) || made.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        if (!Raylib.IsFontValid(made) || IsBuiltIn(made))
         {
-            log.Warning($"Font \"{font}\" could not be read: the built-in font is used instead");
-            files[font] = null;
-            return BuiltIn();
+            log.Warning($"Font \"{font}\" could not be rasterised: the built-in font draws it instead");
+            return Raylib.GetFontDefault();
         }
         Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
-        return new LoadedFont(made, owned: true, spacingAtBaseSize: 0);
+        return made;
     }
 
-    private byte[]? FileOf(string font)
+    private byte[]? FileOf(string font) => Source(font).File;
+
+    /// <summary>A font's file and advances, read once; a missing or unreadable file stands for the built-in font.</summary>
+    private (byte[]? File, GlyphAdvances Advances) Source(string font)
     {
-        if (files.TryGetValue(font, out var data)) return data;
-        if (resources.Exists(font)) data = resources.ReadBytes(font);
-        else log.Info($"No font file \"{font}\": the built-in font is used");
-        files[font] = data;
-        return data;
+        if (sources.TryGetValue(font, out var source)) return source;
+        var data = resources.Exists(font) ? resources.ReadBytes(font) : null;
+        var advances = data == null || FileKinds.Font(data) == null ? null : GlyphAdvances.Read(data, glyphs);
+        if (data == null) log.Info($"No font file \"{font}\": the built-in font is used");
+        else if (advances == null) log.Warning($"Font \"{font}\" could not be read: the built-in font is used instead");
+        source = advances == null ? (null, BuiltInAdvances()) : (data, advances);
+        sources[font] = source;
+        return source;
     }
 
-    // The built-in font is a 10-pixel bitmap whose glyphs sit one pixel apart.
-    private LoadedFont BuiltIn() => builtIn ??= new LoadedFont(Raylib.GetFontDefault(), owned: false, spacingAtBaseSize: 1);
+    private GlyphAdvances BuiltInAdvances() => builtInAdvances ??= GlyphAdvances.Of(Raylib.GetFontDefault(), BuiltInSpacing);
+
+    private static bool IsBuiltIn(Font font) => font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
 
     private void Rebuild()
     {
@@ -108,9 +122,9 @@ public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) 
 
     private void UnloadAll()
     {
-        foreach (var font in loaded.Values)
-            if (font.Owned) Raylib.UnloadFont(font.Font);
-        loaded.Clear();
+        foreach (var font in atlases.Values)
+            if (!IsBuiltIn(font)) Raylib.UnloadFont(font);
+        atlases.Clear();
     }
 
     public void Dispose() => UnloadAll();

@@ -81,17 +81,19 @@ public sealed class RaylibRenderer(TextureCache textures, FontLibrary fonts, Gly
         var text = command.Text;
         var size = command.FontSize;
         if (string.IsNullOrEmpty(text) || size <= 0) return;
-        var (atlas, metrics) = fonts.ForText(text, command.Font ?? Fonts.Default, size);
+        var font = command.Font ?? Fonts.Default;
+        var own = fonts.Atlas(font, size);
+        Font? fallback = null;
         var color = command.Color.ToRaylib();
-        var spacing = metrics.Spacing(size);
         var x = command.From.X;
         // Whole pixels keep the glyphs from blurring across two rows or columns.
         var y = MathF.Round(command.From.Y);
-        foreach (var rune in text.EnumerateRunes())
+        var glyphs = fonts.Glyphs(text, font, size);
+        while (glyphs.MoveNext())
         {
-            if (Rune.IsControl(rune)) continue;
-            if (!Rune.IsWhiteSpace(rune)) Raylib.DrawTextCodepoint(atlas.Font, rune.Value, new Vector2(MathF.Round(x), y), size, color);
-            x += metrics.Advance(rune.Value, size) + spacing;
+            if (Rune.IsWhiteSpace(glyphs.Rune)) continue;
+            var atlas = glyphs.InFallback ? fallback ??= fonts.Atlas(FontLibrary.FallbackFont, size) : own;
+            Raylib.DrawTextCodepoint(atlas, glyphs.Rune.Value, new Vector2(MathF.Round(x + glyphs.X), y), size, color);
         }
     }
 

@@ -46,11 +46,13 @@ public sealed class TextureCache(IResources resources, Log log, long budgetBytes
         if (missing.Count == 0) return;
         var images = new Image?[missing.Count];
         Parallel.For(0, missing.Count, i => images[i] = Decode(missing[i]));
-        for (var i = 0; i < missing.Count; i++) Add(missing[i], Upload(images[i])).LastFrame = frame;
+        for (var i = 0; i < missing.Count; i++) Add(missing[i], Upload(images[i]));
     }
 
     private Entry Add(string path, Entry entry)
     {
+        // Marked as drawn before any eviction, so a new picture is never let go by its own arrival.
+        entry.LastFrame = frame;
         entries[path] = entry;
         totalBytes += entry.Bytes;
         if (totalBytes > budgetBytes) Evict();

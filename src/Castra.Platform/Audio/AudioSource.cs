@@ -13,7 +13,7 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
-    /// <summary>The mixer group the sound goes through; "" for none.</summary>
+    /// <summary>The mixer group the sound goes through; "" for the mixer's default group.</summary>
     public string MixerGroup { get; set; } = "";
 
     /// <summary>True while the clip started by <see cref="Play"/> sounds (one-shots do not count).</summary>

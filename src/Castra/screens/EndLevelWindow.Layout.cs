@@ -40,7 +40,7 @@ public sealed partial class EndLevelWindow
         end.tbResultLvl = WindowLayout.Text(panel, nameof(tbResultLvl), new Vector2(0, 318), new Vector2(700, 50), 38, ScreenFonts.Title, WindowLayout.FaintInk);
         end.BuildStars(panel, new Vector2(0, 200));
         end.tbResultLabel = WindowLayout.Text(panel, nameof(tbResultLabel), new Vector2(0, 82), new Vector2(1060, 60), 42, ScreenFonts.Text, WindowLayout.Ink);
-        end.BuildResults(panel, new Vector2(-300, -110));
+        end.BuildResults(panel, new Vector2(-290, -110));
         if (troopSampler != null) end.troopGraph = TroopGraph.Build(panel, new Vector2(290, -112), new Vector2(540, 300));
         end.BuildButtons(panel, -362);
         return end;
@@ -71,12 +71,12 @@ public sealed partial class EndLevelWindow
 
     private void BuildResults(SceneObject panel, Vector2 position)
     {
-        var table = WindowLayout.Element(panel, "Results", position, new Vector2(560, 5 * RowHeight));
+        var table = WindowLayout.Element(panel, "Results", position, new Vector2(520, 5 * RowHeight));
         UIText Row(int row, string labelKey, string field, string initial)
         {
             var y = (2 - row) * RowHeight;
-            WindowLayout.LocalizedText(table, labelKey, new Vector2(-100, y), new Vector2(360, RowHeight), 34, ScreenFonts.Text, WindowLayout.FaintInk, HorizontalAlignment.Left);
-            var value = WindowLayout.Text(table, field, new Vector2(180, y), new Vector2(200, RowHeight), 32, ScreenFonts.Figures, WindowLayout.Ink, HorizontalAlignment.Right);
+            WindowLayout.LocalizedText(table, labelKey, new Vector2(-100, y), new Vector2(320, RowHeight), 34, ScreenFonts.Text, WindowLayout.FaintInk, HorizontalAlignment.Left);
+            var value = WindowLayout.Text(table, field, new Vector2(160, y), new Vector2(200, RowHeight), 32, ScreenFonts.Figures, WindowLayout.Ink, HorizontalAlignment.Right);
             value.Text = initial;
             return value;
         }

@@ -89,7 +89,6 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
     public void GoBackToMap()
     {
         GameSceneController.SelectedLevel = -1;
-        LevelsScenePlaceholder.RegisterUnlessPresent(Engine.Scenes);
         Engine.Scenes.Load(Constants.Scenes.LevelsScene);
     }
 

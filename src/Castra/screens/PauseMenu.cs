@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Castra.Battle;
 using Castra.Localization;
@@ -9,10 +10,11 @@ namespace Castra.Screens;
 public sealed class PauseMenu(GameSceneController gameSceneController) : Component
 {
     public const int SortOrder = 100;
-    private static readonly Vector2 PanelSize = new(760, 700);
+    private static readonly Vector2 PanelSize = new(760, 720);
 
     private DisplayLayer? displaySurface;
     private Window? window;
+    private UIText? levelLine;
 
     /// <summary>Whether the pause window is shown; the back key resumes while it is.</summary>
     public bool IsDisplayed => DisplaySurface.Enabled;
@@ -27,11 +29,12 @@ public sealed class PauseMenu(GameSceneController gameSceneController) : Compone
         root.AddComponent(new Window());
         var menu = root.AddComponent(new PauseMenu(controller));
         WindowLayout.Ribbon(panel, "Title", PanelSize.Y, 620).Object.AddComponent(new TextLocalizer("PauseMenuTitleText"));
+        menu.levelLine = WindowLayout.Text(panel, "Level", new Vector2(0, 200), new Vector2(560, 50), 38, ScreenFonts.Title, WindowLayout.FaintInk);
         (string Key, Action Click)[] buttons = [("ResumeButtonText", menu.Resume), ("RetryButtonText", menu.Retry), ("MapButtonText", menu.Menu)];
         for (var i = 0; i < buttons.Length; i++)
         {
             var (key, click) = buttons[i];
-            var button = WindowLayout.Button(panel, key, new Vector2(0, 110 - i * 150), new Vector2(440, 120), out var label);
+            var button = WindowLayout.Button(panel, key, new Vector2(0, 70 - i * 145), new Vector2(440, 120), out var label);
             label.Object.AddComponent(new TextLocalizer(key));
             button.Clicked += (_, _) => click();
         }
@@ -43,6 +46,7 @@ public sealed class PauseMenu(GameSceneController gameSceneController) : Compone
     public void Pause()
     {
         Time.TimeScale = 0;
+        levelLine!.Text = LocalizationProvider.GetString("WindowGWLevelText") + " " + gameSceneController.LevelNumber.ToString(CultureInfo.InvariantCulture);
         Window.Show();
     }
 

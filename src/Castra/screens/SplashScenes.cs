@@ -11,7 +11,6 @@ public static class SplashScenes
     public const string Background = "Splash/background";
     public const string CompanyLogo = "Splash/company";
     public const string GameLogo = "Splash/title";
-    private const string TitleFont = "fonts/EBGaramondSC12-Regular";
     private static readonly Color Ink = new(70, 44, 26);
 
     public static void BuildCompany(Scene scene)
@@ -29,7 +28,7 @@ public static class SplashScenes
         var root = Layer(scene, "GameSplashScreen");
         Picture(root, SplashAnimations.Logo, GameLogo, new Vector2(0, 90), new Vector2(1260, 432));
         Line(root, "SplashTaglineText", new Vector2(0, -220), 52);
-        var build = WindowElement(root, "BuildNumber", new Vector2(0, -480), new Vector2(600, 40));
+        var build = WindowLayout.Element(root, "BuildNumber", new Vector2(0, -480), new Vector2(600, 40));
         build.AddComponent(new UIText { Text = scene.Engine.Application.Version, Size = 24, Color = Ink });
         build.AddComponent(new UIBuildNumber());
         Curtain(root);
@@ -49,12 +48,12 @@ public static class SplashScenes
     }
 
     private static void Picture(SceneObject root, string name, string sprite, Vector2 position, Vector2 size) =>
-        WindowElement(root, name, position, size).AddComponent(new UIImage { Sprite = sprite, BlocksPointer = false });
+        WindowLayout.Element(root, name, position, size).AddComponent(new UIImage { Sprite = sprite, BlocksPointer = false });
 
     private static void Line(SceneObject root, string key, Vector2 position, float fontSize)
     {
-        var line = WindowElement(root, key, position, new Vector2(1500, fontSize * 1.6f));
-        line.AddComponent(new UIText { Font = TitleFont, Size = fontSize, MinSize = fontSize / 2, Color = Ink });
+        var line = WindowLayout.Element(root, key, position, new Vector2(1500, fontSize * 1.6f));
+        line.AddComponent(new UIText { Font = ScreenFonts.Title, Size = fontSize, MinSize = fontSize / 2, Color = Ink });
         line.AddComponent(new TextLocalizer(key));
     }
 
@@ -64,12 +63,5 @@ public static class SplashScenes
         var curtain = root.Scene.CreateObject(SplashAnimations.Curtain, root);
         curtain.AddComponent(new UIRect { Stretch = true });
         curtain.AddComponent(new UIImage { Color = Color.Black, BlocksPointer = false });
-    }
-
-    private static SceneObject WindowElement(SceneObject parent, string name, Vector2 position, Vector2 size)
-    {
-        var element = parent.Scene.CreateObject(name, parent);
-        element.AddComponent(new UIRect { Size = size, AnchoredPosition = position });
-        return element;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Castra.Battle;
 using Castra.Platform;
@@ -13,6 +14,8 @@ public sealed class TroopGraph : Component
 
     private UIPolyline? playerLine;
     private UIPolyline? enemiesLine;
+    private UIText? mostTroops;
+    private UIText? endTime;
 
     /// <summary>Builds the graph with its title, plot area and legend inside a box of the given size.</summary>
     public static TroopGraph Build(SceneObject parent, Vector2 position, Vector2 size)
@@ -24,6 +27,8 @@ public sealed class TroopGraph : Component
         plot.AddComponent(new UIImage { Color = new Color(90, 60, 30, 28), BlocksPointer = false });
         graph.enemiesLine = Line(plot, "Enemies", EnemiesColor);
         graph.playerLine = Line(plot, "Player", PlayerColor);
+        graph.mostTroops = WindowLayout.Text(plot, "MostTroops", new Vector2(-PlotSize.X / 2 + 50, PlotSize.Y / 2 - 44), new Vector2(90, 30), 22, ScreenFonts.Figures, WindowLayout.FaintInk, HorizontalAlignment.Left);
+        graph.endTime = WindowLayout.Text(plot, "EndTime", new Vector2(PlotSize.X / 2 - 60, -PlotSize.Y / 2 + 18), new Vector2(110, 30), 22, ScreenFonts.Figures, WindowLayout.FaintInk, HorizontalAlignment.Right);
         Legend(box, "TroopsGraphPlayerText", new Vector2(-size.X / 4, -size.Y / 2 + 22), PlayerColor);
         Legend(box, "TroopsGraphEnemiesText", new Vector2(size.X / 4, -size.Y / 2 + 22), EnemiesColor);
         return graph;
@@ -38,6 +43,8 @@ public sealed class TroopGraph : Component
         Vector2 At(float time, int troops) => new(lastTime > 0 ? time / lastTime : 0, 0.04f + 0.92f * troops / most);
         playerLine!.Points = [.. samples.Select(s => At(s.Time, s.Player))];
         enemiesLine!.Points = [.. samples.Select(s => At(s.Time, s.Enemies))];
+        mostTroops!.Text = most.ToString(CultureInfo.InvariantCulture);
+        endTime!.Text = GameTimer.ToElapsedTime(lastTime);
     }
 
     private static UIPolyline Line(SceneObject plot, string name, Color color)

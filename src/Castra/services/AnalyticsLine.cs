@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Castra.Services;
@@ -9,7 +10,8 @@ public static class AnalyticsLine
     public static string Format(DateTimeOffset time, string eventName, IReadOnlyDictionary<string, object> parameters)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        // A local file, never embedded in a page: keep its text readable ("+" rather than "\u002B").
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
             json.WriteString("time", time);

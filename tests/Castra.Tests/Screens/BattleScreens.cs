@@ -16,12 +16,14 @@ internal sealed class BattleScreens
     public static string Level(string ratings = "20000 35000 45000") =>
         $"RatingScore {ratings};\nPlayer 1 Legion User r;\nPlayer 2 Villages Neutral v;\nBaseControl 300 500 60 100 1;\nBaseControl 500 500 10 40 2;\n";
 
-    public BattleScreens(string? levelText = null, IFileStore? files = null)
+    public BattleScreens(string? levelText = null, IFileStore? files = null, Language language = Language.English)
     {
         Host = new HeadlessHost(files: files);
         GameServices.Initialize(Host.Engine, Analytics);
+        if (language != Language.English) LocalizationProvider.SetCurrentLanguage(language);
         GameSceneController? built = null;
         Host.Engine.Scenes.Register(Constants.Scenes.GameScene, scene => built = GameSceneBuilder.Build(scene, levelText ?? Level()));
+        Host.Engine.Scenes.Register(Constants.Scenes.LevelsScene, _ => { });
         Host.Engine.LoadScene(Constants.Scenes.GameScene);
         Host.Step();
         Controller = built!;

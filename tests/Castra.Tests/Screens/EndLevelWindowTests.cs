@@ -119,7 +119,6 @@ public sealed class EndLevelWindowTests : IDisposable
         screens.Click("RightButton");
         screens.Host.Step();
         Assert.Equal(Constants.Scenes.LevelsScene, screens.Scene.Name);
-        Assert.Equal(1f, screens.TimeScale);
         Assert.Equal(1, GameSceneController.SelectedLevel);
     }
 

@@ -44,13 +44,16 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void A_key_or_a_click_skips_each_splash_but_the_progress_is_read_and_the_sign_in_started()
+    public void A_key_or_a_click_skips_each_splash_but_the_progress_is_read_and_the_sign_in_started_and_shortcut_keys_skip_nothing()
     {
         var run = new GameRun();
         var service = new SignInRecorder();
         GameCenterIntegration.Initialize(service, run.Engine.Log);
         run.Engine.LoadScene(Constants.Scenes.CompanySplashScreen);
         run.Host.RunSeconds(1);
+        run.Press(Key.F12);
+        run.Press(Key.LeftAlt);
+        Assert.Equal(Constants.Scenes.CompanySplashScreen, run.SceneName);
         run.Press(Key.Space);
         Assert.Equal(Constants.Scenes.GameSplashScreen, run.SceneName);
 

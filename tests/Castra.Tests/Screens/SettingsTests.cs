@@ -213,4 +213,28 @@ public class SettingsTests
         Assert.False(pause.IsShown);
         Assert.Equal(1, run.Engine.Time.TimeScale);
     }
+
+    public static TheoryData<Language> Languages => [.. LocalizationProvider.LanguagesCodes];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_text_of_the_settings_and_their_question_fits_in_every_language(Language language)
+    {
+        var first = new GameRun();
+        first.Engine.Preferences.SetInt(LocalizationProvider.SelectedLanguagePlayerPref, (int)language);
+        first.Engine.Preferences.Save();
+        var run = OnTheMap(first.Restart());
+        run.Engine.Screen.Resize(1280, 720);
+        Open(run);
+        run.Click("ResetCampaignButtonText");
+        run.Host.RunSeconds(0.5f);
+        run.Scene.Find("LanguageRestartNoticeText")!.SetActive(true);
+        run.Engine.Renderer.BuildDrawList();
+
+        var texts = new List<UIText>();
+        run.Scene.Find("LevelsSettings")!.GetComponentsInChildren(texts);
+        run.Scene.Find("ResetQuestion")!.GetComponentsInChildren(texts);
+        Assert.All(texts.Where(t => t.Text.Length > 0), text => Assert.True(text.Fits, $"\"{text.Text}\" does not fit {text.Object}"));
+        Assert.DoesNotContain(texts, t => t.Text == LocalizationProvider.MissingText);
+    }
 }

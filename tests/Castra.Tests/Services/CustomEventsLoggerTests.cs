@@ -1,4 +1,5 @@
 using Castra.Battle;
+using Castra.Localization;
 using Castra.Platform;
 using Castra.Platform.Headless;
 using Castra.Services;
@@ -63,6 +64,19 @@ public class CustomEventsLoggerTests
         Assert.Equal(
             [("stackTrace", "at Somewhere()"), ("condition", "Missing localization for key Foo"), ("AppVersion", "9.9")],
             parameters.Select(p => (p.Key, p.Value)).ToArray());
+    }
+
+    [Fact]
+    public void A_missing_text_reaches_analytics_as_a_warning_naming_the_key()
+    {
+        var host = new HeadlessHost();
+        var analytics = new RecordingAnalyticsSender();
+        GameServices.Initialize(host.Engine, analytics);
+
+        Assert.Equal(LocalizationProvider.MissingText, LocalizationProvider.GetString("NoSuchKey"));
+
+        var (name, parameters) = Assert.Single(analytics.Events);
+        Assert.Equal(("Warning", "Missing localization for key NoSuchKey", "test"), (name, parameters["condition"], parameters["AppVersion"]));
     }
 
     private sealed class ThrowingSender : IAnalyticsSender

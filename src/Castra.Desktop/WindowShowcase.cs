@@ -1,0 +1,70 @@
+using System.Collections;
+using Castra.Battle;
+using Castra.Campaign;
+using Castra.Platform;
+using Castra.Screens;
+using Castra.Services;
+
+namespace Castra.Desktop;
+
+/// <summary>
+/// Opens one of a battle's windows for a screenshot (--show-window): the battle first runs a few seconds at high speed,
+/// so the troop graph has something to show, then the window opens as it would in play. For a screenshot the program
+/// quits once the window's animations have played, however slowly the frames come.
+/// </summary>
+public sealed class WindowShowcase(GameSceneController battle, string window, bool quitWhenShown) : Component
+{
+    public static readonly string[] Names = ["pause", "endlevel-won", "endlevel-lost", "skip-offer", "leaderboard"];
+    private const float BattleSeconds = 6;
+    private const float FastForward = 20;
+    private const float AnimationSeconds = 2;
+    private bool opened;
+
+    /// <summary>The battle over its background, without the tutorial that would stop it at the start.</summary>
+    public static void Build(Scene scene, string window, bool quitWhenShown)
+    {
+        var battle = GameSceneBuilder.Build(scene);
+        BackgroundImageLoader.Create(scene);
+        scene.CreateObject("WindowShowcase").AddComponent(new WindowShowcase(battle, window, quitWhenShown));
+    }
+
+    protected override void OnStart()
+    {
+        GameCenterIntegration.Authenticate();
+        Time.TimeScale = FastForward;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (opened || battle.BattleSeconds < BattleSeconds) return;
+        opened = true;
+        Time.TimeScale = 1;
+        if (quitWhenShown) StartRoutine(QuitAfterAnimations());
+        switch (window)
+        {
+            case "pause":
+                battle.PauseMenu?.Pause();
+                break;
+            case "endlevel-won":
+                battle.EndGame(GameResult.Won);
+                break;
+            case "endlevel-lost":
+                battle.EndGame(GameResult.Lost);
+                break;
+            case "skip-offer":
+                battle.EndGame(GameResult.Lost);
+                Scene.FindComponent<SkipLevelWindow>()?.Show(battle.LevelNumber);
+                break;
+            case "leaderboard":
+                battle.EndGame(GameResult.Won);
+                Scene.FindComponent<EndLevelWindow>()?.Leaderboard();
+                break;
+        }
+    }
+
+    private IEnumerator QuitAfterAnimations()
+    {
+        yield return Wait.RealSeconds(AnimationSeconds);
+        Engine.Application.Quit();
+    }
+}
