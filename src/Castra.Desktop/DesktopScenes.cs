@@ -25,9 +25,9 @@ public static class DesktopScenes
     {
         if (options.Level > Constants.NUMBER_OF_LEVELS)
             return (null, $"--level needs a level from 1 to {Constants.NUMBER_OF_LEVELS}, not {options.Level}");
-        if (BattleRun.OptionProblem(options) is { } problem) return (null, problem);
         if (options.ShowWindow != null && !WindowShowcase.Names.Contains(options.ShowWindow))
             return (null, $"--show-window needs one of {string.Join(", ", WindowShowcase.Names)}, not \"{options.ShowWindow}\"");
+        if (BattleRun.OptionProblem(options) is { } problem) return (null, problem);
         var scene = options.Scene ?? (options.Level != null || options.ShowWindow != null || options.BenchBattle ? Constants.Scenes.GameScene : Constants.Scenes.CompanySplashScreen);
         return Names.Contains(scene)
             ? (scene, null)

@@ -3,6 +3,7 @@ using Castra.Localization;
 using Castra.Platform;
 using Castra.Platform.Headless;
 using Castra.Progress;
+using Castra.Services;
 
 namespace Castra.Fuzz;
 
@@ -17,6 +18,7 @@ public static class FuzzTargets
         ["level"] = Level,
         ["save"] = Save,
         ["language"] = Language,
+        ["leaderboard"] = Leaderboard,
     };
 
     /// <summary>A level reads or fails with its format error; what it reads writes back and reads back to itself.</summary>
@@ -70,6 +72,24 @@ public static class FuzzTargets
         _ = LocalizationProvider.GetString("Greeting");
         if (problems.FirstOrDefault(p => !DocumentedLanguageProblems.Any(p.StartsWith)) is { } other)
             throw new InvalidOperationException($"An undocumented problem: {other}");
+    }
+
+    /// <summary>The local leaderboards load, or are set aside whole and begin empty; loaded ones save back and load the same.</summary>
+    public static void Leaderboard(string text)
+    {
+        var files = new MemoryFileStore();
+        files.WriteText(LeaderboardFile.FileName, text);
+        var file = new LeaderboardFile(files, new Log());
+        var boards = file.Load();
+        if (files.Exists(LeaderboardFile.CorruptFileName))
+        {
+            if (files.ReadText(LeaderboardFile.CorruptFileName) != text || boards.Count > 0) throw new InvalidOperationException("Unreadable leaderboards were not set aside whole");
+            return;
+        }
+        file.Save(boards);
+        var saved = files.ReadText(LeaderboardFile.FileName);
+        file.Save(file.Load());
+        if (files.ReadText(LeaderboardFile.FileName) != saved) throw new InvalidOperationException("Loaded leaderboards do not save back the same");
     }
 
     private static readonly string[] DocumentedLanguageProblems =

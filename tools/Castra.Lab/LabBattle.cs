@@ -21,10 +21,13 @@ public static class LabBattle
 
     /// <summary>Plays the level to its end or to the time limit. The bot is used for this battle only.</summary>
     /// <exception cref="UnplayableLevelException">The battle's set-up refused the level.</exception>
-    public static BattleReport Play(LabLevel level, ulong seed, Bot bot, float maxSeconds = DefaultMaxSeconds)
+    public static BattleReport Play(LabLevel level, ulong seed, Bot bot, float maxSeconds = DefaultMaxSeconds, TextWriter? events = null)
     {
         var (host, battle) = Start(level, seed, bot);
         host.RunUntil(() => battle.Result != null, (int)(maxSeconds / host.FrameSeconds));
+        if (events != null)
+            foreach (var e in battle.Events)
+                if (e.Kind != BattleEventKind.Second) events.WriteLine(e);
         return Report(seed, battle);
     }
 

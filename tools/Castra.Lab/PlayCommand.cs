@@ -15,7 +15,8 @@ public static class PlayCommand
         var bot = new Option<string>("--bot") { Description = $"Bot playing the human side: {string.Join(", ", BotCatalog.Names)}", DefaultValueFactory = _ => BotCatalog.DefaultName };
         var runs = new Option<int>("--runs") { Description = "Battles to play, in parallel", DefaultValueFactory = _ => 1 };
         var maxSeconds = new Option<float>("--max-seconds") { Description = "Battle seconds after which a battle counts as unfinished", DefaultValueFactory = _ => LabBattle.DefaultMaxSeconds };
-        var command = new Command("play", "Play battles of a level with a bot on the headless host") { level, file, seed, bot, runs, maxSeconds };
+        var events = new Option<bool>("--events") { Description = "Print the event log of the first battle" };
+        var command = new Command("play", "Play battles of a level with a bot on the headless host") { level, file, seed, bot, runs, maxSeconds, events };
         command.SetAction(result => Run(new PlayOptions
         {
             Level = result.GetValue(level),
@@ -24,6 +25,7 @@ public static class PlayCommand
             Bot = result.GetValue(bot)!,
             Runs = result.GetValue(runs),
             MaxSeconds = result.GetValue(maxSeconds),
+            Events = result.GetValue(events),
         }, AnsiConsole.Console));
         return command;
     }
@@ -47,6 +49,7 @@ public static class PlayCommand
             console.MarkupLineInterpolated($"[red]The level cannot be played: {error.Message}[/]");
             return ExitCodes.UnplayableLevel;
         }
+        if (options.Events) LabBattle.Play(level, options.Seed, BotCatalog.Create(options.Bot)!, options.MaxSeconds, Console.Out);
         var reports = LabRunner.PlayMany(level, options.Bot, options.Seed, options.Runs, options.MaxSeconds);
         console.Write(RunsTable(reports));
         console.Write(SummaryTable($"{level.Name}, bot {options.Bot}", RunSummary.Of(reports)));

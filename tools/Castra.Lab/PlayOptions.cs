@@ -12,6 +12,9 @@ public sealed record PlayOptions
     public int Runs { get; init; } = 1;
     public float MaxSeconds { get; init; } = LabBattle.DefaultMaxSeconds;
 
+    /// <summary>Print the event log of the first battle.</summary>
+    public bool Events { get; init; }
+
     /// <summary>The level named by these options.</summary>
     /// <exception cref="UnplayableLevelException">It cannot be read.</exception>
     public LabLevel LoadLevel() => File != null ? LabLevel.FromFile(File) : LabLevel.FromCampaign(Level);

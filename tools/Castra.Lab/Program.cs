@@ -7,7 +7,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var root = new RootCommand("Castra battle lab: headless battles played by bots") { PlayCommand.Command() };
+        var root = new RootCommand("Castra battle lab: headless battles played by bots, the campaign's levels, soaks and kills while saving")
+        {
+            PlayCommand.Command(), CampaignCommand.Command(), AiVersusAiCommand.Command(), DesignCommand.Command(), CalibrateCommand.Command(),
+            SoakCommand.Command(), SaveKillCommand.Command(),
+        };
         return root.Parse(args).Invoke();
     }
 }

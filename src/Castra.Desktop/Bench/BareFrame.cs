@@ -110,17 +110,14 @@ public sealed class BareFrame(TextureCache textures, FontLibrary fonts)
         var size = command.FontSize;
         var font = command.Font ?? Fonts.Default;
         var own = fonts.Atlas(font, size);
+        var x = command.From.X;
         var y = MathF.Round(command.From.Y);
         var glyphs = fonts.Glyphs(command.Text, font, size);
         while (glyphs.MoveNext())
         {
             if (Rune.IsWhiteSpace(glyphs.Rune)) continue;
             var atlas = glyphs.InFallback ? fonts.Atlas(FontLibrary.FallbackFont, size) : own;
-            calls.Add(new Call
-            {
-                Kind = Kind.Glyph, Font = atlas, CodePoint = glyphs.Rune.Value, Size = size, Color = color,
-                Origin = new Vector2(MathF.Round(command.From.X + glyphs.X), y),
-            });
+            calls.Add(new Call { Kind = Kind.Glyph, Font = atlas, CodePoint = glyphs.Rune.Value, Origin = new Vector2(MathF.Round(x + glyphs.X), y), Size = size, Color = color });
         }
     }
 }

@@ -15,15 +15,11 @@ public sealed class AudioMixer
 
     internal AudioMixer(Log log) => this.log = log;
 
-    /// <summary>Counts changes, so the players of sound can tell when to recompute their volumes.</summary>
-    internal int Version { get; private set; }
-
     /// <summary>Adds a group whose volume is the exposed parameter of the given name, at 0 dB.</summary>
     public void AddGroup(string group, string exposedParameter)
     {
         groupParameters[group] = exposedParameter;
         parameters.TryAdd(exposedParameter, 0f);
-        Version++;
     }
 
     public bool HasGroup(string group) => groupParameters.ContainsKey(group);
@@ -44,7 +40,6 @@ public sealed class AudioMixer
             return;
         }
         parameters[name] = Math.Clamp(decibels, SilentDecibels, MaxDecibels);
-        Version++;
     }
 
     public float GetFloat(string name) =>

@@ -29,12 +29,6 @@ public sealed class Camera : Component
 
     public Vector2 ScreenToWorld(Vector2 screen) => View.ScreenToWorld(screen);
 
-    public Ray ScreenPointToRay(Vector2 screen)
-    {
-        var world = ScreenToWorld(screen);
-        return new Ray(new Vector3(world.X, world.Y, Object.Position.Z), Vector3.UnitZ);
-    }
-
     protected override void OnCreated() => Engine.Renderer.AddCamera(this);
 
     protected override void OnDestroyed() => Engine.Renderer.RemoveCamera(this);

@@ -71,6 +71,5 @@ public sealed class Engine
 
     public void SetApplicationPaused(bool paused) => Scenes.Current?.ApplicationPause(paused);
 
-    internal void ReportFailure(string where, string what, Exception exception) =>
-        Log.Write(new LogMessage(LogLevel.Exception, $"{where} ({what}): {exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? ""));
+    internal void ReportFailure(string where, string what, Exception exception) => Log.Exception(exception, $"{where} ({what}): ");
 }

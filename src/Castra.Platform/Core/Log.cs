@@ -23,8 +23,11 @@ public sealed class Log
     public void Info(string text) => Write(new LogMessage(LogLevel.Info, text, ""));
     public void Warning(string text) => Write(new LogMessage(LogLevel.Warning, text, ""));
     public void Error(string text) => Write(new LogMessage(LogLevel.Error, text, ""));
-    public void Exception(Exception exception) =>
-        Write(new LogMessage(LogLevel.Exception, $"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? ""));
+    public void Exception(Exception exception) => Exception(exception, "");
+
+    /// <summary>An exception, its text led by where it was caught.</summary>
+    internal void Exception(Exception exception, string context) =>
+        Write(new LogMessage(LogLevel.Exception, $"{context}{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? ""));
 
     public void Write(LogMessage message)
     {

@@ -99,8 +99,10 @@ public sealed class Scene
     internal void CreatePending(SceneObject sceneObject)
     {
         if (!IsLoaded || buildDepth > 0 || !sceneObject.ActiveInHierarchy) return;
-        foreach (var component in sceneObject.Components)
-            if (!component.Created && !component.IsDestroyed) Call(component, static c => c.RunCreated());
+        // By index: a component may add others to its object as it is created (those are created as they are added).
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (!components[i].Created && !components[i].IsDestroyed) Call(components[i], static c => c.RunCreated());
         foreach (var child in sceneObject.Children.ToArray())
             CreatePending(child);
     }

@@ -31,11 +31,20 @@ public sealed class SceneObject
 
     public Vector3 Position
     {
-        get => Parent == null ? LocalPosition : Parent.Position + new Vector3(LocalPosition.X * Parent.Scale.X, LocalPosition.Y * Parent.Scale.Y, LocalPosition.Z);
+        get => World().Position;
         set => LocalPosition = Parent == null ? value : ToLocal(value, Parent);
     }
 
     public Vector2 Scale => Parent == null ? LocalScale : Parent.Scale * LocalScale;
+
+    // Position and scale in one walk up the parents; a position needs every parent's scale, and asking each for
+    // it again would cost a walk per level.
+    private (Vector3 Position, Vector2 Scale) World()
+    {
+        if (Parent == null) return (LocalPosition, LocalScale);
+        var (origin, scale) = Parent.World();
+        return (origin + new Vector3(LocalPosition.X * scale.X, LocalPosition.Y * scale.Y, LocalPosition.Z), scale * LocalScale);
+    }
 
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
@@ -145,8 +154,7 @@ public sealed class SceneObject
 
     private static Vector3 ToLocal(Vector3 world, SceneObject parent)
     {
-        var origin = parent.Position;
-        var scale = parent.Scale;
+        var (origin, scale) = parent.World();
         return new Vector3(
             scale.X == 0 ? 0 : (world.X - origin.X) / scale.X,
             scale.Y == 0 ? 0 : (world.Y - origin.Y) / scale.Y,

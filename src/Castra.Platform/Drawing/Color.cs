@@ -17,8 +17,5 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
     /// <summary>Scales the alpha, as a fade applied over a colour does.</summary>
     public Color Fade(float opacity) => this with { A = ToByte(Opacity * opacity) };
 
-    public Color Multiply(Color other) =>
-        new((byte)(R * other.R / 255), (byte)(G * other.G / 255), (byte)(B * other.B / 255), (byte)(A * other.A / 255));
-
     private static byte ToByte(float fraction) => (byte)MathF.Round(Math.Clamp(fraction, 0f, 1f) * 255f);
 }

@@ -1,6 +1,6 @@
 namespace Castra.Platform;
 
-/// <summary>The frame's drawing, in order, reused from frame to frame. A backend draws it front to back as listed.</summary>
+/// <summary>The frame's drawing, reused from frame to frame. A backend draws it in the order listed, each command over those before it.</summary>
 public sealed class DrawList
 {
     private DrawCommand[] commands = new DrawCommand[256];

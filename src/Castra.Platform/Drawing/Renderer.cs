@@ -31,7 +31,7 @@ public sealed class Renderer
     }
 
     /// <summary>The main camera's view, or a view of the design screen around the origin when the scene has no camera.</summary>
-    public CameraView View => MainCamera?.View ?? new CameraView(Vector2.Zero, CameraView.DefaultHalfHeight, engine.Screen.Width, engine.Screen.Height);
+    public CameraView View => ViewOf(MainCamera);
 
     internal SceneWalker Walker { get; } = new();
 
@@ -48,7 +48,7 @@ public sealed class Renderer
         list.ScreenHeight = screen.Height;
         var camera = MainCamera;
         list.Background = camera?.Background ?? Color.Black;
-        context.View = View;
+        context.View = ViewOf(camera);
         context.Measurer = TextMeasurer;
         foreach (ref readonly var item in Walker.Items) item.Source.Emit(context);
         return list;
@@ -64,6 +64,9 @@ public sealed class Renderer
         if (drawnLayout == (engine.Scenes.Current, screen.Width, screen.Height, engine.Time.FrameCount - 1)) return;
         Walker.Walk(engine.Scenes.Current, screen.Width, screen.Height, withWorld: false);
     }
+
+    private CameraView ViewOf(Camera? camera) =>
+        camera?.View ?? new CameraView(Vector2.Zero, CameraView.DefaultHalfHeight, engine.Screen.Width, engine.Screen.Height);
 
     internal void AddCamera(Camera camera) => cameras.Add(camera);
 

@@ -12,7 +12,8 @@ public sealed class HeadlessHost
     {
         FrameSeconds = frameSeconds;
         var log = new Log();
-        log.Subscribe(Messages.Add);
+        // The log takes lines from any thread; a list does not take two additions at once.
+        log.Subscribe(message => { lock (Messages) Messages.Add(message); });
         Files = files ?? new MemoryFileStore();
         Application = new HeadlessApplication();
         var resources = new DirectoryResources(dataFolder ?? DirectoryResources.FindDataFolder(), log);
@@ -35,7 +36,7 @@ public sealed class HeadlessHost
     public float FrameSeconds { get; }
     public Input Input => Engine.Input;
 
-    /// <summary>Everything logged so far, in order. Only the host's thread should read it.</summary>
+    /// <summary>Everything logged so far, in order. Read it on the host's thread, or under a lock on the list.</summary>
     public List<LogMessage> Messages { get; } = [];
 
     public void Step(int frames = 1)

@@ -54,7 +54,7 @@ public sealed class DirectoryResources(string root, Log log) : IResources
     }
 
     /// <summary>The file behind a resource path, or null. Paths that would leave the data folder resolve to nothing.</summary>
-    public string? Locate(string path)
+    private string? Locate(string path)
     {
         if (string.IsNullOrWhiteSpace(path) || Path.IsPathRooted(path)) return null;
         var basePath = Path.GetFullPath(Path.Combine(root, path));

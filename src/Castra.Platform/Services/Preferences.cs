@@ -7,6 +7,7 @@ namespace Castra.Platform;
 public sealed class Preferences : IPreferences
 {
     public const string FileName = "preferences.txt";
+    private const string TemporaryName = FileName + "_tmp";
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly IFileStore? store;
     private readonly Log log;
@@ -31,12 +32,12 @@ public sealed class Preferences : IPreferences
             text.Append(key).Append('=').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
         try
         {
-            store.WriteText(FileName + "_tmp", text.ToString());
-            store.Replace(FileName + "_tmp", FileName);
+            store.WriteText(TemporaryName, text.ToString());
+            store.Replace(TemporaryName, FileName);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Preferences could not be saved to {Path.Combine(store.Folder, FileName)}: {exception.Message}");
+            log.Error($"Preferences could not be saved to {PathIn(store)}: {exception.Message}");
         }
     }
 
@@ -50,7 +51,7 @@ public sealed class Preferences : IPreferences
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Preferences could not be read from {Path.Combine(source.Folder, FileName)}: {exception.Message}");
+            log.Error($"Preferences could not be read from {PathIn(source)}: {exception.Message}");
             return;
         }
         foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
@@ -59,7 +60,9 @@ public sealed class Preferences : IPreferences
             if (split > 0 && int.TryParse(line.AsSpan(split + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
                 values[line[..split]] = value;
             else
-                log.Warning($"Ignored a bad preference line in {Path.Combine(source.Folder, FileName)}: \"{line}\"");
+                log.Warning($"Ignored a bad preference line in {PathIn(source)}: \"{line}\"");
         }
     }
+
+    private static string PathIn(IFileStore files) => Path.Combine(files.Folder, FileName);
 }

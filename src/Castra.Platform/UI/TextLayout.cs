@@ -52,7 +52,12 @@ internal sealed class TextLayout
     }
 
     private static bool IsBreakBefore(string text, int index) =>
-        text[index - 1] == ' ' || ApproximateTextMeasurer.IsWide(text[index]) || ApproximateTextMeasurer.IsWide(text[index - 1]);
+        (text[index - 1] == ' ' || ApproximateTextMeasurer.IsWide(text[index]) || ApproximateTextMeasurer.IsWide(text[index - 1]))
+        && !NeverStartsLine.Contains(text[index]) && !NeverEndsLine.Contains(text[index - 1]);
+
+    // Closing marks, small kana and the prolonged sound mark stay with the character before them; opening brackets with the one after.
+    private const string NeverStartsLine = "、。，．・：；？！ー）」』】〕〉》ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ々,.:;?!)";
+    private const string NeverEndsLine = "（「『【〔〈《(";
 
     private float Measure(ReadOnlySpan<char> span) => measurer!.MeasureWidth(span, font!, size);
 

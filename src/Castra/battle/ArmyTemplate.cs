@@ -3,20 +3,21 @@ using Castra.Platform;
 
 namespace Castra.Battle;
 
-/// <summary>The template every army (and every follower figure) is made from: running figure, fight effect and count labels.</summary>
+/// <summary>The templates of an army's figures: running figure and fight effect, and for the leading figure the count labels.</summary>
 public static class ArmyTemplate
 {
     private static readonly Vector3 LabelsOffset = new(0, 0.62f, 0);
     private const float CountSize = 0.28f;
 
+    /// <summary>The leading figure's template; the followers it makes come from a lighter one without the count.</summary>
     public static Template Create()
     {
-        Template? template = null;
-        template = new Template("Army", army => Build(army, template!));
-        return template;
+        Template? follower = null;
+        follower = new Template("Army", army => Build(army, follower!, withCount: false));
+        return new Template("Army", army => Build(army, follower, withCount: true));
     }
 
-    private static void Build(SceneObject army, Template template)
+    private static void Build(SceneObject army, Template followerTemplate, bool withCount)
     {
         var scene = army.Scene;
         var sprint = scene.CreateObject("Figure", army);
@@ -27,7 +28,7 @@ public static class ArmyTemplate
         var attack = fight.AddComponent(new Animator(BattleAnimations.FightSet));
         // Off the map until the army fights: an idle effect shows nothing, and a thousand marching figures walk past it each frame.
         fight.SetActive(false);
-        var (labels, text, shadow) = CountLabels.Add(army, LabelsOffset, CountSize, DrawOrder.ArmyCount);
-        army.AddComponent(new UnitController(new ArmyParts(template, sprint, figure, run, attack, labels, text, shadow)));
+        var (labels, text, shadow) = withCount ? CountLabels.Add(army, LabelsOffset, CountSize, DrawOrder.ArmyCount) : default;
+        army.AddComponent(new UnitController(new ArmyParts(followerTemplate, sprint, figure, run, attack, labels, text, shadow)));
     }
 }

@@ -14,7 +14,7 @@ public static class Combat
     {
         float attack = attacker.MilitaryUnit.Attack * armyTroops;
         float defence = holder.MilitaryUnit.Defense * garrison;
-        if (defence <= attack) return new CombatOutcome(true, (int)(attack - defence) + attacker.BonusUnitsAfterAttack);
+        if (defence <= attack) return new CombatOutcome(true, TroopCount.Sum(TroopCount.Of(attack - defence), attacker.BonusUnitsAfterAttack));
         return new CombatOutcome(false, garrison - (int)(attack / holder.MilitaryUnit.Defense));
     }
 }

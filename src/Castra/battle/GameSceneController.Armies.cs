@@ -35,6 +35,8 @@ public sealed partial class GameSceneController
     {
         unitController.UnitAnimCompleted -= UnitController_UnitAnimCompleted;
         armies.Remove(unitController);
+        // An army that arrives in the frame that ended the battle, after the arrival that ended it, changes nothing.
+        if (Result != null) return;
         var attacker = unitController.UnitOwner!;
         var city = unitController.ToCity!;
         var holder = city.PlayerOwner!;
@@ -46,7 +48,7 @@ public sealed partial class GameSceneController
 
     private void Reinforce(CityController city, Player owner, int units, int garrison)
     {
-        city.NumberOfUnits = garrison + units;
+        city.NumberOfUnits = TroopCount.Sum(garrison, units);
         var founded = city.InvisibleBase;
         if (founded)
         {

@@ -4,16 +4,19 @@ using Castra.Platform;
 
 namespace Castra.Battle;
 
-/// <summary>The drawn parts of an army, made by its template, and the template itself, from which followers are made.</summary>
+/// <summary>
+/// The drawn parts of an army, made by its template, and the template its followers are made from. A follower
+/// never shows a count, so its template has no labels.
+/// </summary>
 public sealed record ArmyParts(
-    Template Template,
+    Template FollowerTemplate,
     SceneObject SprintAnimationObject,
     SpriteRenderer Figure,
     Animator RunAnimation,
     Animator AttackAnimation,
-    SceneObject Labels,
-    TextLabel NumberOfUnitsText,
-    TextLabel NumberOfUnitsTextShadow);
+    SceneObject? Labels,
+    TextLabel? NumberOfUnitsText,
+    TextLabel? NumberOfUnitsTextShadow);
 
 public sealed partial class UnitController(ArmyParts parts) : Component
 {
@@ -21,13 +24,13 @@ public sealed partial class UnitController(ArmyParts parts) : Component
     private readonly SpriteRenderer figure = parts.Figure;
     private readonly Animator redUnitSpriteAnimation = parts.RunAnimation;
     private readonly Animator unitAttackAnimation = parts.AttackAnimation;
-    private readonly SceneObject labels = parts.Labels;
-    private readonly TextLabel numberOfUnitsText = parts.NumberOfUnitsText;
-    private readonly TextLabel numberOfUnitsTextShadow = parts.NumberOfUnitsTextShadow;
+    private readonly SceneObject? labels = parts.Labels;
+    private readonly TextLabel? numberOfUnitsText = parts.NumberOfUnitsText;
+    private readonly TextLabel? numberOfUnitsTextShadow = parts.NumberOfUnitsTextShadow;
     private AudioSource? unitRunAudioSource;
     private AudioSource? unitAttackAudioSource;
 
-    private Template FollowerTemplate => parts.Template;
+    private Template FollowerTemplate => parts.FollowerTemplate;
 
     /// <summary>The value of the running animation's "UnitDirection" (it knows only 0, 45 and 90) and whether the figure is mirrored.</summary>
     public static (int Value, bool Mirrored) GetUnitDirection(UnitDirection direction, string colorLetter) => direction switch
@@ -85,13 +88,14 @@ public sealed partial class UnitController(ArmyParts parts) : Component
 
     private void ShowLabels(int numberOfUnits)
     {
+        if (labels == null) return;
         var text = TroopText.Of(numberOfUnits);
-        numberOfUnitsText.Text = text;
-        numberOfUnitsTextShadow.Text = text;
+        numberOfUnitsText!.Text = text;
+        numberOfUnitsTextShadow!.Text = text;
         labels.SetActive(true);
     }
 
-    private void HideLabels() => labels.SetActive(false);
+    private void HideLabels() => labels?.SetActive(false);
 
     private void PlayRunSound() => unitRunAudioSource?.PlayOneShot(BattleResources.RunSound);
 

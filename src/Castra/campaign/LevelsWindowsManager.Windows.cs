@@ -67,16 +67,9 @@ public sealed partial class LevelsWindowsManager
         StartRoutine(ShowWindowWithDelay(window));
     }
 
-    private static Window QuitQuestion(Scene scene, LevelsWindowsManager manager)
-    {
-        var (window, panel) = WindowLayout.Create<Window>(scene, "QuitQuestion", new Vector2(820, 420), WindowLayout.WindowSortOrder + 20);
-        WindowLayout.Title(panel, LocalizationProvider.GetString("QuitButtonText"));
-        WindowLayout.Paragraph(panel, "Text", LocalizationProvider.GetString("QuitQuestionText"), new(0, 30), new(680, 120), 36);
-        var closer = WindowLayout.Closer(window);
-        WindowLayout.TextButton(panel, "NoButton", LocalizationProvider.GetString("NoButtonText"), new(-180, -120), closer.ButtonClik, 300);
-        WindowLayout.TextButton(panel, "YesButton", LocalizationProvider.GetString("YesButtonText"), new(180, -120), manager.QuitGame, 300);
-        return window;
-    }
+    // The same question window as the settings' reset, so that Enter answers No here too.
+    private static Window QuitQuestion(Scene scene, LevelsWindowsManager manager) =>
+        ConfirmWindow.Build(scene, "QuitQuestion", WindowLayout.WindowSortOrder + 20, "QuitButtonText", "QuitQuestionText", manager.QuitGame);
 
     private static (Window, UIText) UnreadableSaveNotice(Scene scene)
     {

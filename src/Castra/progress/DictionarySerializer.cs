@@ -86,9 +86,10 @@ public sealed class DictionarySerializer<T> : IXmlSerializable
         {
             ReadFailure = exception;
             ReadFailureEntry = $"Not formatted localization: key - {lastKey}, value - {lastValue} ";
-            // When the document itself is broken there is no end to skip to, and the document's own reason is the one to give.
-            if (insideWrapper && TrySkipToEndOf(reader, wrapperDepth) is { } broken)
-                ExceptionDispatchInfo.Throw(exception is XmlException ? exception : broken);
+            // When the document itself is broken, nothing after the fault can be read (a failed reader stays where it
+            // failed, and its caller would wait on it for ever), and the document's own reason is the one to give.
+            if (reader.ReadState == ReadState.Error) ExceptionDispatchInfo.Throw(exception);
+            if (insideWrapper && TrySkipToEndOf(reader, wrapperDepth) is { } broken) ExceptionDispatchInfo.Throw(broken);
         }
     }
 

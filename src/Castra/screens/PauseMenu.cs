@@ -34,7 +34,7 @@ public sealed class PauseMenu(GameSceneController gameSceneController) : Compone
         for (var i = 0; i < buttons.Length; i++)
         {
             var (key, click) = buttons[i];
-            var button = WindowLayout.Button(panel, key, new Vector2(0, 70 - i * 145), new Vector2(440, 120), out var label);
+            var button = WindowLayout.Button(panel, key, new Vector2(0, 85 - i * 135), new Vector2(440, 120), out var label);
             label.Object.AddComponent(new TextLocalizer(key));
             button.Clicked += (_, _) => click();
         }

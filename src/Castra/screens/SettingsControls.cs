@@ -14,6 +14,9 @@ public static class SettingsControls
     private static readonly Color Track = new(94, 66, 40);
     private static readonly Color Filled = new(168, 40, 32);
     private static readonly Color Field = new(244, 230, 200);
+    private static readonly Color ListPlate = new(44, 32, 22);
+    private static readonly Color ListSelected = new(128, 42, 34);
+    private static readonly Color ListHover = new(150, 108, 62);
 
     public static void Label(SceneObject panel, string key, float y) =>
         WindowLayout.LocalizedText(panel, key, new Vector2(LabelX, y), new Vector2(420, RowHeight), 38, ScreenFonts.Text, WindowLayout.Ink, HorizontalAlignment.Left);
@@ -53,7 +56,12 @@ public static class SettingsControls
         element.AddComponent(new UIImage { Color = Field });
         var caption = WindowLayout.Text(element, "Caption", new Vector2(-10, 0), new Vector2(ControlWidth - 60, 60), 34, ScreenFonts.Text, WindowLayout.Ink, HorizontalAlignment.Left);
         WindowLayout.Text(element, "Arrow", new Vector2(ControlWidth / 2 - 28, 0), new Vector2(40, 60), 30, ScreenFonts.Figures, WindowLayout.FaintInk).Text = "▼";
-        return element.AddComponent(new Dropdown { Caption = caption, ItemHeight = 44, FontSize = 28, Font = ScreenFonts.Text });
+        // Opaque, so the sound controls beneath the open list do not show through it.
+        return element.AddComponent(new Dropdown
+        {
+            Caption = caption, ItemHeight = 44, FontSize = 28, Font = ScreenFonts.Text,
+            ListColor = ListPlate, SelectedColor = ListSelected, HoverColor = ListHover, TextColor = WindowLayout.ButtonInk,
+        });
     }
 
     private static UIRect Bar(SceneObject slider, string name, Color color, float width)

@@ -26,7 +26,7 @@ public sealed class LeaderboardFile(IFileStore files, Log log)
             if (files.Length(FileName) > MaxBytes) throw new InvalidDataException($"{FileName} is larger than {MaxBytes} bytes");
             return Parse(files.ReadText(FileName));
         }
-        catch (Exception exception) when (exception is JsonException or InvalidDataException or FormatException or InvalidOperationException)
+        catch (Exception exception) when (exception is JsonException or InvalidDataException or FormatException or InvalidOperationException or KeyNotFoundException)
         {
             files.Replace(FileName, CorruptFileName);
             log.Warning($"The leaderboards could not be read ({exception.Message}); the file was kept as {CorruptFileName} and the boards begin anew");

@@ -63,4 +63,39 @@ public class ArrivalTests
         var held = Assert.Single(Controller.Events, e => e.Kind == BattleEventKind.Held);
         Assert.Equal(0, held.Units);
     }
+
+    // Found by the soak: strong attackers trading a city piled up troops until a reinforcement wrapped round to 1.
+    [Fact]
+    public void A_reinforcement_fills_a_city_up_to_the_largest_count_and_no_further()
+    {
+        var harness = new BattleHarness(TwoFronts);
+        harness.City(0).NumberOfUnits = int.MaxValue - 5;
+        harness.City(1).NumberOfUnits = 100;
+        harness.Controller.StartArmyMove(harness.City(0), harness.City(1));
+
+        Assert.True(harness.Host.RunUntil(() => harness.Controller.Armies.Count == 0, 20_000));
+
+        Assert.Equal(int.MaxValue, Assert.Single(harness.Controller.Events, e => e.Kind == BattleEventKind.Reinforced).Troops);
+    }
+
+    private const string TwoFronts = "RatingScore 1 2 3;Player 1 L User r;Player 2 C Computer b;CPU 2 0 False 0 False;" +
+        "BaseControl 100 500 40 60 1;BaseControl 900 500 40 60 1;BaseControl 500 500 2 40 2;";
+
+    // Found by the soak: the second of two armies arriving in one frame used to resolve after the first had ended the battle.
+    [Fact]
+    public void An_army_arriving_in_the_frame_after_the_battle_ended_changes_nothing()
+    {
+        var harness = new BattleHarness(TwoFronts);
+        var controller = harness.Controller;
+        controller.StartArmyMove(harness.City(2), harness.City(0));
+        controller.StartArmyMove(harness.City(2), harness.City(1));
+
+        Assert.True(harness.RunToEnd(60));
+        harness.Host.Step(10);
+
+        Assert.Equal(GameResult.Won, controller.Result);
+        Assert.Equal(BattleEventKind.Ended, controller.Events[^1].Kind);
+        var capture = Assert.Single(controller.Events, e => e.Kind is BattleEventKind.Captured or BattleEventKind.Reinforced);
+        Assert.Equal(capture.Troops, harness.City(2).NumberOfUnits);
+    }
 }

@@ -4,8 +4,10 @@ using Castra.Platform;
 namespace Castra.Tests.Battle;
 
 [Collection(StaticServicesCollection.Name)]
-public class BadLevelTests
+public sealed class BadLevelTests : IDisposable
 {
+    public void Dispose() => GameSceneController.SelectedLevel = -1;
+
     [Theory]
     [InlineData("", "Incorrect Scores to be set")]
     [InlineData("RatingScore 1 2;Player 1 L User r;BaseControl 100 100 5 30 1;", "(s3) is missing")]

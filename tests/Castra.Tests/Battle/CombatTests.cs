@@ -11,6 +11,8 @@ public class CombatTests
     [InlineData("r", 0, "r", 0, true, 5)]
     [InlineData("h", 3, "r", 15, true, 10)]
     [InlineData("p", 9, "r", 5, false, 1)]
+    [InlineData("h", 1_000_000_000, "r", 1, true, int.MaxValue)]
+    [InlineData("g", int.MaxValue, "r", int.MaxValue, true, int.MaxValue)]
     public void An_arriving_army_takes_the_city_when_its_attack_reaches_the_defence(
         string attackerLetter, int army, string holderLetter, int garrison, bool captured, int troops)
     {

@@ -15,7 +15,7 @@ namespace Castra.Tests.Faults;
 [Collection(StaticServicesCollection.Name)]
 public sealed class ReaderFuzzTests(ITestOutputHelper output)
 {
-    private const int Seconds = 3;
+    private const int Seconds = 2;
     private const int Limit = 60_000;
 
     private static readonly string[] LevelTokens =
@@ -30,6 +30,17 @@ public sealed class ReaderFuzzTests(ITestOutputHelper output)
         "&lt;", "&x;", "<!DOCTYPE slm [<!ENTITY x \"xx\">]>", "<!ENTITY y SYSTEM \"file:///etc/passwd\">", "<![CDATA[", "]]>", "<!--", "-->", "<?pi ?>",
         "<a>", "<?xml version=\"1.0\"?>", "\uFEFF", "xmlns:q=\"u\"", "q:", "\u0000", "\uD800", "true", "false", " ", "\n",
     ];
+
+    private static readonly string[] JsonTokens =
+    [
+        "{", "}", "[", "]", ":", ",", "\"", "\\", "\\u0000", "\\uD800", "null", "true", "\"boards\"", "\"score\"", "\"date\"", "\"REL1\"",
+        "\"2026-12-23T04:00:00+00:00\"", "\"9999-12-31T23:59:59+14:00\"", "\"0001-01-01T00:00:00-14:00\"", "1e308", "-9223372036854775809", "9223372036854775807", "0.5",
+        "/*", "*/", "//", " ", "\n",
+    ];
+
+    private const string Leaderboards =
+        "{\n  \"boards\": {\n    \"REL1\": [\n      { \"score\": 41237, \"date\": \"2026-12-23T04:00:00+00:00\" },\n" +
+        "      { \"score\": 30000, \"date\": \"2026-12-22T18:30:12.5+01:00\" }\n    ],\n    \"REL2\": []\n  }\n}\n";
 
     private const string GermanTable =
         "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<ResourceSet xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\">\n  <ResourceValues>\n    <d>\n" +
@@ -56,9 +67,15 @@ public sealed class ReaderFuzzTests(ITestOutputHelper output)
         await Task.Run(() => Mutations.Of([GermanTable], XmlTokens).Sample(FuzzTargets.Language, time: Seconds, threads: 1, writeLine: output.WriteLine));
     }
 
-    /// <summary>The fuzzer's corpus holds what the readers take; the checks pass on every file of it.</summary>
-    [Fact]
-    public void The_fuzz_corpus_passes_its_checks()
+    [Fact(Timeout = Limit)]
+    public async Task The_leaderboards_load_or_are_set_aside_and_loaded_ones_save_back_the_same()
+    {
+        await Task.Run(() => Mutations.Of([Leaderboards], JsonTokens).Sample(FuzzTargets.Leaderboard, time: Seconds, writeLine: output.WriteLine));
+    }
+
+    /// <summary>The fuzzer's corpus holds what the readers take and the findings once fixed; the checks pass on every file of it.</summary>
+    [Fact(Timeout = Limit)]
+    public async Task The_fuzz_corpus_passes_its_checks() => await Task.Run(() =>
     {
         var corpus = Path.Combine(Path.GetDirectoryName(DirectoryResources.FindDataFolder())!, "tools", "Castra.Fuzz", "corpus");
         Assert.True(Directory.Exists(corpus), corpus);
@@ -68,7 +85,7 @@ public sealed class ReaderFuzzTests(ITestOutputHelper output)
             Assert.NotEmpty(files);
             foreach (var file in files) check(File.ReadAllText(file));
         }
-    }
+    });
 
     private static IEnumerable<string> PackedLevels()
     {

@@ -96,6 +96,7 @@ public sealed class LocalizationProviderTests : IDisposable
     {
         { "cut short", "<?xml version=\"1.0\"?><ResourceSet><ResourceValues><d><i><k>Greeting</k><v>Hal" },
         { "not XML", "Greeting = Hallo" },
+        { "empty map, then broken", "<ResourceSet><ResourceValues/><1ResourceSet><i><k" },
         { "wrong root", "<Strings><ResourceValues><d /></ResourceValues></Strings>" },
         { "entity bomb", "<?xml version=\"1.0\"?><!DOCTYPE ResourceSet [<!ENTITY a \"aaaaaaaa\"><!ENTITY b \"&a;&a;&a;&a;&a;\">]><ResourceSet>&b;</ResourceSet>" },
         { "external entity", "<!DOCTYPE ResourceSet [<!ENTITY x SYSTEM \"/etc/passwd\">]><ResourceSet><ResourceValues><d><i><k>Greeting</k><v>&x;</v></i></d></ResourceValues></ResourceSet>" },

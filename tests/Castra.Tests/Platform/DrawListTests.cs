@@ -120,6 +120,8 @@ public class DrawListTests
     [InlineData("unbreakablewordhere", new[] { "unbreakab", "lewordher", "e" })]
     [InlineData("first\nsecond", new[] { "first", "second" })]
     [InlineData("勝利した都市の数", new[] { "勝利した都", "市の数" })]
+    [InlineData("勝利した都？市の数", new[] { "勝利した", "都？市の数" })]
+    [InlineData("勝利した「都市」", new[] { "勝利した", "「都市」" })]
     public void Ui_text_wraps_inside_its_rect(string text, string[] lines)
     {
         UIText? label = null;

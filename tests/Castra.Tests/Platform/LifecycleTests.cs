@@ -30,6 +30,32 @@ public class LifecycleTests
         Assert.Equal(["a.created", "a.start", "a.update", "a.update", "a.pause(True)", "a.destroyed"], calls);
     }
 
+    private sealed class Adder(List<string> calls) : Component
+    {
+        protected override void OnCreated()
+        {
+            calls.Add("adder.created");
+            Object.AddComponent(new Recorder(calls, "added"));
+        }
+    }
+
+    [Fact]
+    public void A_component_may_add_another_to_its_object_as_it_is_created()
+    {
+        var calls = new List<string>();
+        var host = new HeadlessHost();
+        host.Engine.Scenes.Register("A", scene =>
+        {
+            var node = scene.CreateObject("a");
+            node.AddComponent(new Adder(calls));
+            node.AddComponent(new Recorder(calls, "b"));
+        });
+        host.Engine.LoadScene("A");
+        host.Step();
+
+        Assert.Equal(["adder.created", "added.created", "b.created", "b.start", "added.start", "b.update", "added.update"], calls);
+    }
+
     private sealed class Waiter(List<string> calls, bool real) : Component
     {
         protected override void OnStart() => StartRoutine(Run());

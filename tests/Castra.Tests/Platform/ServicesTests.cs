@@ -69,6 +69,17 @@ public sealed class ServicesTests : IDisposable
         Assert.Contains(host.Messages, m => m.Level == LogLevel.Warning && m.Text.Contains($"\"{path}\""));
     }
 
+    [Fact]
+    public void Lines_logged_on_many_threads_all_reach_the_headless_host()
+    {
+        var host = new HeadlessHost();
+        Parallel.For(0, 8, thread =>
+        {
+            for (var i = 0; i < 1000; i++) host.Engine.Log.Info($"thread {thread} line {i}");
+        });
+        Assert.Equal(8000, host.Messages.Count);
+    }
+
     private sealed class Dice(List<int> rolls, bool cosmetic) : Component
     {
         protected override void OnUpdate()

@@ -41,6 +41,26 @@ public sealed class CrashPointTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_restore_of_the_backup_crashed_at_any_step_still_gives_the_backup_at_the_next_start()
+    {
+        for (var step = 1; ; step++)
+        {
+            // Generation 2 saved, generation 1 its backup; then the save is damaged and the game starts.
+            var (disk, _) = SaveCrashingAt(int.MaxValue, earlierSaves: 1);
+            disk = disk.AfterCrash(powerCut: false);
+            disk.Plant(SaveManager.FileName, "damaged");
+            disk.CrashAtStep(disk.Steps + step);
+            SaveManager.Initialize(disk, new Log());
+            try { _ = NewGameProgress.Instance; }
+            catch (IOException) when (disk.Crashed) { }
+            var completed = !disk.Crashed;
+            foreach (var powerCut in new[] { false, true })
+                Assert.True(Start(disk.AfterCrash(powerCut)) == 1, $"step {step}, power cut {powerCut}");
+            if (completed) break;
+        }
+    }
+
+    [Fact]
     public void A_disk_that_drops_file_flushes_loses_the_save_in_a_power_cut()
     {
         var lost = 0;

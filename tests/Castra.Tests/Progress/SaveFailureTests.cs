@@ -40,6 +40,7 @@ public class SaveFailureTests
         { "binary", "\u0000\u0001\uFFFD\u0002PK" },
         { "cut short", Save("<uc><cls><cl ln=\"1\" hs=\"4") },
         { "broken inside the actions", Save("<uc><cls /><eas><d><i><k>window1</k><v>Tr") },
+        { "empty action map, then broken", Save("<uc><eas /><1uc><i><k") },
         { "bad action value, then cut short", Save("<uc><cls /><eas><d><i><k>window1</k><v>yes</v></i><i><k>w") },
         { "other root", "<progress><uc /></progress>" },
         { "entity bomb", "<?xml version=\"1.0\"?><!DOCTYPE slm [<!ENTITY a \"aaaaaaaaaa\"><!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;\">]><slm>&b;</slm>" },

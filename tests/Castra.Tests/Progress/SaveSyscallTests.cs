@@ -54,13 +54,21 @@ public sealed class SaveSyscallTests : IDisposable
         Assert.True(process.ExitCode == 0, $"{program} ended with {process.ExitCode}: {stdout} {stderr.Result}");
     }
 
-    /// <summary>Runs only where strace is installed (the CI script installs it).</summary>
+    /// <summary>Runs only where strace is installed (the CI script installs it) and may trace (a sandbox can forbid it).</summary>
     private sealed class StraceFactAttribute : FactAttribute
     {
         public StraceFactAttribute()
         {
             var found = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, "strace")));
             if (!OperatingSystem.IsLinux() || !found) Skip = "strace is not installed";
+            else if (!CanTrace()) Skip = "strace may not trace here";
+        }
+
+        private static bool CanTrace()
+        {
+            using var probe = Process.Start(SaverProcess.StartInfo("strace", "-o", "/dev/null", "true"))!;
+            probe.WaitForExit();
+            return probe.ExitCode == 0;
         }
     }
 }

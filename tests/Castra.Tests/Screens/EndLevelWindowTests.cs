@@ -11,6 +11,9 @@ namespace Castra.Tests.Screens;
 [Collection(StaticServicesCollection.Name)]
 public sealed class EndLevelWindowTests : IDisposable
 {
+    // Level 1 is what these battles record; a test before them may have chosen another level and left it so.
+    public EndLevelWindowTests() => GameSceneController.SelectedLevel = -1;
+
     public void Dispose() => GameSceneController.SelectedLevel = -1;
 
     [Theory]

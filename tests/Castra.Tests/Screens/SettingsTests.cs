@@ -121,6 +121,20 @@ public class SettingsTests
     }
 
     [Fact]
+    public void The_open_language_list_hides_the_controls_beneath_it()
+    {
+        var run = OnTheMap();
+        Open(run);
+        run.Find<Dropdown>("LanguagesDropdown").Open();
+        run.Host.Step();
+
+        var items = new List<Button>();
+        run.Scene.Find("DropdownList")!.GetComponentsInChildren(items);
+        Assert.Equal(16, items.Count);
+        Assert.All(items, item => Assert.Equal([255, 255, 255], new[] { item.NormalColor.A, item.HoverColor.A, item.PressedColor.A }.Select(a => (int)a)));
+    }
+
+    [Fact]
     public void An_unknown_stored_language_shows_English_selected_and_stays_stored()
     {
         var first = new GameRun();
@@ -159,6 +173,22 @@ public class SettingsTests
         Assert.Equal(1, NewGameProgress.Instance.CurrentLevel);
         Assert.Contains("<cls />", SavedText(run));
         run.SecondsUntil(Constants.Scenes.LevelsScene);
+    }
+
+    [Fact]
+    public void On_the_map_the_back_key_asks_whether_to_quit_and_Enter_answers_no()
+    {
+        var run = OnTheMap();
+        run.Host.RunSeconds(0.5f);
+        run.Press(Key.Escape);
+        run.Host.RunSeconds(0.5f);
+        var question = run.Find<Window>("QuitQuestion");
+        Assert.True(question.IsShown);
+
+        run.Press(Key.Enter);
+        run.Host.RunSeconds(0.5f);
+        Assert.False(question.IsShown);
+        Assert.False(run.Host.Application.QuitRequested);
     }
 
     [Fact]

@@ -57,6 +57,8 @@ public class LocalLeaderboardServiceTests
     }
 
     [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"boards\":{\"id2\":[{\"score\":5}]}}")]
     [InlineData("{\"boards\":{\"id2\":[{\"score\":\"many\"}]}}")]
     [InlineData("<slm/>")]
     [InlineData("")]

@@ -1,7 +1,15 @@
 namespace Castra.Battle.Bots;
 
-/// <summary>Which own cities send their halves to a target, and when the last of them is settled there.</summary>
-public sealed record AttackPlan(CityController Target, IReadOnlyList<CityController> Sources, int Troops, float Seconds);
+/// <summary>
+/// Which own cities send their halves to a target (and which of them send a second line, half of what stayed),
+/// and when the last of the armies is settled there.
+/// </summary>
+public sealed record AttackPlan(CityController Target, IReadOnlyList<CityController> Sources, IReadOnlyList<CityController> SecondLines, int Troops, float Seconds)
+{
+    public AttackPlan(CityController target, IReadOnlyList<CityController> sources, int troops, float seconds) : this(target, sources, [], troops, seconds)
+    {
+    }
+}
 
 /// <summary>Finds the nearest own cities whose halves together take a target, reckoned with the armies already on the map.</summary>
 public sealed class AttackPlanner(BattleView view)
@@ -10,10 +18,12 @@ public sealed class AttackPlanner(BattleView view)
     private readonly List<CityController> nearest = [];
 
     /// <summary>
-    /// Adds sources nearest first until the target falls even with every army weakened by <paramref name="safety"/>;
-    /// null when it is already falling to armies on the map, or when up to <paramref name="maxSources"/> cities cannot take it.
+    /// Adds sources nearest first until the target falls, and is left with at least <paramref name="mustKeep"/>
+    /// troops, even with every army weakened by <paramref name="safety"/>; the chosen cities among
+    /// <paramref name="twice"/> may then send a second line each. Null when the target is already falling to armies on the
+    /// map, or when up to <paramref name="maxSources"/> cities cannot take it.
     /// </summary>
-    public AttackPlan? Plan(CityController target, IReadOnlyList<CityController> sources, float safety, int maxSources)
+    public AttackPlan? Plan(CityController target, IReadOnlyList<CityController> sources, float safety, int maxSources, double mustKeep = 0, IReadOnlyList<CityController>? twice = null)
     {
         var me = view.Me;
         view.ArrivalsAt(target, arrivals);
@@ -21,32 +31,59 @@ public sealed class AttackPlanner(BattleView view)
         if (Forecast.Predict(target, arrivals, settled).Owner == me) return null;
         nearest.Clear();
         foreach (var source in sources)
-            if (source != target && source.NumberOfUnits > 1) nearest.Add(source);
+            if (source != target && source.NumberOfUnits > 1 && HoldsAfterSending(source)) nearest.Add(source);
+        view.ArrivalsAt(target, arrivals);
         nearest.Sort((a, b) => BattleView.MarchSeconds(a, target, me).CompareTo(BattleView.MarchSeconds(b, target, me)));
         var chosen = new List<CityController>();
+        var seconds = new List<CityController>();
         var troops = 0;
         var last = 0f;
+        bool Falls()
+        {
+            var after = Forecast.Predict(target, arrivals, Math.Max(last, settled));
+            return after.Owner == me && after.Troops >= mustKeep;
+        }
+        void Add(CityController source, int army)
+        {
+            var resolve = BattleView.SecondsToResolve(source, target, me);
+            troops += army;
+            last = Math.Max(last, resolve);
+            arrivals.Add(new Arrival(resolve, me, (int)(army / safety)));
+            arrivals.Sort(Arrival.BySeconds);
+        }
         foreach (var source in nearest)
         {
             if (chosen.Count == maxSources) break;
-            var army = source.NumberOfUnits / 2;
-            var seconds = BattleView.SecondsToResolve(source, target, me);
             chosen.Add(source);
-            troops += army;
-            last = Math.Max(last, seconds);
-            arrivals.Add(new Arrival(seconds, me, (int)(army / safety)));
-            arrivals.Sort(Arrival.BySeconds);
-            if (Forecast.Predict(target, arrivals, Math.Max(last, settled)).Owner == me)
-                return new AttackPlan(target, chosen, troops, last);
+            Add(source, source.NumberOfUnits / 2);
+            if (Falls()) return new AttackPlan(target, chosen, troops, last);
+        }
+        if (twice == null) return null;
+        foreach (var source in chosen)
+        {
+            var stayed = source.NumberOfUnits - source.NumberOfUnits / 2;
+            if (stayed < 2 || !twice.Contains(source)) continue;
+            seconds.Add(source);
+            Add(source, stayed / 2);
+            if (Falls()) return new AttackPlan(target, chosen, seconds, troops, last);
         }
         return null;
     }
 
+    /// <summary>Whether the city, with half its troops gone, still holds against the armies on the map bound for it.</summary>
+    public bool HoldsAfterSending(CityController city)
+    {
+        view.ArrivalsAt(city, arrivals);
+        if (arrivals.Count == 0) return true;
+        var staying = city.NumberOfUnits - city.NumberOfUnits / 2;
+        return Forecast.Predict(city, staying, arrivals, arrivals[^1].Seconds).Owner == city.PlayerOwner;
+    }
+
     /// <summary>
-    /// An own city that armies on the map will take, and the nearest other own city whose half, sent now, keeps it;
-    /// null when no city is in danger or none can be saved.
+    /// An own city that armies on the map will take, and the nearest of the helpers whose half, sent now, keeps it
+    /// and which itself holds without it; null when no city is in danger or none can be saved.
     /// </summary>
-    public AttackPlan? Rescue(IReadOnlyList<CityController> mine, int minimumHelper)
+    public AttackPlan? Rescue(IReadOnlyList<CityController> mine, IReadOnlyList<CityController> helpers)
     {
         var me = view.Me;
         foreach (var city in mine)
@@ -56,15 +93,15 @@ public sealed class AttackPlanner(BattleView view)
             var settled = arrivals[^1].Seconds;
             if (Forecast.Predict(city, arrivals, settled).Owner == me) continue;
             CityController? helper = null;
-            foreach (var other in mine)
+            foreach (var other in helpers)
             {
-                if (other == city || other.NumberOfUnits < minimumHelper) continue;
+                if (other == city || other.NumberOfUnits < 2 || !HoldsAfterSending(other)) continue;
+                view.ArrivalsAt(city, arrivals);
                 var seconds = BattleView.MarchSeconds(other, city, me);
                 if (seconds >= settled) continue;
                 arrivals.Add(new Arrival(seconds, me, other.NumberOfUnits / 2));
                 arrivals.Sort(Arrival.BySeconds);
                 var saved = Forecast.Predict(city, arrivals, settled).Owner == me;
-                view.ArrivalsAt(city, arrivals);
                 if (saved && (helper == null || seconds < BattleView.MarchSeconds(helper, city, me))) helper = other;
             }
             if (helper != null) return new AttackPlan(city, [helper], helper.NumberOfUnits / 2, BattleView.MarchSeconds(helper, city, me));

@@ -15,6 +15,9 @@ public sealed class BattleView(GameSceneController battle)
 
     public Player Me => battle.CurrentPlayer!;
 
+    /// <summary>The battle itself, for the one bot that plays as the computer does.</summary>
+    internal GameSceneController Battle => battle;
+
     /// <summary>The battle clock, as shown at the top of the screen.</summary>
     public float Now => battle.BattleSeconds;
 
@@ -27,6 +30,13 @@ public sealed class BattleView(GameSceneController battle)
 
     /// <summary>Draws a line over the sources and releases it over the target.</summary>
     public void Send(IEnumerable<CityController> sources, CityController target) => battle.Orders.Send(sources, target);
+
+    /// <summary>Gives a plan's orders: one line over its sources, then one over those that send a second line.</summary>
+    public void Carry(AttackPlan plan)
+    {
+        Send(plan.Sources, plan.Target);
+        if (plan.SecondLines.Count > 0) Send(plan.SecondLines, plan.Target);
+    }
 
     /// <summary>Notes the fights that began since the last look, since a fight's end can only be told from its start.</summary>
     public void Look()

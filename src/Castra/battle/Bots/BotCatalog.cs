@@ -9,6 +9,8 @@ public static class BotCatalog
     {
         [CautiousBot.BotName] = () => new CautiousBot(),
         [GreedyBot.BotName] = () => new GreedyBot(),
+        [StrongBot.BotName] = () => new StrongBot(),
+        [ComputerBot.BotName] = () => new ComputerBot(),
     };
 
     public static IReadOnlyCollection<string> Names => Makers.Keys;

@@ -2,7 +2,8 @@ namespace Castra.Battle.Bots;
 
 /// <summary>
 /// Plays safe, once a second: first it saves a city that armies on the map would take; otherwise it attacks only
-/// with well-stocked cities (up to three together) and a wide margin, nearest and weakest targets first.
+/// with well-stocked cities (up to three together, two lines each) and a wide margin, nearest and weakest targets
+/// first; when no attack is safe it gathers the troops of its full cities at the front.
 /// </summary>
 public sealed class CautiousBot : Bot
 {
@@ -30,7 +31,7 @@ public sealed class CautiousBot : Bot
             if (city.NumberOfUnits >= MinimumToSend) stocked.Add(city);
         }
         var planner = new AttackPlanner(view);
-        var rescue = planner.Rescue(mine, MinimumToHelp);
+        var rescue = planner.Rescue(mine, mine.Where(city => city.NumberOfUnits >= MinimumToHelp).ToList());
         if (rescue != null)
         {
             view.Send(rescue.Sources, rescue.Target);
@@ -40,10 +41,11 @@ public sealed class CautiousBot : Bot
         foreach (var target in view.Cities)
         {
             if (view.IsMine(target)) continue;
-            var plan = planner.Plan(target, stocked, Safety, MaxSources);
+            var plan = planner.Plan(target, stocked, Safety, MaxSources, twice: stocked);
             if (plan != null && (best == null || Cost(plan) < Cost(best))) best = plan;
         }
-        if (best != null) view.Send(best.Sources, best.Target);
+        if (best != null) view.Carry(best);
+        else Front.Gather(view, mine);
     }
 
     private static float Cost(AttackPlan plan) => plan.Troops + TroopsPerSecondOfMarch * plan.Seconds;

@@ -18,10 +18,14 @@ public readonly record struct CityState(Player Owner, double Troops);
 public static class Forecast
 {
     /// <summary>The city <paramref name="seconds"/> from now, after the arrivals (sorted by time) due by then.</summary>
-    public static CityState Predict(CityController city, IReadOnlyList<Arrival> arrivals, float seconds)
+    public static CityState Predict(CityController city, IReadOnlyList<Arrival> arrivals, float seconds) =>
+        Predict(city, city.NumberOfUnits, arrivals, seconds);
+
+    /// <summary>As <see cref="Predict(CityController, IReadOnlyList{Arrival}, float)"/>, for the city holding <paramref name="troopsNow"/>.</summary>
+    public static CityState Predict(CityController city, double troopsNow, IReadOnlyList<Arrival> arrivals, float seconds)
     {
         var owner = city.PlayerOwner!;
-        double troops = city.NumberOfUnits;
+        var troops = troopsNow;
         var time = 0f;
         foreach (var arrival in arrivals)
         {

@@ -2,12 +2,12 @@ using System.CommandLine;
 using Castra.SaveKill;
 using Spectre.Console;
 
-namespace Castra.Faults;
+namespace Castra.Lab;
 
 /// <summary>save-kill: kills a saving process at random instants many times and counts the saves it left damaged.</summary>
 public static class SaveKillCommand
 {
-    public static Command Create()
+    public static Command Command()
     {
         var trials = new Option<int>("--trials") { Description = "Kills in all", DefaultValueFactory = _ => 10000 };
         var parallel = new Option<int>("--parallel") { Description = "Savers killed side by side", DefaultValueFactory = _ => Math.Max(1, Environment.ProcessorCount / 2) };

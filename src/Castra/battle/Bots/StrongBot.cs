@@ -1,0 +1,97 @@
+namespace Castra.Battle.Bots;
+
+/// <summary>
+/// Stands in for a skilled player: looks often, reckons every target with the march times and the growth until
+/// its armies are settled there, strikes where an enemy has just spent troops, keeps each city strong enough
+/// that no single enemy city can take it, saves cities in danger, and moves idle troops from full cities to the front.
+/// </summary>
+public sealed class StrongBot : Bot
+{
+    public const string BotName = "strong";
+    private const float Safety = 1.08f;
+    private const int MaxSources = 4;
+    private const float GrowthHorizonSeconds = 40;
+
+    // Part of the reserve a city keeps: a skilled player accepts some risk to keep the pressure on.
+    private const double RiskTaken = 0.7;
+
+    private readonly List<CityController> mine = [];
+    private readonly List<CityController> spare = [];
+    private readonly List<CityController> spareTwice = [];
+
+    public override string Name => BotName;
+    public override float ThinkSeconds => 0.4f;
+
+    public override void Think(BattleView view)
+    {
+        mine.Clear();
+        spare.Clear();
+        foreach (var city in view.Cities)
+            if (view.IsMine(city)) mine.Add(city);
+        if (mine.Count == 0) return;
+        var planner = new AttackPlanner(view);
+        foreach (var city in mine)
+            if (city.NumberOfUnits >= 6 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, city, null)) spare.Add(city);
+        var rescue = planner.Rescue(mine, spare);
+        if (rescue != null)
+        {
+            view.Send(rescue.Sources, rescue.Target);
+            return;
+        }
+        AttackPlan? best = null;
+        var bestValue = 0.0;
+        foreach (var target in view.Cities)
+        {
+            if (view.IsMine(target)) continue;
+            spare.Clear();
+            spareTwice.Clear();
+            foreach (var city in mine)
+            {
+                var kept = RiskTaken * Reserve(view, city, target);
+                var stays = city.NumberOfUnits - city.NumberOfUnits / 2;
+                if (city.NumberOfUnits >= 4 && stays >= kept) spare.Add(city);
+                if (stays >= 4 && stays - stays / 2 >= kept) spareTwice.Add(city);
+            }
+            // Taken, the city must not fall straight back to the next enemy army.
+            var plan = planner.Plan(target, spare, Safety, MaxSources, RiskTaken * Reserve(view, target, target), spareTwice);
+            if (plan == null) continue;
+            var value = Worth(view, target) / (plan.Troops + 2 + plan.Seconds);
+            if (value > bestValue) (best, bestValue) = (plan, value);
+        }
+        if (best != null) view.Carry(best);
+        else Front.Gather(view, mine);
+    }
+
+    /// <summary>
+    /// The troops a city keeps so that no enemy city within reach, other than the target, can pick it for a single
+    /// attack (the computer attacks cities whose defence its half-army outweighs); 0 when no enemy is near.
+    /// </summary>
+    private static double Reserve(BattleView view, CityController city, CityController? target)
+    {
+        var me = view.Me;
+        var reserve = 0.0;
+        foreach (var enemy in view.Cities)
+        {
+            var owner = enemy.PlayerOwner!;
+            // The city attacked is busy defending itself, and no threat once taken.
+            if (enemy == target || owner == me || owner.PlayerType == PlayerTypes.Neutral) continue;
+            if (BattleView.MarchSeconds(enemy, city, owner) > 20) continue;
+            var strength = owner.MilitaryUnit.Attack * enemy.NumberOfUnits * 0.5 - me.BonusUnitsAfterAttack;
+            reserve = Math.Max(reserve, strength / me.MilitaryUnit.Defense);
+        }
+        return reserve;
+    }
+
+    /// <summary>
+    /// What taking a city is worth: a step towards the end, its growth for us, and an enemy's growth ended, the more
+    /// so the harder that enemy hits (its armies multiply when they take a city).
+    /// </summary>
+    private static double Worth(BattleView view, CityController target)
+    {
+        var owner = target.PlayerOwner!;
+        var ours = Forecast.GrowthPerSecond(target, view.Me);
+        var theirs = Forecast.GrowthPerSecond(target, owner);
+        var menace = owner.PlayerType == PlayerTypes.Neutral ? 1 : (1 + owner.MilitaryUnit.Attack) / 2;
+        return (10 + GrowthHorizonSeconds * (ours + 2 * theirs)) * menace;
+    }
+}
