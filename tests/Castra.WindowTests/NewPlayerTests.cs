@@ -16,7 +16,8 @@ public sealed class NewPlayerTests(DisplayFixture display)
     // Places on the default 1280 × 720 window: two thirds of the game's 1920 × 1080 reference layout.
     private const int CentreX = 640, CentreY = 360;
     private const int WindowButtonY = 508, TutorialButtonY = 578;
-    private const int PlayerCityX = 432, NeutralCityX = 820, CitiesY = 360;
+    // The first level: the player's city on the left, a village in the middle and another on the right.
+    private static readonly (int X, int Y) PlayerCity = (280, 406), NearVillage = (635, 306), FarVillage = (1003, 447);
     private const int QuitYesX = 760, QuitYesY = 440;
 
     [WindowFact(NeedsXdotool = true)]
@@ -43,7 +44,10 @@ public sealed class NewPlayerTests(DisplayFixture display)
             Click(window, CentreX, TutorialButtonY);
             Wait(1.5);
             Shot(window, data, "4-battle");
-            Drag(window, (PlayerCityX, CitiesY), (NeutralCityX, CitiesY));
+            Drag(window, PlayerCity, NearVillage);
+            // The near village falls within 16 s; by 24 s the city has regrown enough to take the far one alone.
+            Wait(24);
+            Drag(window, PlayerCity, FarVillage);
             Assert.True(Until(() => File.Exists(save) && File.ReadAllText(save).Contains("ic=\"true\""), 60), "the first battle was not won within a minute");
             Wait(2);
             Shot(window, data, "5-victory");
