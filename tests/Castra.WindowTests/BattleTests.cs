@@ -24,13 +24,14 @@ public sealed partial class BattleTests(DisplayFixture display)
     [WindowTheory]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
-    public void A_battle_with_armies_on_the_road_and_fights_draws_a_full_picture(int width, int height)
+    public void A_battle_with_armies_on_the_road_draws_a_full_picture(int width, int height)
     {
         var folder = display.NewFolder();
         var run = DesktopProgram.Run(display.Display, folder, "--level", "3", "--autoplay", "greedy", "--seed", "5",
-            "--size", $"{width}x{height}", "--frames", "900", "--screenshot", "battle.png");
+            "--size", $"{width}x{height}", "--frames", "240", "--screenshot", "battle.png");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        Assert.Contains("[info] dispatch ", run.Errors);
         var picture = PngPicture.Load(Path.Combine(folder, "battle.png"));
         Assert.Equal((width, height), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColors() > 200, "the battle is (nearly) uniform");

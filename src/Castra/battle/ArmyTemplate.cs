@@ -25,8 +25,9 @@ public static class ArmyTemplate
         var run = sprint.AddComponent(new Animator(BattleAnimations.RunSet("r")));
         var fight = scene.CreateObject("Fight", army);
         fight.AddComponent(new SpriteRenderer { Size = new Vector2(1.6f), SortingOrder = DrawOrder.Fight, Opacity = 0 });
-        // Asleep until the army fights: an idle effect is hidden and needs no update.
-        var attack = fight.AddComponent(new Animator(BattleAnimations.FightSet) { Enabled = false });
+        var attack = fight.AddComponent(new Animator(BattleAnimations.FightSet));
+        // Off the map until the army fights: an idle effect shows nothing, and a thousand marching figures walk past it each frame.
+        fight.SetActive(false);
         var (labels, text, shadow) = withCount ? CountLabels.Add(army, LabelsOffset, CountSize, DrawOrder.ArmyCount) : default;
         army.AddComponent(new UnitController(new ArmyParts(followerTemplate, sprint, figure, run, attack, labels, text, shadow)));
     }

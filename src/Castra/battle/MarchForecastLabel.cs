@@ -42,15 +42,23 @@ public sealed class MarchForecastLabel(GameSceneController gameSceneController) 
             Object.SetActive(false);
             return;
         }
-        var city = target!.Object;
-        var halfHeight = (city.GetComponent<BoxCollider2D>()?.Size.Y ?? 1) / 2;
-        Object.Position = city.Position + new Vector3(0, halfHeight + AboveCity, 0);
+        Object.Position = Place(target!.Object);
         Object.SetActive(true);
         if (shown == value) return;
         shown = value;
         troopsLabel!.Text = BattleTexts.Format(BattleTexts.MarchTroops, value.Troops);
         // Rounded up: by the time shown, the last army has arrived.
         timeLabel!.Text = BattleTexts.Format(BattleTexts.MarchTime, (int)MathF.Ceiling(value.Seconds));
+    }
+
+    /// <summary>Above the city, or below it where the top of the view would cut the label off (a wide window shows less height).</summary>
+    private Vector3 Place(SceneObject city)
+    {
+        var halfHeight = (city.GetComponent<BoxCollider2D>()?.Size.Y ?? 1) / 2;
+        var above = city.Position + new Vector3(0, halfHeight + AboveCity, 0);
+        var view = Engine.Renderer.View;
+        var top = above.Y + LineGap + TextSize / 2;
+        return top <= view.Center.Y + view.HalfHeight ? above : city.Position - new Vector3(0, halfHeight + AboveCity + LineGap, 0);
     }
 
     private TextLabel Label(string name, float height)

@@ -28,17 +28,23 @@ public static class ScreenHelper
         (worldPoint.X + Constants.SCREEN_MAX_X) / (Constants.SCREEN_MAX_X * 2) * Constants.DEFAULT_SCREEN_WIDTH,
         (Constants.SCREEN_MAX_Y - worldPoint.Y) / (Constants.SCREEN_MAX_Y * 2) * Constants.DEFAULT_SCREEN_HEIGHT);
 
+    /// <summary>The narrowest screen the levels' zoom limits were made for (a 4:3 tablet).</summary>
+    public const float NarrowestDesignedAspect = 4f / 3f;
+
     /// <summary>
     /// The battle camera's half-height for a screen: the design width fills the screen, then the level's
-    /// maximum and minimum (the minimum last, so it wins). Null for a screen without area (a minimised window):
-    /// the camera then keeps its size.
+    /// maximum and minimum (the minimum last, so it wins). A level's maximum zooms in by cropping the sides, as much
+    /// as a 4:3 screen allows its cities; a window narrower still (a desktop window can take any shape) keeps that
+    /// width in view rather than cut cities off. Null for a screen without area (a minimised window): the camera
+    /// then keeps its size.
     /// </summary>
     public static float? CameraHalfHeight(int screenWidth, int screenHeight, int level)
     {
         if (screenWidth <= 0 || screenHeight <= 0) return null;
         var aspect = screenWidth / (float)screenHeight;
         var size = Constants.SCREEN_MAX_X / aspect;
-        if (Constants.MaxDistanceOverridePerLevel.TryGetValue(level, out var max)) size = Math.Min(size, max);
+        if (Constants.MaxDistanceOverridePerLevel.TryGetValue(level, out var max))
+            size = Math.Min(size, Math.Max(max, max * NarrowestDesignedAspect / aspect));
         if (Constants.MinDistanceOverridePerLevel.TryGetValue(level, out var min)) size = Math.Max(size, min);
         return size;
     }

@@ -101,7 +101,7 @@ public sealed partial class UnitController(ArmyParts parts) : Component
 
     private void StartFight(int colorNumber)
     {
-        unitAttackAnimation.Enabled = true;
+        unitAttackAnimation.Object.SetActive(true);
         unitAttackAnimation.SetInteger(BattleAnimations.PlayByColorParameter, colorNumber);
         unitAttackAudioSource?.PlayOneShot(BattleResources.AttackSound);
     }

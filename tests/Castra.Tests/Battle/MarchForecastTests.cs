@@ -69,6 +69,16 @@ public class MarchForecastTests
         Assert.Equal(new MarchForecast(15, 8f), Label(battle).Shown);
     }
 
+    [Theory]
+    [InlineData(500, true)]
+    [InlineData(20, false)]
+    public void The_forecast_sits_above_its_target_unless_the_top_of_the_view_would_cut_it_off(int top, bool above)
+    {
+        var battle = Battle("r", $"BaseControl 300 500 41 100 1;BaseControl 900 {top} 10 40 2;");
+        Point(battle, 0, 1);
+        Assert.Equal(above, Label(battle).Object.Position.Y > battle.City(1).Object.Position.Y);
+    }
+
     [Fact]
     public void No_forecast_shows_over_the_only_selected_city_or_empty_ground()
     {

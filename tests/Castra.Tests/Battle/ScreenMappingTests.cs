@@ -37,6 +37,10 @@ public class ScreenMappingTests
     [InlineData(3000, 1000, 12, 4.74f)]
     [InlineData(1600, 1200, 32, 7.2f)]
     [InlineData(3000, 1000, 32, 5.13f)]
+    // Narrower than 4:3, a level's maximum keeps the width a 4:3 screen shows (7.2 half-width for level 1), not less.
+    [InlineData(1000, 1000, 1, 7.2f)]
+    [InlineData(960, 1080, 1, 8.1f)]
+    [InlineData(1000, 1000, 49, 9.6f)]
     public void The_camera_shows_the_design_width_within_the_levels_limits(int width, int height, int level, float halfHeight) =>
         Assert.Equal(halfHeight, ScreenHelper.CameraHalfHeight(width, height, level)!.Value, 4);
 
