@@ -21,6 +21,7 @@ public sealed class Input
     private readonly bool[] buttonsUp = new bool[3];
     private readonly List<Touch> touches = [];
     private readonly List<MouseEvent> mouseEvents = new(MouseEventCapacity);
+    private readonly bool[] dropping = new bool[MouseEventCapacity];
 
     public bool MousePresent { get; set; } = true;
     public Vector2 MousePosition { get; private set; }
@@ -87,27 +88,34 @@ public sealed class Input
     }
 
     /// <summary>
-    /// Moves are the cheapest to lose (the path between the kept events loses detail), so the oldest goes first. A queue of
-    /// nothing but presses and releases loses its oldest whole click, so every kept press still meets its own release.
+    /// Frees half the queue at once, so a flood costs little per event. Moves are the cheapest to lose (every press and release
+    /// keeps where it happened), so the oldest go first; then the oldest whole clicks, so every press kept still meets its release.
+    /// A button's presses and releases take turns, so a full queue always holds whole clicks to drop.
     /// </summary>
     private void MakeRoom()
     {
-        var move = mouseEvents.FindIndex(e => e.Kind == MouseEventKind.Move);
-        if (move >= 0)
+        var excess = mouseEvents.Count - MouseEventCapacity / 2;
+        Array.Clear(dropping);
+        for (var i = 0; i < mouseEvents.Count && excess > 0; i++)
         {
-            mouseEvents.RemoveAt(move);
-            return;
+            if (mouseEvents[i].Kind != MouseEventKind.Move) continue;
+            dropping[i] = true;
+            excess--;
         }
-        var press = mouseEvents.FindIndex(e => e.Kind == MouseEventKind.Press);
-        var button = press < 0 ? MouseButton.Left : mouseEvents[press].Button;
-        var release = press < 0 ? -1 : mouseEvents.FindIndex(press + 1, e => e.Kind == MouseEventKind.Release && e.Button == button);
-        if (release < 0)
+        Span<int> openPress = [-1, -1, -1];
+        for (var i = 0; i < mouseEvents.Count && excess > 0; i++)
         {
-            mouseEvents.RemoveAt(0);
-            return;
+            var (kind, button, _) = mouseEvents[i];
+            if (kind == MouseEventKind.Press) openPress[(int)button] = i;
+            if (kind != MouseEventKind.Release || openPress[(int)button] < 0) continue;
+            dropping[openPress[(int)button]] = dropping[i] = true;
+            openPress[(int)button] = -1;
+            excess -= 2;
         }
-        mouseEvents.RemoveAt(release);
-        mouseEvents.RemoveAt(press);
+        var kept = 0;
+        for (var i = 0; i < mouseEvents.Count; i++)
+            if (!dropping[i]) mouseEvents[kept++] = mouseEvents[i];
+        mouseEvents.RemoveRange(kept, mouseEvents.Count - kept);
     }
 
     private static void Press(bool[] held, bool[] down, int index)
