@@ -152,6 +152,26 @@ public class LineDrawingTests
         Assert.Equal(0, Lines());
     }
 
+    [Fact]
+    public void A_flood_of_lines_in_one_frame_is_drawn_without_a_stall_and_leaves_nothing_selected()
+    {
+        var time = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < 10_000; i++)
+        {
+            Input.MoveMouse(On(i % 3) + new Vector2(i % 7, 0));
+            Input.PressMouse(MouseButton.Left);
+            Input.MoveMouse(On(3) + new Vector2(i % 5, 0));
+            Input.ReleaseMouse(MouseButton.Left);
+        }
+        battle.Host.Step();
+        time.Stop();
+
+        Assert.True(time.Elapsed < TimeSpan.FromSeconds(1), $"the flood took {time.Elapsed.TotalMilliseconds:F0} ms");
+        Assert.NotEmpty(Dispatches());
+        Assert.Empty(Orders.SelectedCities);
+        Assert.Equal(0, Lines());
+    }
+
     // The village's picture is 1.07 world units tall; its reach runs 0.75 from its centre.
     [Theory]
     [InlineData(0, 0.7f, true)]
