@@ -92,7 +92,7 @@ public sealed class DrawLines(GameSceneController gameSceneController, MarchFore
 
     /// <summary>The visible city at a screen point; a window or button over it hides it from the line.</summary>
     private CityController? CityUnder(Vector2 position) =>
-        Engine.UI.IsOverUI(position) ? null : CityPicking.At(Engine, gameSceneController.Cities, position);
+        Engine.UI.IsOverUI(position) ? null : CityPicking.At(Engine, position);
 
     /// <summary>One line per selected city, in selection order, from the city to the pointer; none once the selection ends.</summary>
     private void RedrawLines()

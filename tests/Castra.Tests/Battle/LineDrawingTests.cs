@@ -172,11 +172,12 @@ public class LineDrawingTests
         Assert.Equal(0, Lines());
     }
 
-    // The village's picture is 1.07 world units tall; its reach runs 0.75 from its centre.
+    // The village's picture is 1.64 by 1.07 world units; its reach runs 0.25 beyond.
     [Theory]
     [InlineData(0, 0.7f, true)]
-    [InlineData(-0.72f, 0, true)]
-    [InlineData(0.5f, 0.6f, false)]
+    [InlineData(-1.0f, 0, true)]
+    [InlineData(1.0f, 0.7f, true)]
+    [InlineData(1.05f, 0.75f, false)]
     [InlineData(0, -0.8f, false)]
     public void A_release_a_little_beside_a_small_village_still_sends(float dx, float dy, bool sends)
     {
@@ -189,7 +190,7 @@ public class LineDrawingTests
     }
 
     [Fact]
-    public void Between_two_close_villages_a_point_off_both_pictures_goes_to_the_nearer_and_a_picture_beats_a_reach()
+    public void Between_two_close_villages_a_point_off_both_pictures_goes_to_the_nearer_picture_and_a_picture_beats_a_reach()
     {
         // Two villages one above the other, their pictures 0.23 world units apart, and a town's picture 0.13 below the lower one.
         var close = new BattleHarness("RatingScore 1 2 3;Player 1 Legion User r;Player 2 Villages Neutral v;" +
@@ -199,13 +200,13 @@ public class LineDrawingTests
         CityController? At(int city, float dx, float dy)
         {
             var centre = close.City(city).Object.Position;
-            return CityPicking.At(engine, close.Controller.Cities, engine.Renderer.View.WorldToScreen(new Vector2(centre.X + dx, centre.Y + dy)));
+            return CityPicking.At(engine, engine.Renderer.View.WorldToScreen(new Vector2(centre.X + dx, centre.Y + dy)));
         }
 
         Assert.Equal(close.City(0), At(0, 0, -0.6f));
         Assert.Equal(close.City(1), At(1, 0, 0.6f));
         Assert.Equal(close.City(2), At(1, 0, -0.7f));
-        Assert.Null(At(0, 0, 0.76f));
+        Assert.Null(At(0, 0, 0.8f));
     }
 
     [Fact]
