@@ -53,9 +53,10 @@ public static unsafe class MouseEventHook
         var bias = initWindow - (nint)symbols["InitWindow"];
         nint At(string name) => bias + (nint)symbols[name];
 
-        // The window library's window is the first field of the native library's platform state.
+        // The window library's window is the first field of the native library's platform state, which is also what the
+        // native library hands out as the window's handle: both must agree before anything is called with it.
         var window = *(nint*)At("platform");
-        if (window == 0) return false;
+        if (window == 0 || window != (nint)Raylib.GetWindowHandle()) return false;
         var setButtons = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)At("glfwSetMouseButtonCallback");
         var setMoves = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, double, double, void>, delegate* unmanaged[Cdecl]<nint, double, double, void>>)At("glfwSetCursorPosCallback");
         var buttons = setButtons(window, &OnButton);
