@@ -36,7 +36,7 @@ public static unsafe class MouseEventHook
             return Install(input);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException
-            or ArgumentException or OverflowException or FormatException)
+            or ArgumentException or IndexOutOfRangeException or OverflowException or FormatException)
         {
             return false;
         }
