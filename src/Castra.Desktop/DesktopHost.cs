@@ -53,7 +53,7 @@ public static class DesktopHost
 
     private static int Loop(DesktopOptions options, Engine engine, AppWindow window, RaylibRenderer renderer, FontLibrary fonts, FrameStats? stats, Log log)
     {
-        var input = new RaylibInput();
+        var input = new RaylibInput(engine.Input);
         var frame = 0;
         var last = Stopwatch.GetTimestamp();
         var seconds = FirstFrameSeconds;
@@ -69,7 +69,7 @@ public static class DesktopHost
             window.ReportFocus(engine);
             engine.Screen.Resize(window.Width, window.Height);
             fonts.PixelScale = window.PixelScale;
-            input.Feed(engine.Input);
+            input.Feed();
             // The engine clamps a long frame (a dragged or stalled window), so the game never jumps ahead.
             engine.RunFrame(seconds);
             var list = engine.Renderer.BuildDrawList();

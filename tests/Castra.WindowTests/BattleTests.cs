@@ -57,6 +57,72 @@ public sealed partial class BattleTests(DisplayFixture display)
         game.WaitForLog("dispatch 0 -> 3 (", TimeSpan.FromSeconds(20));
     }
 
+    [WindowFact(NeedsXdotool = true)]
+    public void A_release_over_the_lit_village_followed_at_once_by_a_move_sends_the_army_to_that_village()
+    {
+        var folder = display.NewFolder();
+        using var game = DesktopProgram.Start(display.Display, folder, "--level", "3", "--size", "1280x720");
+        game.WaitForLog("scene GameScene loaded", DesktopProgram.Timeout);
+        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Castra$").Split('\n')[0].Trim();
+        var cities = LevelFile(3);
+        var (fromX, fromY) = ScreenPoint(cities[0], 1280, 720, maxHalfHeight: 5.4f);
+        var (litX, litY) = ScreenPoint(cities[3], 1280, 720, maxHalfHeight: 5.4f);
+        var (nextX, nextY) = ScreenPoint(cities[5], 1280, 720, maxHalfHeight: 5.4f);
+
+        // The village is lit for a while; the button goes up and the pointer moves on to the next village in one go.
+        display.Xdotool("mousemove", "--window", window, Text(fromX), Text(fromY), "sleep", "0.3", "mousedown", "1", "sleep", "0.3",
+            "mousemove", "--window", window, Text(litX), Text(litY), "sleep", "0.3",
+            "mouseup", "1", "mousemove", "--window", window, Text(nextX), Text(nextY));
+
+        game.WaitForLog("dispatch 0 -> 3 (", TimeSpan.FromSeconds(20));
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void A_line_let_go_outside_the_window_sends_nothing_and_the_next_line_sends()
+    {
+        var folder = display.NewFolder();
+        using var game = DesktopProgram.Start(display.Display, folder, "--level", "3", "--size", "1280x720");
+        game.WaitForLog("scene GameScene loaded", DesktopProgram.Timeout);
+        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Castra$").Split('\n')[0].Trim();
+        display.Xdotool("windowmove", "--sync", window, "0", "0");
+        var cities = LevelFile(3);
+        var (fromX, fromY) = ScreenPoint(cities[0], 1280, 720, maxHalfHeight: 5.4f);
+        var (otherX, otherY) = ScreenPoint(cities[1], 1280, 720, maxHalfHeight: 5.4f);
+        var (villageX, villageY) = ScreenPoint(cities[3], 1280, 720, maxHalfHeight: 5.4f);
+
+        // Out past the right edge, over the screen beyond the window, and let go there; then a line from the other city to the
+        // village, which would send both cities' troops if the first line had not ended.
+        display.Xdotool("mousemove", "--window", window, Text(fromX), Text(fromY), "sleep", "0.3", "mousedown", "1", "sleep", "0.3",
+            "mousemove", "--window", window, Text(villageX), Text(villageY), "sleep", "0.3",
+            "mousemove", "--window", window, "1600", Text(villageY), "sleep", "0.3", "mouseup", "1", "sleep", "0.5",
+            "mousemove", "--window", window, Text(otherX), Text(otherY), "sleep", "0.3", "mousedown", "1", "sleep", "0.3",
+            "mousemove", "--window", window, Text(villageX), Text(villageY), "sleep", "0.3", "mouseup", "1");
+
+        game.WaitForLog("dispatch ", TimeSpan.FromSeconds(20));
+        Thread.Sleep(300);
+        Assert.Single(game.Errors.Split('\n'), line => line.Contains("dispatch ", StringComparison.Ordinal));
+        Assert.Contains("dispatch 1 -> 3 (", game.Errors);
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void A_line_let_go_a_few_pixels_above_a_small_village_still_sends()
+    {
+        var folder = display.NewFolder();
+        using var game = DesktopProgram.Start(display.Display, folder, "--level", "3", "--size", "1280x720");
+        game.WaitForLog("scene GameScene loaded", DesktopProgram.Timeout);
+        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Castra$").Split('\n')[0].Trim();
+        var cities = LevelFile(3);
+        var (fromX, fromY) = ScreenPoint(cities[1], 1280, 720, maxHalfHeight: 5.4f);
+        var (villageX, villageY) = ScreenPoint(cities[4], 1280, 720, maxHalfHeight: 5.4f);
+        // 12 pixels above the top of the village's picture box, which is 107 level units tall (two thirds of that here).
+        var besideY = villageY - 107 / 3f - 12;
+
+        display.Xdotool("mousemove", "--window", window, Text(fromX), Text(fromY), "sleep", "0.3", "mousedown", "1", "sleep", "0.3",
+            "mousemove", "--window", window, Text(villageX), Text(besideY), "sleep", "0.3", "mouseup", "1");
+
+        game.WaitForLog("dispatch 1 -> 4 (", TimeSpan.FromSeconds(20));
+    }
+
     [WindowTheory]
     [InlineData(7, "RatingScore 1 2 3;\nPlayer 1 Legion User r;\nBaseControl here;\n", "")]
     [InlineData(8, null, "there is no level file \"MapLevels/map8\"")]

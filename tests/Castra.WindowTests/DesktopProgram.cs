@@ -81,7 +81,8 @@ public sealed class RunningProgram : IDisposable
         process.BeginErrorReadLine();
     }
 
-    private string Errors
+    /// <summary>What the program has logged so far.</summary>
+    public string Errors
     {
         get { lock (errors) return errors.ToString(); }
     }

@@ -26,6 +26,22 @@ public sealed class InputTests(DisplayFixture display)
     }
 
     [WindowFact(NeedsXdotool = true)]
+    public void Clicks_shorter_than_a_frame_close_the_welcome_window_and_start_the_first_level()
+    {
+        var folder = display.NewFolder();
+        using var game = DesktopProgram.Start(display.Display, folder, "--scene", "LevelsScene", "--data-dir", Path.Combine(folder, "data"));
+        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Castra$").Split('\n')[0].Trim();
+        game.WaitForLog("scene LevelsScene loaded", DesktopProgram.Timeout);
+
+        // A new player's map opens with the welcome window; its OK sits 148 pixels below the centre of the 1280 × 720 window,
+        // and the first level's button at the centre once the window is gone. Each click goes down and up at once.
+        display.Xdotool("sleep", "1.5", "mousemove", "--window", window, "640", "508", "click", "1", "sleep", "1",
+            "mousemove", "--window", window, "640", "360", "click", "1");
+
+        game.WaitForLog("scene GameScene loaded", TimeSpan.FromSeconds(20));
+    }
+
+    [WindowFact(NeedsXdotool = true)]
     public void Leaving_the_window_pauses_the_application_and_coming_back_resumes_it()
     {
         var folder = display.NewFolder();

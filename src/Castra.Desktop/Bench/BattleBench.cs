@@ -31,7 +31,7 @@ public static class BattleBench
         var frames = (options.Frames ?? DefaultFrames) + WarmUpFrames;
         var samples = new BenchSamples();
         var block = Enumerable.Range(0, BlockFrames).Select(_ => new BareFrame(textures, fonts)).ToArray();
-        var input = new RaylibInput();
+        var input = new RaylibInput(engine.Input);
         for (var first = 1; first <= frames && !window.CloseRequested; first += BlockFrames)
         {
             var count = Math.Min(BlockFrames, frames - first + 1);
@@ -70,7 +70,7 @@ public static class BattleBench
         engine.Screen.Resize(window.Width, window.Height);
         fonts.PixelScale = window.PixelScale;
         input.BeginFrame();
-        input.Feed(engine.Input);
+        input.Feed();
         engine.RunFrame(FrameSeconds);
         var updated = ThreadClock.Now;
         var list = engine.Renderer.BuildDrawList();

@@ -6,12 +6,14 @@ using PlatformMouseButton = Castra.Platform.MouseButton;
 namespace Castra.Desktop;
 
 /// <summary>
-/// Copies the window's keyboard and mouse into the engine's input before each frame.
+/// Copies the window's keyboard and mouse into the engine's input before each frame. The mouse's buttons and moves reach it
+/// as they happen, through <see cref="MouseEventHook"/>; only where that cannot be installed are they read once a frame.
 /// The desktop window layer has no real touch: its touch points only mirror the mouse, so none are passed on.
 /// </summary>
-public sealed class RaylibInput
+public sealed class RaylibInput(PlatformInput input)
 {
     private readonly HashSet<KeyboardKey> pressed = [];
+    private readonly bool mouseEventsHooked = MouseEventHook.TryInstall(input);
 
     private static readonly (PlatformKey Key, KeyboardKey Raylib)[] Keys =
     [
@@ -46,7 +48,7 @@ public sealed class RaylibInput
 
     public bool WasPressed(KeyboardKey key) => pressed.Contains(key);
 
-    public void Feed(PlatformInput input)
+    public void Feed()
     {
         foreach (var (key, raylib) in Keys)
         {
@@ -58,7 +60,7 @@ public sealed class RaylibInput
         if (Raylib.IsMouseButtonPressed(MouseButton.Back)) input.PressKey(PlatformKey.Escape);
         input.MousePresent = true;
         input.MoveMouse(Raylib.GetMousePosition());
-        foreach (var (button, raylib) in Buttons)
+        foreach (var (button, raylib) in mouseEventsHooked ? [] : Buttons)
         {
             if (Raylib.IsMouseButtonPressed(raylib)) input.PressMouse(button);
             else if (!Raylib.IsMouseButtonDown(raylib)) input.ReleaseMouse(button);

@@ -4,10 +4,14 @@ namespace Castra.Platform;
 
 /// <summary>
 /// Input as the game reads it during a frame. Hosts feed it between frames (presses, releases, positions);
-/// "down" and "up" hold for exactly the next frame.
+/// "down" and "up" hold for exactly the next frame. The mouse also keeps what it did since the last frame, in order,
+/// so a click shorter than a frame, or a release followed at once by a move, is read where and as it happened.
 /// </summary>
 public sealed class Input
 {
+    /// <summary>The most mouse events one frame keeps: a flood of them costs bounded time and memory.</summary>
+    public const int MouseEventCapacity = 256;
+
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private readonly bool[] keysHeld = new bool[KeyCount];
     private readonly bool[] keysDown = new bool[KeyCount];
@@ -16,11 +20,16 @@ public sealed class Input
     private readonly bool[] buttonsDown = new bool[3];
     private readonly bool[] buttonsUp = new bool[3];
     private readonly List<Touch> touches = [];
+    private readonly List<MouseEvent> mouseEvents = new(MouseEventCapacity);
+    private readonly bool[] dropping = new bool[MouseEventCapacity];
 
     public bool MousePresent { get; set; } = true;
     public Vector2 MousePosition { get; private set; }
     public float MouseWheel { get; private set; }
     public int TouchCount => touches.Count;
+
+    /// <summary>The mouse's moves, presses and releases since the last frame, oldest first.</summary>
+    public IReadOnlyList<MouseEvent> MouseEvents => mouseEvents;
 
     public Touch GetTouch(int index) => touches[index];
     public bool GetKey(Key key) => keysHeld[(int)key];
@@ -30,13 +39,30 @@ public sealed class Input
     public bool GetMouseButtonDown(MouseButton button) => buttonsDown[(int)button];
     public bool GetMouseButtonUp(MouseButton button) => buttonsUp[(int)button];
 
-    public void MoveMouse(Vector2 position) => MousePosition = position;
+    public void MoveMouse(Vector2 position)
+    {
+        if (position == MousePosition) return;
+        MousePosition = position;
+        Queue(MouseEventKind.Move, MouseButton.Left);
+    }
+
     public void ScrollWheel(float amount) => MouseWheel += amount;
 
     public void PressKey(Key key) => Press(keysHeld, keysDown, (int)key);
     public void ReleaseKey(Key key) => Release(keysHeld, keysUp, (int)key);
-    public void PressMouse(MouseButton button) => Press(buttonsHeld, buttonsDown, (int)button);
-    public void ReleaseMouse(MouseButton button) => Release(buttonsHeld, buttonsUp, (int)button);
+
+    /// <summary>The button goes down where the pointer is; a press of a button already down is no new press.</summary>
+    public void PressMouse(MouseButton button)
+    {
+        if (!buttonsHeld[(int)button]) Queue(MouseEventKind.Press, button);
+        Press(buttonsHeld, buttonsDown, (int)button);
+    }
+
+    public void ReleaseMouse(MouseButton button)
+    {
+        if (buttonsHeld[(int)button]) Queue(MouseEventKind.Release, button);
+        Release(buttonsHeld, buttonsUp, (int)button);
+    }
 
     public void SetTouches(IEnumerable<Touch> current)
     {
@@ -51,7 +77,45 @@ public sealed class Input
         Array.Clear(keysUp);
         Array.Clear(buttonsDown);
         Array.Clear(buttonsUp);
+        mouseEvents.Clear();
         MouseWheel = 0;
+    }
+
+    private void Queue(MouseEventKind kind, MouseButton button)
+    {
+        if (mouseEvents.Count == MouseEventCapacity) MakeRoom();
+        mouseEvents.Add(new MouseEvent(kind, button, MousePosition));
+    }
+
+    /// <summary>
+    /// Frees half the queue at once, so a flood costs little per event. Moves are the cheapest to lose (every press and release
+    /// keeps where it happened), so the oldest go first; then the oldest whole clicks, so every press kept still meets its release.
+    /// A button's presses and releases take turns, so a full queue always holds whole clicks to drop.
+    /// </summary>
+    private void MakeRoom()
+    {
+        var excess = mouseEvents.Count - MouseEventCapacity / 2;
+        Array.Clear(dropping);
+        for (var i = 0; i < mouseEvents.Count && excess > 0; i++)
+        {
+            if (mouseEvents[i].Kind != MouseEventKind.Move) continue;
+            dropping[i] = true;
+            excess--;
+        }
+        Span<int> openPress = [-1, -1, -1];
+        for (var i = 0; i < mouseEvents.Count && excess > 0; i++)
+        {
+            var (kind, button, _) = mouseEvents[i];
+            if (kind == MouseEventKind.Press) openPress[(int)button] = i;
+            if (kind != MouseEventKind.Release || openPress[(int)button] < 0) continue;
+            dropping[openPress[(int)button]] = dropping[i] = true;
+            openPress[(int)button] = -1;
+            excess -= 2;
+        }
+        var kept = 0;
+        for (var i = 0; i < mouseEvents.Count; i++)
+            if (!dropping[i]) mouseEvents[kept++] = mouseEvents[i];
+        mouseEvents.RemoveRange(kept, mouseEvents.Count - kept);
     }
 
     private static void Press(bool[] held, bool[] down, int index)

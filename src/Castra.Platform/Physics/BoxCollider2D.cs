@@ -7,10 +7,9 @@ public sealed class BoxCollider2D : Collider2D
 {
     public Vector2 Size { get; set; } = Vector2.One;
 
-    public override bool Contains(Vector2 worldPoint)
+    public override float DistanceTo(Vector2 worldPoint)
     {
-        var distance = Vector2.Abs(worldPoint - WorldCenter);
         var half = Size * Vector2.Abs(Object.Scale) / 2;
-        return distance.X <= half.X && distance.Y <= half.Y;
+        return Vector2.Max(Vector2.Abs(worldPoint - WorldCenter) - half, Vector2.Zero).Length();
     }
 }

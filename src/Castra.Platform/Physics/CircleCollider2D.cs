@@ -7,10 +7,10 @@ public sealed class CircleCollider2D : Collider2D
 {
     public float Radius { get; set; } = 0.5f;
 
-    public override bool Contains(Vector2 worldPoint)
+    public override float DistanceTo(Vector2 worldPoint)
     {
         var scale = Vector2.Abs(Object.Scale);
         var radius = Radius * MathF.Max(scale.X, scale.Y);
-        return Vector2.DistanceSquared(worldPoint, WorldCenter) <= radius * radius;
+        return MathF.Max(0, Vector2.Distance(worldPoint, WorldCenter) - radius);
     }
 }

@@ -8,7 +8,10 @@ public abstract class Collider2D : Component
     /// <summary>The shape's centre relative to the object, in the object's own units.</summary>
     public Vector2 Offset { get; set; }
 
-    public abstract bool Contains(Vector2 worldPoint);
+    /// <summary>How far a world point lies outside the shape; 0 on it or inside it.</summary>
+    public abstract float DistanceTo(Vector2 worldPoint);
+
+    public bool Contains(Vector2 worldPoint) => DistanceTo(worldPoint) <= 0;
 
     protected Vector2 WorldCenter
     {

@@ -4,7 +4,7 @@ namespace Castra.Platform;
 
 /// <summary>
 /// Delivers the pointer (the first touch, else the mouse with its left button) to the topmost UI element under it that blocks the pointer.
-/// Runs at the start of each frame, before the components' updates.
+/// Runs at the start of each frame, before the components' updates, and walks the mouse's events of the frame in order.
 /// </summary>
 public sealed class UIEventSystem
 {
@@ -17,6 +17,7 @@ public sealed class UIEventSystem
     private SceneObject? dragged;
     private float dragDistance;
     private Vector2 lastPosition;
+    private bool leftHeld;
 
     internal UIEventSystem(Engine engine) => this.engine = engine;
 
@@ -25,17 +26,47 @@ public sealed class UIEventSystem
 
     internal void Process()
     {
-        var pointer = ReadPointer(out var present, out var down, out var up, out var held);
+        var input = engine.Input;
+        var touching = input.TouchCount > 0;
+        var present = touching || input.MousePresent;
         // Without a pointer nothing can be hit: a headless battle played by a bot skips the layout walk.
         if (!present && hovered == null && pressed == null)
         {
             IsPointerOverUI = false;
-            lastPosition = pointer.Position;
+            lastPosition = input.MousePosition;
             return;
         }
         engine.Renderer.Layout();
-        var screen = engine.Screen;
-        var hit = present && UICanvas.Scale(screen.Width, screen.Height) > 0 ? ElementAt(pointer.Position) : null;
+        if (touching)
+        {
+            var touch = input.GetTouch(0);
+            var ended = touch.Phase is PointerPhase.Ended or PointerPhase.Canceled;
+            Step(touch.Position, true, touch.Phase == PointerPhase.Began, ended, !ended);
+            return;
+        }
+        // The mouse's events in the order they came, so a click inside one frame still goes down before it goes up.
+        var events = input.MouseEvents;
+        for (var i = 0; i < events.Count; i++)
+        {
+            var mouse = events[i];
+            if (mouse.Button != MouseButton.Left && mouse.Kind != MouseEventKind.Move) continue;
+            if (mouse.Kind == MouseEventKind.Press) leftHeld = true;
+            if (mouse.Kind == MouseEventKind.Release) leftHeld = false;
+            Step(mouse.Position, present, mouse.Kind == MouseEventKind.Press, mouse.Kind == MouseEventKind.Release, leftHeld);
+        }
+        leftHeld = input.GetMouseButton(MouseButton.Left);
+        Step(input.MousePosition, present, down: false, up: false, leftHeld);
+    }
+
+    /// <summary>Whether a UI element that takes the pointer lies under a screen point, as laid out this frame.</summary>
+    public bool IsOverUI(Vector2 position) => HasCanvas && ElementAt(position) != null;
+
+    private bool HasCanvas => UICanvas.Scale(engine.Screen.Width, engine.Screen.Height) > 0;
+
+    private void Step(Vector2 position, bool present, bool down, bool up, bool held)
+    {
+        var pointer = new PointerEvent(position, position - lastPosition);
+        var hit = present && HasCanvas ? ElementAt(pointer.Position) : null;
         IsPointerOverUI = hit != null;
         var target = hit == null ? null : FindUp<IPointerHandler>(hit.Object);
         if (!ReferenceEquals(target, hovered))
@@ -60,36 +91,12 @@ public sealed class UIEventSystem
         if (up)
         {
             var released = pressed;
-            var wasDrag = dragged != null && dragDistance > DragThreshold * UICanvas.Scale(screen.Width, screen.Height);
+            var wasDrag = dragged != null && dragDistance > DragThreshold * UICanvas.Scale(engine.Screen.Width, engine.Screen.Height);
             (pressed, dragged) = (null, null);
             Send(released, Call.Up, pointer);
             if (!wasDrag && ReferenceEquals(released, target)) Send(target, Call.Click, pointer);
         }
         lastPosition = pointer.Position;
-    }
-
-    private PointerEvent ReadPointer(out bool present, out bool down, out bool up, out bool held)
-    {
-        var input = engine.Input;
-        Vector2 position;
-        if (input.TouchCount > 0)
-        {
-            var touch = input.GetTouch(0);
-            position = touch.Position;
-            present = true;
-            down = touch.Phase == PointerPhase.Began;
-            up = touch.Phase is PointerPhase.Ended or PointerPhase.Canceled;
-            held = !up;
-        }
-        else
-        {
-            position = input.MousePosition;
-            present = input.MousePresent;
-            down = input.GetMouseButtonDown(MouseButton.Left);
-            up = input.GetMouseButtonUp(MouseButton.Left);
-            held = input.GetMouseButton(MouseButton.Left);
-        }
-        return new PointerEvent(position, position - lastPosition);
     }
 
     private UIGraphic? ElementAt(Vector2 position)

@@ -16,6 +16,7 @@ public sealed class DrawLines(GameSceneController gameSceneController, MarchFore
     private readonly List<LineRenderer> lineRenderers = [];
     private Vector3 currentInputPosition;
     private bool gestureOnUI;
+    private bool leftHeld;
 
     private PlayerOrders Orders => gameSceneController.Orders;
 
@@ -33,25 +34,47 @@ public sealed class DrawLines(GameSceneController gameSceneController, MarchFore
         if (input.TouchCount == 0) return;
         var touch = input.GetTouch(0);
         currentInputPosition = new Vector3(touch.Position, 0);
-        if (touch.Phase == PointerPhase.Began) gestureOnUI = Engine.UI.IsPointerOverUI;
+        if (touch.Phase == PointerPhase.Began) gestureOnUI = Engine.UI.IsOverUI(touch.Position);
         if (touch.Phase is PointerPhase.Began or PointerPhase.Moved) OnPointerPressedAndMoved(touch.Position);
         else if (touch.Phase is PointerPhase.Ended or PointerPhase.Canceled) OnPointerReleased(touch.Position);
     }
 
+    /// <summary>
+    /// Walks the mouse's events of the frame in order, each where it happened: a release goes to the city that was under the
+    /// pointer (and lit) when the button went up, even if the pointer has moved on before the frame reads it.
+    /// </summary>
     private void HandleMouse()
     {
         var input = Engine.Input;
         if (!input.MousePresent) return;
-        var position = input.MousePosition;
-        currentInputPosition = new Vector3(position, 0);
-        if (input.GetMouseButtonDown(MouseButton.Right))
+        currentInputPosition = new Vector3(input.MousePosition, 0);
+        var events = input.MouseEvents;
+        for (var i = 0; i < events.Count; i++) Handle(events[i]);
+        leftHeld = input.GetMouseButton(MouseButton.Left);
+        // A held pointer that stands still still points: a city may appear under it.
+        if (leftHeld) OnPointerPressedAndMoved(input.MousePosition);
+    }
+
+    private void Handle(MouseEvent mouse)
+    {
+        switch (mouse.Kind, mouse.Button)
         {
-            Orders.Cancel();
-            return;
+            case (MouseEventKind.Press, MouseButton.Right):
+                Orders.Cancel();
+                break;
+            case (MouseEventKind.Press, MouseButton.Left):
+                leftHeld = true;
+                gestureOnUI = Engine.UI.IsOverUI(mouse.Position);
+                OnPointerPressedAndMoved(mouse.Position);
+                break;
+            case (MouseEventKind.Move, _) when leftHeld:
+                OnPointerPressedAndMoved(mouse.Position);
+                break;
+            case (MouseEventKind.Release, MouseButton.Left):
+                leftHeld = false;
+                OnPointerReleased(mouse.Position);
+                break;
         }
-        if (input.GetMouseButtonDown(MouseButton.Left)) gestureOnUI = Engine.UI.IsPointerOverUI;
-        if (input.GetMouseButton(MouseButton.Left) || input.GetMouseButtonDown(MouseButton.Left)) OnPointerPressedAndMoved(position);
-        else if (input.GetMouseButtonUp(MouseButton.Left)) OnPointerReleased(position);
     }
 
     private void OnPointerPressedAndMoved(Vector2 position)
@@ -67,9 +90,9 @@ public sealed class DrawLines(GameSceneController gameSceneController, MarchFore
         Orders.Release(onUI ? null : CityUnder(position));
     }
 
-    /// <summary>The visible city under a screen point; a window or button over it hides it from the line.</summary>
+    /// <summary>The visible city at a screen point; a window or button over it hides it from the line.</summary>
     private CityController? CityUnder(Vector2 position) =>
-        Engine.UI.IsPointerOverUI ? null : Engine.Physics.HitTest(position)?.Object.GetComponent<CityController>();
+        Engine.UI.IsOverUI(position) ? null : CityPicking.At(Engine, position);
 
     /// <summary>One line per selected city, in selection order, from the city to the pointer; none once the selection ends.</summary>
     private void RedrawLines()

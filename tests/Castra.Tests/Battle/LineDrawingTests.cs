@@ -92,6 +92,7 @@ public class LineDrawingTests
     public static TheoryData<string, Action<LineDrawingTests>> Cancels => new()
     {
         { "release over empty ground", test => test.Release(EmptyGround) },
+        { "release beyond the window's edge", test => test.Release(new Vector2(-40, test.On(0).Y)) },
         { "right click, then release over the target", test =>
             {
                 test.Input.PressMouse(MouseButton.Right);
@@ -116,6 +117,96 @@ public class LineDrawingTests
         Assert.Empty(Orders.SelectedCities);
         Assert.Equal(0, Lines());
         Assert.All(battle.Controller.Cities, c => Assert.False(c.IsOwnerHighlightShown || c.IsTargetHighlightShown));
+    }
+
+    [Fact]
+    public void A_release_over_the_lit_target_followed_at_once_by_a_move_sends_to_that_target()
+    {
+        Press(On(0));
+        MoveTo(On(3));
+        Assert.True(battle.City(3).IsTargetHighlightShown);
+        Input.ReleaseMouse(MouseButton.Left);
+        Input.MoveMouse(On(2));
+        battle.Host.Step();
+
+        Assert.Equal(["dispatch 0 -> 3 (20)"], Dispatches());
+    }
+
+    [Fact]
+    public void A_line_drawn_and_released_within_one_frame_sends_and_a_click_within_one_frame_leaves_nothing_selected()
+    {
+        Input.MoveMouse(On(0));
+        Input.PressMouse(MouseButton.Left);
+        Input.ReleaseMouse(MouseButton.Left);
+        battle.Host.Step();
+        Assert.Empty(Orders.SelectedCities);
+
+        Input.PressMouse(MouseButton.Left);
+        Input.MoveMouse(EmptyGround);
+        Input.MoveMouse(On(1));
+        Input.MoveMouse(On(3));
+        Input.ReleaseMouse(MouseButton.Left);
+        battle.Host.Step();
+
+        Assert.Equal(["dispatch 0 -> 3 (20)", "dispatch 1 -> 3 (15)"], Dispatches());
+        Assert.Equal(0, Lines());
+    }
+
+    [Fact]
+    public void A_flood_of_lines_in_one_frame_is_drawn_without_a_stall_and_leaves_nothing_selected()
+    {
+        var time = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < 10_000; i++)
+        {
+            Input.MoveMouse(On(i % 3) + new Vector2(i % 7, 0));
+            Input.PressMouse(MouseButton.Left);
+            Input.MoveMouse(On(3) + new Vector2(i % 5, 0));
+            Input.ReleaseMouse(MouseButton.Left);
+        }
+        battle.Host.Step();
+        time.Stop();
+
+        Assert.True(time.Elapsed < TimeSpan.FromSeconds(1), $"the flood took {time.Elapsed.TotalMilliseconds:F0} ms");
+        Assert.NotEmpty(Dispatches());
+        Assert.Empty(Orders.SelectedCities);
+        Assert.Equal(0, Lines());
+    }
+
+    // The village's picture is 1.64 by 1.07 world units; its reach runs 0.25 beyond.
+    [Theory]
+    [InlineData(0, 0.7f, true)]
+    [InlineData(-1.0f, 0, true)]
+    [InlineData(1.0f, 0.7f, true)]
+    [InlineData(1.05f, 0.75f, false)]
+    [InlineData(0, -0.8f, false)]
+    public void A_release_a_little_beside_a_small_village_still_sends(float dx, float dy, bool sends)
+    {
+        var village = battle.City(3).Object.Position;
+        var view = battle.Host.Engine.Renderer.View;
+        Press(On(2));
+        Release(view.WorldToScreen(new Vector2(village.X + dx, village.Y + dy)));
+
+        Assert.Equal(sends ? ["dispatch 2 -> 3 (10)"] : [], Dispatches());
+    }
+
+    [Fact]
+    public void Between_two_close_villages_a_point_off_both_pictures_goes_to_the_nearer_picture_and_a_picture_beats_a_reach()
+    {
+        // Two villages one above the other, their pictures 0.23 world units apart, and a town's picture 0.13 below the lower one.
+        var close = new BattleHarness("RatingScore 1 2 3;Player 1 Legion User r;Player 2 Villages Neutral v;" +
+            "BaseControl 300 300 10 40 2;BaseControl 300 430 10 40 2;BaseControl 300 550 10 200 2;");
+        close.Host.Step();
+        var engine = close.Host.Engine;
+        CityController? At(int city, float dx, float dy)
+        {
+            var centre = close.City(city).Object.Position;
+            return CityPicking.At(engine, engine.Renderer.View.WorldToScreen(new Vector2(centre.X + dx, centre.Y + dy)));
+        }
+
+        Assert.Equal(close.City(0), At(0, 0, -0.6f));
+        Assert.Equal(close.City(1), At(1, 0, 0.6f));
+        Assert.Equal(close.City(2), At(1, 0, -0.7f));
+        Assert.Null(At(0, 0, 0.8f));
     }
 
     [Fact]

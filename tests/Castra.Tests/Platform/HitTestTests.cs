@@ -41,6 +41,21 @@ public class HitTestTests
         Assert.Equal(expected, host.Engine.Physics.HitTest(new Vector2(x, y))?.Object.Name);
     }
 
+    // "under" spans world x −2..2, y −1..1; "round" has radius 1 around (−5, 3).
+    [Theory]
+    [InlineData(960, 420, 0.3f, "under")]
+    [InlineData(960, 420, 0.1f, null)]
+    [InlineData(460 - 120, 240, 0.3f, "round")]
+    [InlineData(730, 400, 0.5f, "under")]
+    [InlineData(660, 390, 2.5f, "under")]
+    [InlineData(580, 340, 2.5f, "round")]
+    [InlineData(-1, 540, 5f, null)]
+    public void With_a_reach_a_point_off_every_shape_hits_the_nearest_within_it_and_none_beyond_the_screen(float x, float y, float reach, string? expected)
+    {
+        var (host, _, _, _) = Scene();
+        Assert.Equal(expected, host.Engine.Physics.HitTest(new Vector2(x, y), reach)?.Object.Name);
+    }
+
     [Fact]
     public void All_hits_come_topmost_first_and_inactive_objects_are_never_hit()
     {

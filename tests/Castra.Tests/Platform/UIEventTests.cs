@@ -67,6 +67,29 @@ public class UIEventTests
     }
 
     [Fact]
+    public void A_click_shorter_than_a_frame_clicks_and_a_release_and_new_press_in_one_frame_click_once_and_hold_the_button()
+    {
+        Button? button = null;
+        Load(s => button = Element(s, Layer(s), "button").AddComponent(new Button()));
+        var clicks = 0;
+        button!.Clicked += (_, _) => clicks++;
+
+        host.Input.MoveMouse(Middle);
+        host.Input.PressMouse(MouseButton.Left);
+        host.Input.ReleaseMouse(MouseButton.Left);
+        host.Step();
+        Assert.Equal(1, clicks);
+
+        host.Input.PressMouse(MouseButton.Left);
+        host.Step();
+        host.Input.ReleaseMouse(MouseButton.Left);
+        host.Input.PressMouse(MouseButton.Left);
+        host.Step();
+        Assert.Equal(2, clicks);
+        Assert.Equal(button.PressedColor, button.Target!.Color);
+    }
+
+    [Fact]
     public void A_minimised_window_takes_no_pointer_input()
     {
         Button? button = null;
