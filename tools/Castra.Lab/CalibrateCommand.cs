@@ -32,7 +32,7 @@ public static class CalibrateCommand
         var human = results.Where(r => r.Bot == HumanBot.BotName).ToDictionary(r => r.Level, r => Won(r.Reports));
         var strong = results.Where(r => r.Bot == StrongBot.BotName).ToDictionary(r => r.Level, r => Won(r.Reports));
         var chase = only is { } single ? KeptChase(single, human[single]) : StarGates.ChaseLevels(ByPreference(human, strong), SpareStars);
-        var table = new Table().AddColumns("level", "human won", "human s", "strong s", "1 star", "2 stars", "3 stars", "maximum", "3 stars", "human ★", "strong ★");
+        var table = new Table().AddColumns("level", "human won", "human s", "strong s", "1 star", "2 stars", "3 stars", "maximum", "3 stars for", "human ★", "strong ★");
         var humanStars = new Dictionary<int, int>();
         foreach (var level in levels)
         {
@@ -49,7 +49,7 @@ public static class CalibrateCommand
             var won = results.Single(r => r.Level == level && r.Bot == HumanBot.BotName).Summary.WinRate;
             table.AddRow(level.ToString(), won.ToString("P0", CultureInfo.InvariantCulture), F(Median(human[level])), F(Median(strong[level])),
                 scores[0].ToString(), scores[1].ToString(), scores[2].ToString(), scores[3].ToString(),
-                chase.Contains(level) ? "to chase" : "usual", humanStars[level].ToString(), MedianStars(scores, strong[level]).ToString());
+                chase.Contains(level) ? "a better battle" : "its usual win", humanStars[level].ToString(), MedianStars(scores, strong[level]).ToString());
         }
         if (Console.IsOutputRedirected) console.Profile.Width = Math.Max(console.Profile.Width, 140);
         console.Write(table);

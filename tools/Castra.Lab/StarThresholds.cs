@@ -5,7 +5,8 @@ public readonly record struct WonBattle(double Seconds, double EventPoints);
 
 /// <summary>
 /// Star thresholds from the human model's won battles. One star for any win within four times its median time;
-/// two for a win within twice its median time; three either for a battle as good as its usual one (it earns three
+/// two for a win within two and a half times its median time (people new to the game took about twice as long as
+/// the model on the first levels); three either for a battle as good as its usual one (it earns three
 /// in four battles of five) or, on a level to chase, only for a battle better than most of its own (six in seven).
 /// </summary>
 public static class StarThresholds
@@ -23,7 +24,7 @@ public static class StarThresholds
         var three = chase
             ? Math.Max(RoundDown(Quantile(scores, 0.85), 100), RoundUp(scores[scores.Length / 2] + 1, 100))
             : RoundDown(Quantile(scores, 0.2), 100);
-        var two = RoundDown(Math.Min(maximum - 1000 * 2 * median + usualEvents, Quantile(scores, 0.25)), 100);
+        var two = RoundDown(Math.Min(maximum - 1000 * 2.5 * median + usualEvents, Quantile(scores, 0.25)), 100);
         two = Math.Max(Math.Min(two, three - 100), OneStar + 100);
         return [OneStar, two, Math.Max(three, two + 100), maximum];
     }
