@@ -9,7 +9,7 @@ namespace Castra.Lab;
 public static class CampaignCommand
 {
     // The stand-ins for players, weakest first; the computer bot is for ai-vs-ai.
-    private const string PlayerBots = $"{CautiousBot.BotName},{GreedyBot.BotName},{StrongBot.BotName}";
+    private const string PlayerBots = $"{CautiousBot.BotName},{GreedyBot.BotName},{HumanBot.BotName},{StrongBot.BotName}";
 
     public static Command Command()
     {

@@ -6,7 +6,7 @@ using Castra.Platform.Headless;
 namespace Castra.Lab;
 
 /// <summary>How one battle went. Result is null when the battle had not ended by the time limit.</summary>
-public readonly record struct BattleReport(ulong Seed, GameResult? Result, float Seconds, double Score, int Stars, int Captured, int Lost)
+public readonly record struct BattleReport(ulong Seed, GameResult? Result, float Seconds, double Score, int Stars, int Captured, int Lost, int EventPoints)
 {
     public bool Won => Result == GameResult.Won;
 }
@@ -71,6 +71,6 @@ public static class LabBattle
             if (e.Player == me) captured++;
             else if (e.Other == me) lost++;
         }
-        return new BattleReport(seed, battle.Result, battle.BattleSeconds, battle.Score, battle.Stars, captured, lost);
+        return new BattleReport(seed, battle.Result, battle.BattleSeconds, battle.Score, battle.Stars, captured, lost, battle.ScoreManager.EventPoints);
     }
 }

@@ -18,6 +18,9 @@ public sealed partial class GameSceneController
 
     public ScoreManager ScoreManager => scoreManager!;
 
+    /// <summary>The times under which a win of this level earns each star; null until the level is read.</summary>
+    public StarTargets? StarTargets { get; private set; }
+
     /// <summary>
     /// Reads the level and makes its cities, players, computer sides, reinforcements and score keeper.
     /// A level that cannot be played (missing, malformed, without thresholds or without a human player) is
@@ -45,6 +48,7 @@ public sealed partial class GameSceneController
             Engine.Log.Error($"Level {LevelNumber} cannot be played: {SetupProblem}");
             return;
         }
+        StarTargets = new StarTargets(provider.ScoresForRatings, provider.Cities);
         InitCities(provider.Cities);
         players = provider.Players;
         cpuLogics = provider.CPULogics;

@@ -36,6 +36,9 @@ public sealed class ScoreManager(Func<float> battleSeconds, IRandomSource random
 
     public void RegisterGameEvent(GameEvent gameEvent) => gameEvents.Add(gameEvent);
 
+    /// <summary>The points of the captures, losses and defences so far.</summary>
+    public int EventPoints => gameEvents.Sum(PointsOf);
+
     /// <summary>The score now. A total below zero is replaced by a small random score (0 to 600), drawn anew at each call.</summary>
     public double GetFinalResult()
     {

@@ -18,6 +18,7 @@ public sealed partial class EndLevelWindow
     private SkipLevelWindow? skipLevelWindow;
     private UIText? tbInfo, tbResultLvl, tbResultLabel, btMainMenu, btTryAgain;
     private UIText? tbHighScoreResult, tbToNextStarResult, tbTimeResult, tbBestHighScoreResult, tbBestTimeResult;
+    private StarTargetsLine? starTargets;
     private UIImage? fullStar1, fullStar2, fullStar3;
     private Animator? starsAnimator;
     private AudioSource? victoryAudioSource, defeatAudioSource;
@@ -41,6 +42,8 @@ public sealed partial class EndLevelWindow
         end.BuildStars(panel, new Vector2(0, 200));
         end.tbResultLabel = WindowLayout.Text(panel, nameof(tbResultLabel), new Vector2(0, 82), new Vector2(1060, 60), 42, ScreenFonts.Text, WindowLayout.Ink);
         end.BuildResults(panel, new Vector2(-290, -110));
+        // The times to beat sit under the results and the graph, across the panel: the one line a player aims by.
+        end.starTargets = StarTargetsLine.Build(panel, new Vector2(0, -282), 32, ScreenFonts.Text, WindowLayout.Ink);
         if (troopSampler != null) end.troopGraph = TroopGraph.Build(panel, new Vector2(290, -112), new Vector2(540, 300));
         end.BuildButtons(panel, -362);
         return end;

@@ -26,6 +26,9 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
     /// <summary>The level being shown.</summary>
     public int CurrentLevelNumber => currentLevelNumber;
 
+    /// <summary>The times to beat shown for the stars the battle did not earn.</summary>
+    public StarTargetsLine Targets => starTargets!;
+
     protected override void OnStart()
     {
         window ??= GetComponent<Window>();
@@ -122,6 +125,7 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         else if (!stopped) defeatAudioSource!.Play();
         tbResultLvl!.Text = LocalizationProvider.GetString("WindowGWLevelText") + " " + completedLevel.ToString(CultureInfo.InvariantCulture);
         tbTimeResult!.Text = GameTimer.ToElapsedTime(time);
+        starTargets!.Show(Scene.FindComponent<GameSceneController>()?.StarTargets?.Texts(stars) ?? []);
         var best = NewGameProgress.Instance.CompletedLevels.FirstOrDefault(l => l.LevelNumber == completedLevel && l.IsCompleted);
         if (best != null && best.HighScore > score)
         {

@@ -36,6 +36,8 @@ public sealed class EndLevelWindowTests : IDisposable
         Assert.Equal((scoreText, time), (screens.Text("tbBestHighScoreResult"), screens.Text("tbBestTimeResult")));
         Assert.Equal(BattleScreens.Say("NextLevelMenuText"), screens.Text("btMainMenu"));
         Assert.Equal([true, stars >= 2, stars >= 3], new[] { 1, 2, 3 }.Select(screens.StarShown));
+        Assert.Equal(screens.Controller.StarTargets!.Texts(stars).Select(t => t.Text), screens.End.Targets.Texts);
+        Assert.Equal(3 - stars, screens.End.Targets.Texts.Count());
         Assert.Contains(screens.Host.AudioDevice.Plays, p => p.Clip == EndLevelWindow.VictorySound);
         Assert.Equal(stars, screens.Host.AudioDevice.Plays.Count(p => p.Clip == EndLevelWindow.StarSound));
 
@@ -61,6 +63,8 @@ public sealed class EndLevelWindowTests : IDisposable
         Assert.All(new[] { "tbHighScoreResult", "tbToNextStarResult", "tbBestHighScoreResult", "tbBestTimeResult" }, f => Assert.Equal("-", screens.Text(f)));
         Assert.Equal(BattleScreens.Say("MapButtonText"), screens.Text("btMainMenu"));
         Assert.DoesNotContain(true, new[] { 1, 2, 3 }.Select(screens.StarShown));
+        // All three stars are still to earn: each with its time to beat.
+        Assert.Equal(3, screens.End.Targets.Texts.Count());
         var record = screens.Progress.GetLevelProgress(1)!;
         Assert.Equal((0.0, 0, 1, false), (record.HighScore, record.NumberOfStars, record.NumberOfTries, record.IsCompleted));
         var (_, parameters) = Assert.Single(screens.LevelEvents);
