@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Castra.Battle;
+using Castra.Battle.Replays;
 using Castra.Services;
 using Castra.Platform;
 using Raylib_cs;
@@ -31,6 +32,7 @@ public static class DesktopHost
         try
         {
             GameServices.Initialize(engine, new LocalAnalyticsSender(engine.Files, engine.WallClock, engine.Log));
+            ReplayLibrary.Current = new ReplayLibrary(new DiskFileStore(Path.Combine(engine.Files.Folder, ReplayLibrary.FolderName)), engine.Log);
             DesktopScenes.Register(engine, options);
             BattleRun.Register(engine, options);
             if (options.Level is { } level) GameSceneController.SelectedLevel = level;
@@ -89,8 +91,10 @@ public static class DesktopHost
             // A minimised window swaps without waiting for the screen: rest instead of spinning.
             if (window.IsMinimised) Thread.Sleep(MinimisedSleepMilliseconds);
 
-            seconds = BattleRun.FrameSeconds(options, (float)Stopwatch.GetElapsedTime(last, swapped).TotalSeconds);
-            last = swapped;
+            // Whole milliseconds, the rest carried into the next frame: few distinct steps keep a battle's replay small.
+            var milliseconds = Math.Floor(Stopwatch.GetElapsedTime(last, swapped).TotalMilliseconds);
+            seconds = BattleRun.FrameSeconds(options, (float)(milliseconds / 1000));
+            last += (long)(milliseconds * Stopwatch.Frequency / 1000);
         }
     }
 
