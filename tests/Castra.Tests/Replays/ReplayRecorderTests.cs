@@ -14,7 +14,7 @@ public class ReplayRecorderTests
     public void A_battle_with_its_windows_uneven_frames_speed_keys_a_pause_and_a_retry_plays_again_exactly()
     {
         Replay? replay = null;
-        var battle = new BattleHarness(FixtureLevels.Skirmish, seed: 3, startAfterSeconds: 3.7f, withWindows: true,
+        var battle = new BattleHarness(LabLevel.FromCampaign(46).Text, seed: 3, startAfterSeconds: 3.7f, withWindows: true,
             replay: controller => new ReplayRecorder(controller, recorded => replay = recorded));
         var host = battle.Host;
         host.Engine.Scenes.Current!.CreateObject("Bot").AddComponent(new BotPlayer(new StrongBot()));
