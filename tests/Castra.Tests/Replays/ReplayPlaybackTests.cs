@@ -22,7 +22,7 @@ public class ReplayPlaybackTests
         Parallel.For(1, 49, level =>
         {
             var bot = level % 2 == 0 ? (Bot)new GreedyBot() : new StrongBot();
-            var replay = LabReplays.Record(LabLevel.FromCampaign(level), (ulong)level, bot, maxSeconds: 90);
+            var replay = LabReplays.Record(LabLevel.FromCampaign(level), (ulong)level, bot, maxSeconds: 90, level);
             if (replay.Orders.Count == 0 || replay.SecondHashes.Count < 10) problems.Add($"level {level}: only {replay.Orders.Count} orders, {replay.SecondHashes.Count} seconds");
             if (LabReplays.Verify(ReplayFormat.Read(ReplayFormat.Write(replay))) is { } problem) problems.Add($"level {level}: {problem}");
         });
