@@ -39,11 +39,11 @@ public sealed class ReplayLibrary(IFileStore files, Log log)
     /// <summary>Writes the replay and drops the oldest unmarked ones beyond the limit; the new entry, or null when it could not be written.</summary>
     public ReplayEntry? Save(Replay replay)
     {
+        var entries = Entries().ToList();
+        var number = entries.Count == 0 ? 1 : entries.Max(entry => NumberOf(entry.Name)) + 1;
+        var entry = new ReplayEntry(NameOf(number), replay.Header.LevelNumber, replay.Outcome.Result, replay.Outcome.BattleSeconds, false, "");
         try
         {
-            var entries = Entries().ToList();
-            var number = entries.Count == 0 ? 1 : entries.Max(entry => NumberOf(entry.Name)) + 1;
-            var entry = new ReplayEntry(NameOf(number), replay.Header.LevelNumber, replay.Outcome.Result, replay.Outcome.BattleSeconds, false, "");
             files.WriteText(entry.Name, ReplayFormat.Write(replay));
             entries.Add(entry);
             var unmarked = entries.Count(e => !e.Kept);
@@ -56,6 +56,9 @@ public sealed class ReplayLibrary(IFileStore files, Log log)
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             LogFailure(exception);
+            // A full disk may have left part of the file, which no index line would ever name.
+            try { if (files.Exists(entry.Name)) files.Delete(entry.Name); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
             return null;
         }
     }
