@@ -32,7 +32,8 @@ public static class DesktopHost
         try
         {
             GameServices.Initialize(engine, new LocalAnalyticsSender(engine.Files, engine.WallClock, engine.Log));
-            ReplayLibrary.Current = new ReplayLibrary(new DiskFileStore(Path.Combine(engine.Files.Folder, ReplayLibrary.FolderName)), engine.Log);
+            // The benchmarks' battles send armies of their own, beside the player's orders: a replay of one would not play again.
+            if (!options.Bench) ReplayLibrary.Current = new ReplayLibrary(new DiskFileStore(Path.Combine(engine.Files.Folder, ReplayLibrary.FolderName)), engine.Log);
             DesktopScenes.Register(engine, options);
             BattleRun.Register(engine, options);
             if (options.Level is { } level) GameSceneController.SelectedLevel = level;

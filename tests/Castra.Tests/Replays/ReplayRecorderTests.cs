@@ -11,7 +11,7 @@ namespace Castra.Tests.Replays;
 public class ReplayRecorderTests
 {
     [Fact]
-    public void A_battle_with_its_windows_uneven_frames_speed_keys_a_pause_and_a_retry_plays_again_exactly()
+    public void A_battle_with_its_windows_uneven_frames_a_time_scale_speed_keys_a_pause_and_a_retry_plays_again_exactly()
     {
         Replay? replay = null;
         var battle = new BattleHarness(LabLevel.FromCampaign(46).Text, seed: 3, startAfterSeconds: 3.7f, withWindows: true,
@@ -31,6 +31,10 @@ public class ReplayRecorderTests
             host.Input.ReleaseKey(key);
         }
         Frames(300);
+        // A showcase run plays the start fast under a time scale, with steps longer than a frame may be.
+        host.Engine.Time.TimeScale = 20;
+        Frames(10);
+        host.Engine.Time.TimeScale = 1;
         Tap(Key.Digit3);
         Frames(300);
         Tap(Key.Escape);

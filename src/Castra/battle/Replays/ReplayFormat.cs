@@ -25,6 +25,9 @@ public static class ReplayFormat
     private const int ChecksumBytes = 8;
     private const byte NoResult = 0xFF;
 
+    // A frame is at most a quarter of a second, but a time scale above 1 (a showcase run) stretches its step.
+    private const float MaxStepSeconds = 60;
+
     public static string Write(Replay replay)
     {
         using var record = new MemoryStream();
@@ -112,7 +115,7 @@ public static class ReplayFormat
         for (var i = Count(reader, "step runs"); i > 0; i--)
         {
             var run = new StepRun(Count(reader, "step run"), reader.ReadSingle());
-            if (run.Count == 0 || !(run.Seconds >= 0 && run.Seconds <= Platform.GameTime.MaxFrameSeconds))
+            if (run.Count == 0 || !(run.Seconds >= 0 && run.Seconds <= MaxStepSeconds))
                 throw new ReplayFormatException($"a step run is not a run of steps ({run.Count} of {run.Seconds} s)");
             stepCount += run.Count;
             if (stepCount > int.MaxValue) throw new ReplayFormatException("there are too many steps");

@@ -81,7 +81,7 @@ public sealed class ReplayPlayback
         // A paused step changes nothing but by its orders: the steps between them are passed over.
         var step = current.Seconds == 0 ? Math.Min(last, NextOrderStep(Step)) : Step;
         driver!.Step = step;
-        engine.RunFrame(current.Seconds);
+        RunStep(current.Seconds);
         Step = step + 1;
         if (snapshots.Count == 0 || (snapshots[^1].Step < step && Battle.BattleSeconds >= snapshots[^1].SceneClock + SnapshotSeconds))
             snapshots.Add(Battle.Capture(step));
@@ -132,6 +132,22 @@ public sealed class ReplayPlayback
         driver!.Following = false;
         if (Battle.Result == null) engine.Time.TimeScale = 1;
         return Battle;
+    }
+
+    /// <summary>
+    /// One engine step of exactly the recorded game seconds. The engine cuts a frame to a quarter second, so a longer step
+    /// (recorded under a time scale above 1) runs as a quarter second at a scale of four times the step: exact, a power of two.
+    /// </summary>
+    private void RunStep(float seconds)
+    {
+        if (seconds <= GameTime.MaxFrameSeconds)
+        {
+            engine.RunFrame(seconds);
+            return;
+        }
+        engine.Time.TimeScale = seconds / GameTime.MaxFrameSeconds;
+        engine.RunFrame(GameTime.MaxFrameSeconds);
+        if (Battle.Result == null) engine.Time.TimeScale = 1;
     }
 
     private int NextOrderStep(int from)
