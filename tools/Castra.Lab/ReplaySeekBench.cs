@@ -26,15 +26,21 @@ public static class ReplaySeekBench
         var playback = ReplayPlayback.Open(ReplayFormat.Read(ReplayFormat.Write(replay)), new HeadlessHost().Engine);
         var verdict = playback.Verify();
         var firstPass = clock.Elapsed;
+        // The state after every step, from a playback that never jumps, to check where each jump lands.
+        var straight = ReplayPlayback.Open(replay, new HeadlessHost().Engine);
+        var hashes = new List<uint> { straight.Battle.StateHash() };
+        while (straight.StepForward()) hashes.Add(straight.Battle.StateHash());
 
         var random = new SeededRandom(seed);
         var times = new double[jumps];
+        var wrong = 0;
         for (var i = 0; i < jumps; i++)
         {
             var target = random.Value() * replay.Outcome.BattleSeconds;
             clock.Restart();
             playback.SeekSeconds(target);
             times[i] = clock.Elapsed.TotalMilliseconds;
+            if (playback.Battle.StateHash() != hashes[playback.Step] || playback.Battle.BattleSeconds < target) wrong++;
         }
         Array.Sort(times);
 
@@ -47,9 +53,10 @@ public static class ReplaySeekBench
         table.AddRow("first playback to the end (verify, snapshots)", Markup.Escape($"{firstPass.TotalMilliseconds:F0} ms, {verdict ?? "plays the same"}"));
         table.AddRow($"{jumps} jumps to random seconds: median", $"{Percentile(times, 0.5):F1} ms");
         table.AddRow("p95 / max", $"{Percentile(times, 0.95):F1} ms / {times[^1]:F1} ms");
+        table.AddRow("jumps that found another state than a straight playback", $"{wrong}");
         table.AddRow("load average (1, 5, 15 min)", File.Exists("/proc/loadavg") ? string.Join(", ", File.ReadAllText("/proc/loadavg").Split(' ')[..3]) : "-");
         console.Write(table);
-        return verdict == null ? ExitCodes.Success : ExitCodes.ReplaysDiffer;
+        return verdict == null && wrong == 0 ? ExitCodes.Success : ExitCodes.ReplaysDiffer;
     }
 
     private static double Percentile(double[] sorted, double share) => sorted[(int)Math.Min(sorted.Length - 1, Math.Floor(share * sorted.Length))];

@@ -88,7 +88,10 @@ public class ReplayPlaybackTests
         playback.SeekSeconds(half);
         var seconds = playback.Battle.BattleSeconds;
         Assert.InRange(seconds, half, half + 1 / 60f);
+        var lines = playback.Battle.Scene.FindComponent<DrawLines>()!;
+        Assert.False(lines.Enabled);
         var battle = playback.TakeOver();
+        Assert.True(lines.Enabled);
         var host = battle.Scene.Engine;
         battle.Scene.CreateObject("Bot").AddComponent(new BotPlayer(new StrongBot()));
         for (var frame = 0; frame < 60 * 600 && battle.Result == null; frame++) host.RunFrame(1 / 60f);

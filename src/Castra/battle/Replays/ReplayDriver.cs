@@ -12,12 +12,22 @@ public sealed class ReplayDriver(GameSceneController battle, Replay replay) : Co
     private int nextOrder;
     private int checkedSeconds;
     private int sent;
+    private DrawLines? lineDrawing;
+    private bool following = true;
 
     /// <summary>The replay step the engine is running; -1 for a step of no replay step (the one that starts a restored scene).</summary>
     public int Step { get; set; } = -1;
 
-    /// <summary>False once the player has taken over: no more orders, no more comparisons.</summary>
-    public bool Following { get; set; } = true;
+    /// <summary>False once the player has taken over: no more orders, no more comparisons, and the player's line draws again.</summary>
+    public bool Following
+    {
+        get => following;
+        set
+        {
+            if (lineDrawing != null) lineDrawing.Enabled = !value;
+            following = value;
+        }
+    }
 
     /// <summary>Why the battle no longer plays as recorded; null while it does.</summary>
     public string? Desync { get; private set; }
@@ -25,7 +35,13 @@ public sealed class ReplayDriver(GameSceneController battle, Replay replay) : Co
     /// <summary>The state hash at the step that first found the battle ended, taken where the recorder took its own; null before.</summary>
     public uint? FinalHash { get; private set; }
 
-    protected override void OnCreated() => battle.Orders.Dispatched += (_, _) => sent++;
+    protected override void OnCreated()
+    {
+        battle.Orders.Dispatched += (_, _) => sent++;
+        // While the recording plays, a line drawn on it would be an order it never had.
+        lineDrawing = Scene.FindComponent<DrawLines>();
+        Following = true;
+    }
 
     /// <summary>Goes on after <paramref name="step"/>, from a restored state: its orders and seconds are behind.</summary>
     public void ContinueAfter(int step)

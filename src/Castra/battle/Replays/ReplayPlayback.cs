@@ -140,6 +140,8 @@ public sealed class ReplayPlayback
     /// </summary>
     private void RunStep(float seconds)
     {
+        // One engine step per recorded step, whatever a speed key asked for.
+        engine.Time.Speed = 1;
         if (seconds <= GameTime.MaxFrameSeconds)
         {
             engine.RunFrame(seconds);
