@@ -43,9 +43,11 @@ public static class DesktopHost
                 Console.Error.WriteLine($"Castra: {problem}");
                 return 1;
             }
-            return battleBench
+            var exitCode = battleBench
                 ? BattleBench.Run(options, engine, window, renderer, textures, fonts, log)
                 : Loop(options, engine, window, renderer, fonts, stats, log);
+            engine.Shutdown();
+            return exitCode;
         }
         finally
         {
