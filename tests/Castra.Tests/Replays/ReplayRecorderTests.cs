@@ -55,4 +55,19 @@ public class ReplayRecorderTests
         Assert.Contains(replay.Orders, order => order.Kind == ReplayOrderKind.Send);
         Assert.Null(LabReplays.Verify(ReplayFormat.Read(ReplayFormat.Write(replay))));
     }
+
+    [Fact]
+    public void A_battle_left_unfinished_as_the_game_closes_keeps_its_replay()
+    {
+        Replay? replay = null;
+        var battle = new BattleHarness(LabLevel.FromCampaign(12).Text, seed: 4, startAfterSeconds: 2,
+            replay: controller => new ReplayRecorder(controller, recorded => replay = recorded));
+        battle.Host.Engine.Scenes.Current!.CreateObject("Bot").AddComponent(new BotPlayer(new GreedyBot()));
+        battle.Host.RunSeconds(20);
+        battle.Host.Engine.Shutdown();
+
+        Assert.Null(replay!.Outcome.Result);
+        Assert.InRange(replay.SecondHashes.Count, 17, 19);
+        Assert.Null(LabReplays.Verify(replay));
+    }
 }

@@ -95,7 +95,10 @@ public sealed class ReplayPlayback
         return Desync == null;
     }
 
-    /// <summary>Moves to just after <paramref name="step"/> steps: on from here if that is nearest, else from the nearest snapshot before it.</summary>
+    /// <summary>
+    /// Moves to just after <paramref name="step"/> steps: on from here if that is nearest, else from the nearest snapshot before it.
+    /// A step within a pause lands at the pause's end (or its next order), where the battle stands the same.
+    /// </summary>
     public void Seek(int step)
     {
         step = Math.Clamp(step, 0, Replay.StepCount);
