@@ -1,3 +1,7 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+using Castra.Battle.Replays;
 using Castra.Level;
 using Castra.Localization;
 using Castra.Platform;
@@ -19,6 +23,7 @@ public static class FuzzTargets
         ["save"] = Save,
         ["language"] = Language,
         ["leaderboard"] = Leaderboard,
+        ["replay"] = Replay,
     };
 
     /// <summary>A level reads or fails with its format error; what it reads writes back and reads back to itself.</summary>
@@ -90,6 +95,49 @@ public static class FuzzTargets
         var saved = files.ReadText(LeaderboardFile.FileName);
         file.Save(file.Load());
         if (files.ReadText(LeaderboardFile.FileName) != saved) throw new InvalidOperationException("Loaded leaderboards do not save back the same");
+    }
+
+    /// <summary>
+    /// A replay file reads or is refused with its reason; one that reads writes back the same and plays, or is refused,
+    /// or stops at a desync. The text is also tried as the record inside a file (one byte a character) behind a good
+    /// checksum, so that the fuzzer reaches the record's reader and not only the checksum.
+    /// </summary>
+    public static void Replay(string text)
+    {
+        ReplayFile(text);
+        ReplayFile(Sealed(Encoding.Latin1.GetBytes(text)));
+    }
+
+    /// <summary>The record inside a replay file, one character a byte: the form <see cref="Replay"/> also takes.</summary>
+    public static string RecordOf(string replayFile)
+    {
+        var file = Convert.FromBase64String(replayFile.Split('\n')[1]);
+        using var inflate = new DeflateStream(new MemoryStream(file, 0, file.Length - 8), CompressionMode.Decompress);
+        using var record = new MemoryStream();
+        inflate.CopyTo(record);
+        return Encoding.Latin1.GetString(record.ToArray());
+    }
+
+    private static void ReplayFile(string text)
+    {
+        Replay replay;
+        try { replay = ReplayFormat.Read(text); }
+        catch (ReplayFormatException) { return; }
+        var written = ReplayFormat.Write(replay);
+        if (ReplayFormat.Write(ReplayFormat.Read(written)) != written) throw new InvalidOperationException("A replay does not write back as it reads");
+        ReplayPlayback playback;
+        try { playback = ReplayPlayback.Open(replay, new HeadlessHost().Engine); }
+        catch (ReplayFormatException) { return; }
+        for (var step = 0; step < 2000 && playback.StepForward(); step++) { }
+        playback.Seek(playback.Step / 2);
+    }
+
+    private static string Sealed(byte[] record)
+    {
+        using var compressed = new MemoryStream();
+        using (var deflate = new DeflateStream(compressed, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(record);
+        var body = compressed.ToArray();
+        return $"{ReplayFormat.Magic} {ReplayFormat.FormatVersion}\n{Convert.ToBase64String([.. body, .. SHA256.HashData(body)[..8]])}\n";
     }
 
     private static readonly string[] DocumentedLanguageProblems =

@@ -7,4 +7,7 @@ public static class ExitCodes
 
     /// <summary>The level cannot be played: unreadable, malformed, or refused by the battle's set-up.</summary>
     public const int UnplayableLevel = 2;
+
+    /// <summary>"replay verify" found a replay that does not play its battle again (or that it refused).</summary>
+    public const int ReplaysDiffer = 1;
 }

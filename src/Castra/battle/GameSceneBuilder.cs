@@ -1,4 +1,5 @@
 using System.Numerics;
+using Castra.Battle.Replays;
 using Castra.Level;
 using Castra.Platform;
 using Castra.Screens;
@@ -16,7 +17,8 @@ public static class GameSceneBuilder
         scenes.Register(Constants.Scenes.GameScene, scene => Build(scene, levelText));
 
     /// <param name="withWindows">False leaves out the pause menu and the end-of-level window, for runs without the game's texts (the lab, battle tests).</param>
-    public static GameSceneController Build(Scene scene, string? levelText = null, bool withWindows = true)
+    /// <param name="replay">What records or plays the battle's replay; by default the replay library's recorder, when the game keeps replays.</param>
+    public static GameSceneController Build(Scene scene, string? levelText = null, bool withWindows = true, Func<GameSceneController, Component>? replay = null)
     {
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent(new Camera());
@@ -25,6 +27,9 @@ public static class GameSceneBuilder
         var controller = battle.AddComponent(new GameSceneController(CityTemplate.Create(), ArmyTemplate.Create()) { LevelText = levelText });
         controller.UnitRunAudioSource = scene.CreateObject("UnitRunAudio", battle).AddComponent(new AudioSource());
         controller.UnitAttackAudioSource = scene.CreateObject("UnitAttackAudio", battle).AddComponent(new AudioSource());
+        // Right after the controller, before anything that gives orders: see ReplayRecorder.
+        var replayPart = replay != null ? replay(controller) : ReplayLibrary.Current?.RecorderFor(controller);
+        if (replayPart != null) scene.CreateObject("Replay").AddComponent(replayPart);
         if (withWindows) BattleWindows.Build(scene, controller);
         var forecast = scene.CreateObject("MarchForecast").AddComponent(new MarchForecastLabel(controller));
         scene.CreateObject("DrawLines").AddComponent(new DrawLines(controller, forecast));

@@ -77,6 +77,7 @@ public sealed partial class GameSceneController
         var position = new System.Numerics.Vector3(ScreenHelper.NormalizeToViewPortInX(x), -ScreenHelper.NormalizeToViewPortInY(y), 0);
         var controller = Scene.Instantiate(cityTemplate, position).GetComponent<CityController>()!;
         controller.Id = nextCityId++;
+        madeCities.Add(controller);
         controller.InitializeCity(city.NumberOfUnits, city.BaseSize, city.PlayerOwner, city.InvisibleBase, city.LeftProperty, city.TopProperty);
         return controller;
     }
