@@ -26,6 +26,7 @@ public static class GameSceneBuilder
         controller.UnitRunAudioSource = scene.CreateObject("UnitRunAudio", battle).AddComponent(new AudioSource());
         controller.UnitAttackAudioSource = scene.CreateObject("UnitAttackAudio", battle).AddComponent(new AudioSource());
         if (withWindows) BattleWindows.Build(scene, controller);
+        scene.CreateObject("ArmyLabels").AddComponent(new ArmyLabelPlacer(controller));
         var forecast = scene.CreateObject("MarchForecast").AddComponent(new MarchForecastLabel(controller));
         scene.CreateObject("DrawLines").AddComponent(new DrawLines(controller, forecast));
         var layer = scene.CreateObject("BattleUI");
