@@ -60,7 +60,7 @@ public static class CampaignCommand
         return ExitCodes.Success;
     }
 
-    private static List<int>? ParseLevels(string range)
+    internal static List<int>? ParseLevels(string range)
     {
         var parts = range.Split('-');
         if (parts.Length is < 1 or > 2 || !int.TryParse(parts[0], out var first)) return null;

@@ -19,11 +19,16 @@ public sealed class ArmyLabelPlacer(GameSceneController battle) : Component
 
     private readonly List<RectF> taken = [];
     private RectF view;
+    private Camera? camera;
 
     /// <summary>Counts that found no free place in the last step and are not drawn.</summary>
     public int Unplaced { get; private set; }
 
-    protected override void OnStart() => StartRoutine(PlaceEveryStep());
+    protected override void OnStart()
+    {
+        camera = Scene.FindComponent<Camera>();
+        StartRoutine(PlaceEveryStep());
+    }
 
     private IEnumerator PlaceEveryStep()
     {
@@ -38,8 +43,11 @@ public sealed class ArmyLabelPlacer(GameSceneController battle) : Component
     {
         taken.Clear();
         view = VisibleWorld();
-        foreach (var city in battle.Cities)
+        // Indexed loops: enumerating the read-only lists would allocate every step.
+        var cities = battle.Cities;
+        for (var i = 0; i < cities.Count; i++)
         {
+            var city = cities[i];
             if (!city.Object.ActiveInHierarchy) continue;
             taken.Add(city.CountBox);
             if (!city.HasOwnerMarks) continue;
@@ -47,8 +55,10 @@ public sealed class ArmyLabelPlacer(GameSceneController battle) : Component
             taken.Add(city.BannerBox);
         }
         Unplaced = 0;
-        foreach (var army in battle.Armies)
+        var armies = battle.Armies;
+        for (var i = 0; i < armies.Count; i++)
         {
+            var army = armies[i];
             var plate = army.CountPlate;
             if (plate == null) continue;
             var origin = army.Object.Position;
@@ -75,7 +85,9 @@ public sealed class ArmyLabelPlacer(GameSceneController battle) : Component
     private Vector3? Free(Vector3 origin, Vector3 offset, Vector2 size)
     {
         var box = TroopLabelGeometry.Around(origin + offset, size);
-        if (box.X < view.X || box.Right > view.Right || box.Y < view.Y || box.Bottom > view.Bottom) return null;
+        // An army beyond the screen's edge keeps its count beyond it too; one on screen keeps it on screen.
+        var onScreen = view.Contains(new Vector2(origin.X, origin.Y));
+        if (onScreen && (box.X < view.X || box.Right > view.Right || box.Y < view.Y || box.Bottom > view.Bottom)) return null;
         foreach (var other in taken)
             if (TroopLabelGeometry.Overlap(box, other)) return null;
         return offset;
@@ -83,7 +95,6 @@ public sealed class ArmyLabelPlacer(GameSceneController battle) : Component
 
     private RectF VisibleWorld()
     {
-        var camera = Scene.FindComponent<Camera>();
         var screen = Engine.Screen;
         if (camera == null || screen.Height == 0) return new RectF(float.MinValue / 2, float.MinValue / 2, float.MaxValue, float.MaxValue);
         var halfHeight = camera.HalfHeight;

@@ -13,7 +13,7 @@ public sealed record Side(string Letter, string ColourName, int ColourNumber, St
         new("r", "red", 1, Style.Roman, Rgb.Hex(0xA83306), Emblem.Ring),
         new("b", "blue", 2, Style.Roman, Rgb.Hex(0x063980), Emblem.Lozenge),
         new("o", "orange", 6, Style.Roman, Rgb.Hex(0xF56300), Emblem.Chevron),
-        new("v", "violet", 9, Style.Roman, Rgb.Hex(0x835BE9), Emblem.Cross),
+        new("v", "violet", 9, Style.Roman, Rgb.Hex(0x7A4FE0), Emblem.Cross),
         new("y", "yellow", 10, Style.Roman, Rgb.Hex(0xFFE40C), Emblem.Crescent),
         new("p", "persian", 7, Style.Persian, Rgb.Hex(0x287974), Emblem.Sun),
         new("g", "gaul", 3, Style.Gaul, Rgb.Hex(0x44B47C), Emblem.Spiral),
