@@ -25,7 +25,7 @@ public static class TroopLabelGeometry
 
     /// <summary>The owner's base: an ellipse under the city's wall, a little wider than its picture.</summary>
     public static (Vector2 Offset, Vector2 Size) Base(Vector2 pictureSize) =>
-        (new Vector2(0, -0.38f * pictureSize.Y), new Vector2(1.04f * pictureSize.X, 0.3f * pictureSize.Y));
+        (new Vector2(0, -0.41f * pictureSize.Y), new Vector2(1.06f * pictureSize.X, 0.36f * pictureSize.Y));
 
     /// <summary>The upper left quarter of a city's picture, where its banner flies (the count sits to the right).</summary>
     public static RectF Banner(Vector3 centre, Vector2 pictureSize) =>
