@@ -5,8 +5,8 @@ namespace Castra.Desktop;
 /// <summary>
 /// A text walked glyph by glyph, one walk for measuring and drawing alike so the two agree to the last
 /// fraction of a pixel. Each character takes the text's own font where that has it and the fallback font
-/// only where it does not (so the digits and Latin words of a Japanese sentence keep their glyphs), and
-/// moves the pen by that font's advance.
+/// only where it does not (so the Latin words of a Japanese sentence keep their glyphs), figures excepted,
+/// and moves the pen by that font's advance.
 /// </summary>
 public ref struct TextGlyphs
 {
@@ -43,7 +43,9 @@ public ref struct TextGlyphs
             Rune = runes.Current;
             // Control characters take no room: a stray carriage return must not shift the line.
             if (Rune.IsControl(Rune)) continue;
-            InFallback = fallback != null && !own.Has(Rune) && fallback.Has(Rune);
+            // Figures inside Chinese or Japanese text come from the fallback too: the Latin font's are old-style,
+            // and "10個" would read "IO個".
+            InFallback = fallback != null && (!own.Has(Rune) || Rune.IsDigit(Rune)) && fallback.Has(Rune);
             var font = InFallback ? fallback! : own;
             X = pen;
             lastSpacing = font.Spacing(size);

@@ -37,6 +37,8 @@ public sealed partial class CityController(CityParts parts) : Component
     /// <summary>The owner's colour shows under and above the city; a neutral city has neither.</summary>
     public bool HasOwnerMarks => ownerBase.Object.ActiveSelf;
 
+    public RectF PictureBox => TroopLabelGeometry.Around(Object.Position, spriteRenderer.Size);
+
     public RectF BaseBox => TroopLabelGeometry.Around(ownerBase.Object.Position, ownerBase.Size);
 
     public RectF BannerBox => TroopLabelGeometry.Banner(Object.Position, spriteRenderer.Size);

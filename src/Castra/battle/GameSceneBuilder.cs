@@ -32,7 +32,7 @@ public static class GameSceneBuilder
         var layer = scene.CreateObject("BattleUI");
         layer.AddComponent(new DisplayLayer { SortOrder = 10 });
         controller.PauseMenuButton = PauseButton(layer, controller);
-        BattleClock(layer);
+        controller.BattleClock = BattleClock(layer);
         return controller;
     }
 
@@ -52,7 +52,7 @@ public static class GameSceneBuilder
     }
 
     /// <summary>The running battle time, top centre.</summary>
-    private static void BattleClock(SceneObject layer)
+    private static SceneObject BattleClock(SceneObject layer)
     {
         var clock = layer.Scene.CreateObject("GameTimer", layer);
         clock.AddComponent(new UIRect { Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), Size = new Vector2(300, 64), AnchoredPosition = new Vector2(0, -20) });
@@ -63,5 +63,6 @@ public static class GameSceneBuilder
         speed.AddComponent(new UIRect { Anchor = new Vector2(1, 0.5f), Pivot = new Vector2(0, 0.5f), Size = new Vector2(120, 64), AnchoredPosition = new Vector2(-55, 0) });
         speed.AddComponent(new UIText { Font = BattleResources.CountFont, Size = 34, Color = SpeedColor, Alignment = HorizontalAlignment.Left });
         speed.AddComponent(new GameSpeed());
+        return clock;
     }
 }
