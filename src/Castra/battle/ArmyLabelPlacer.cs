@@ -17,7 +17,7 @@ public sealed class ArmyLabelPlacer(GameSceneController battle) : Component
     // Around the army, nearest first: above, below, the sides, the diagonals, then the same further out.
     private static readonly Vector3[] Offsets = BuildOffsets();
 
-    private readonly List<RectF> taken = [];
+    private readonly LabelGrid taken = new();
     private RectF view;
     private Camera? camera;
 
@@ -64,13 +64,12 @@ public sealed class ArmyLabelPlacer(GameSceneController battle) : Component
             var origin = army.Object.Position;
             var size = army.CountPlateSize;
             var offset = Free(origin, PreferredOffset, size) ?? Free(origin, plate.LocalPosition, size) ?? Nearest(origin, size);
-            plate.SetActive(offset != null);
+            army.PlaceCount(offset);
             if (offset == null)
             {
                 Unplaced++;
                 continue;
             }
-            plate.LocalPosition = offset.Value;
             taken.Add(TroopLabelGeometry.Around(origin + offset.Value, size));
         }
     }
@@ -88,9 +87,7 @@ public sealed class ArmyLabelPlacer(GameSceneController battle) : Component
         // An army beyond the screen's edge keeps its count beyond it too; one on screen keeps it on screen.
         var onScreen = view.Contains(new Vector2(origin.X, origin.Y));
         if (onScreen && (box.X < view.X || box.Right > view.Right || box.Y < view.Y || box.Bottom > view.Bottom)) return null;
-        foreach (var other in taken)
-            if (TroopLabelGeometry.Overlap(box, other)) return null;
-        return offset;
+        return taken.IsFree(box) ? offset : null;
     }
 
     private RectF VisibleWorld()

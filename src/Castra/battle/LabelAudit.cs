@@ -32,7 +32,7 @@ public static class LabelAudit
         }
         foreach (var army in battle.Armies)
         {
-            if (army.CountPlate is not { ActiveSelf: true } plate) continue;
+            if (army.CountPlate is not { } plate || !army.IsCountPlaced) continue;
             labels.Add(new Owned(TroopLabelGeometry.Around(plate.Position, army.CountPlateSize), army.UnitOwner?.PlayerNumber ?? -1));
         }
         var overlapping = 0;

@@ -38,6 +38,17 @@ public sealed partial class UnitController(ArmyParts parts) : Component
 
     public Vector2 CountPlateSize => TroopLabelGeometry.PlateSize(NumberOfUnits);
 
+    /// <summary>Whether the count found a place in the last layout; one that did not is not drawn.</summary>
+    public bool IsCountPlaced => parts.Count is { PlateSprite.Enabled: true };
+
+    /// <summary>Puts the count's plate at an offset from the army, or hides it (without deactivating, which would cost a walk of its objects).</summary>
+    public void PlaceCount(Vector3? offset)
+    {
+        if (parts.Count is not { } count) return;
+        if (offset is { } place) count.Plate.LocalPosition = place;
+        count.PlateSprite.Enabled = count.NumberOfUnitsText.Enabled = count.NumberOfUnitsTextShadow.Enabled = offset != null;
+    }
+
     /// <summary>The value of the running animation's "UnitDirection" (it knows only 0, 45 and 90) and whether the figure is mirrored.</summary>
     public static (int Value, bool Mirrored) GetUnitDirection(UnitDirection direction, string colorLetter) => direction switch
     {
