@@ -12,11 +12,16 @@ public static class MarkPainter
         const int w = 420, h = 120;
         var bitmap = Ink.NewBitmap(w, h);
         using var c = new SKCanvas(bitmap);
-        float cx = w / 2f, cy = h / 2f, rx = w / 2f - 8, ry = h / 2f - 8;
-        using (var fill = Ink.Fill(new SKColor(255, 255, 255, 175))) c.DrawOval(cx, cy, rx, ry, fill);
-        using (var outline = Ink.Stroke(20, new SKColor(46, 31, 20, 220))) c.DrawOval(cx, cy, rx - 2, ry - 2, outline);
-        using (var rim = Ink.Stroke(13, SKColors.White)) c.DrawOval(cx, cy, rx - 2, ry - 2, rim);
+        DrawOwnerBase(c, w / 2f, h / 2f, w / 2f - 8, h / 2f - 8, SKColors.White, 1);
         return bitmap;
+    }
+
+    /// <summary>The owner's base in a colour, at a scale of the battle picture's strokes (pictures drawn with it).</summary>
+    public static void DrawOwnerBase(SKCanvas c, float cx, float cy, float rx, float ry, SKColor colour, float scale)
+    {
+        using (var fill = Ink.Fill(colour.WithAlpha(175))) c.DrawOval(cx, cy, rx, ry, fill);
+        using (var outline = Ink.Stroke(20 * scale, new SKColor(46, 31, 20, 220))) c.DrawOval(cx, cy, rx - 2 * scale, ry - 2 * scale, outline);
+        using (var rim = Ink.Stroke(13 * scale, colour)) c.DrawOval(cx, cy, rx - 2 * scale, ry - 2 * scale, rim);
     }
 
     /// <summary>A rounded plate with a dark border; stretched to the width of the count it carries.</summary>
