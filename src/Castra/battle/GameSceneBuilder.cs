@@ -31,12 +31,13 @@ public static class GameSceneBuilder
         var replayPart = replay != null ? replay(controller) : ReplayLibrary.Current?.RecorderFor(controller);
         if (replayPart != null) scene.CreateObject("Replay").AddComponent(replayPart);
         if (withWindows) BattleWindows.Build(scene, controller);
+        scene.CreateObject("ArmyLabels").AddComponent(new ArmyLabelPlacer(controller));
         var forecast = scene.CreateObject("MarchForecast").AddComponent(new MarchForecastLabel(controller));
         scene.CreateObject("DrawLines").AddComponent(new DrawLines(controller, forecast));
         var layer = scene.CreateObject("BattleUI");
         layer.AddComponent(new DisplayLayer { SortOrder = 10 });
         controller.PauseMenuButton = PauseButton(layer, controller);
-        BattleClock(layer);
+        controller.BattleClock = BattleClock(layer);
         return controller;
     }
 
@@ -56,7 +57,7 @@ public static class GameSceneBuilder
     }
 
     /// <summary>The running battle time, top centre.</summary>
-    private static void BattleClock(SceneObject layer)
+    private static SceneObject BattleClock(SceneObject layer)
     {
         var clock = layer.Scene.CreateObject("GameTimer", layer);
         clock.AddComponent(new UIRect { Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), Size = new Vector2(300, 64), AnchoredPosition = new Vector2(0, -20) });
@@ -67,5 +68,6 @@ public static class GameSceneBuilder
         speed.AddComponent(new UIRect { Anchor = new Vector2(1, 0.5f), Pivot = new Vector2(0, 0.5f), Size = new Vector2(120, 64), AnchoredPosition = new Vector2(-55, 0) });
         speed.AddComponent(new UIText { Font = BattleResources.CountFont, Size = 34, Color = SpeedColor, Alignment = HorizontalAlignment.Left });
         speed.AddComponent(new GameSpeed());
+        return clock;
     }
 }

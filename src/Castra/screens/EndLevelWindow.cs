@@ -53,7 +53,7 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         Guard(() => NewGameProgress.Instance.ReloadCurrentLevelNumber());
         Guard(() => CustomEventsLogger.LogLevelCompletedEvent(stars, GameTimer.ToElapsedTime(time), score, gameResult, currentLevelNumber));
         Guard(() => starsAnimator!.SetTrigger(StarsAnimation.Trigger));
-        Guard(() => troopGraph?.Show(SampledTroops()));
+        Guard(() => troopGraph?.Show(SampledTroops(), troopSampler!.Colors()));
         (window ??= GetComponent<Window>()!).Show();
     }
 
