@@ -18,6 +18,7 @@ public sealed partial class EndLevelWindow
     private SkipLevelWindow? skipLevelWindow;
     private UIText? tbInfo, tbResultLvl, tbResultLabel, btMainMenu, btTryAgain;
     private UIText? tbHighScoreResult, tbToNextStarResult, tbTimeResult, tbBestHighScoreResult, tbBestTimeResult;
+    private UIText? tbSaveNote;
     private UIImage? fullStar1, fullStar2, fullStar3;
     private Animator? starsAnimator;
     private AudioSource? victoryAudioSource, defeatAudioSource;
@@ -42,6 +43,7 @@ public sealed partial class EndLevelWindow
         end.tbResultLabel = WindowLayout.Text(panel, nameof(tbResultLabel), new Vector2(0, 82), new Vector2(1060, 60), 42, ScreenFonts.Text, WindowLayout.Ink);
         end.BuildResults(panel, new Vector2(-290, -110));
         if (troopSampler != null) end.troopGraph = TroopGraph.Build(panel, new Vector2(290, -112), new Vector2(540, 300));
+        end.tbSaveNote = WindowLayout.Text(panel, nameof(tbSaveNote), new Vector2(0, -280), new Vector2(1120, 46), 28, ScreenFonts.Text, WindowLayout.AlertInk);
         end.BuildButtons(panel, -362);
         return end;
     }

@@ -135,10 +135,29 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         }
     }
 
+    /// <summary>
+    /// Records the battle in the campaign, and says on the window when it was not: a level not yet open in the campaign
+    /// (started from the command line) is a practice battle, and a save that failed keeps the result in memory for the
+    /// next save. The save manager has logged why.
+    /// </summary>
     private void Record(int stars, double score, int completedLevel, float time)
     {
-        if (gameResult == GameResult.Won) NewGameProgress.Instance.PlayerCompletedLevel(time, score, completedLevel, stars);
-        else NewGameProgress.Instance.PlayerPlayedLevel(time, 0, completedLevel);
+        var progress = NewGameProgress.Instance;
+        if (!progress.IsLevelOpen(completedLevel))
+        {
+            tbSaveNote!.Text = LocalizationProvider.GetString("PracticeBattleText");
+            return;
+        }
+        try
+        {
+            if (gameResult == GameResult.Won) progress.PlayerCompletedLevel(time, score, completedLevel, stars);
+            else progress.PlayerPlayedLevel(time, 0, completedLevel);
+            tbSaveNote!.Text = "";
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            tbSaveNote!.Text = LocalizationProvider.GetString("ResultNotSavedText");
+        }
     }
 
     private IReadOnlyList<TroopSampler.Sample> SampledTroops()

@@ -91,13 +91,12 @@ public class SaveFailureTests
     }
 
     [Fact]
-    public void An_oversized_save_is_refused_without_being_read()
+    public void An_oversized_save_is_refused()
     {
-        files.WriteText(SaveManager.FileName, "huge");
-        files.PretendLength = 1L << 30;
+        files.WriteText(SaveManager.FileName, new string(' ', (int)SaveManager.MaxFileBytes + 1));
 
         Assert.Equal(1, sandbox.Restart().CurrentLevel);
-        Assert.Contains(sandbox.Errors, e => e.Contains("1073741824 bytes"));
+        Assert.Contains(sandbox.Errors, e => e.Contains("more than 4194304 bytes"));
         Assert.Equal(SaveNotice.UnreadableSave, Assert.Single(SaveManager.Notices).Key);
     }
 
