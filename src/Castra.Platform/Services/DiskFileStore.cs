@@ -1,4 +1,5 @@
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Castra.Platform;
 
@@ -13,10 +14,9 @@ public sealed class DiskFileStore(string folder) : IFileStore
     public string Folder { get; } = Path.GetFullPath(folder);
 
     private const string ProbeName = ".write-test";
-    public const string LockName = ".lock";
 
     // Open for the process's life: the lock it holds is the folder's.
-    private FileStream? folderLock;
+    private SafeFileHandle? folderLock;
 
     /// <summary>$XDG_DATA_HOME/Castra when that is an absolute path (a relative one is ignored, as the XDG rules say), else ~/.local/share/Castra.</summary>
     public static string DefaultFolder(Func<string, string?> environment)
@@ -85,7 +85,7 @@ public sealed class DiskFileStore(string folder) : IFileStore
     {
         if (folderLock != null) return true;
         Directory.CreateDirectory(Folder);
-        folderLock = RegularFile.TryLock(PathOf(LockName));
+        folderLock = FolderLock.TryTake(Folder);
         return folderLock != null;
     }
 

@@ -6,13 +6,11 @@ namespace Castra.Platform;
 /// <summary>
 /// Opens a file of the data folder only when it is a regular file, and never waits to do so: a FIFO, a device, a socket
 /// or a folder in a file's place (or a link to one) is refused at once, where a plain open would hang or read for ever.
-/// The lock that keeps a second copy of the game off the folder is taken here too.
 /// </summary>
 internal static partial class RegularFile
 {
     private const int ReadOnly = 0;
     private const int WriteOnly = 1;
-    private const int ReadWrite = 2;
     private const int CreateFlag = 0x40;
     private const int TruncateFlag = 0x200;
     private const int AppendFlag = 0x400;
@@ -23,9 +21,6 @@ internal static partial class RegularFile
     private const int SetFlags = 4;
     private const int FileTypeMask = 0xF000;
     private const int RegularType = 0x8000;
-    private const int ExclusiveLock = 2;
-    private const int DoNotWait = 4;
-    private const int WouldBlock = 11;
 
     public static FileStream OpenRead(string path) => Open(path, ReadOnly, FileAccess.Read);
 
@@ -46,20 +41,6 @@ internal static partial class RegularFile
             bytes.Write(buffer, 0, read);
         }
         return bytes.ToArray();
-    }
-
-    /// <summary>
-    /// Takes an advisory lock on <paramref name="path"/> for as long as the returned stream stays open (the process's
-    /// life: the system lets it go when the process ends, however it ends). Null when another process holds it.
-    /// </summary>
-    public static FileStream? TryLock(string path)
-    {
-        var stream = Open(path, ReadWrite | CreateFlag, FileAccess.ReadWrite);
-        if (!OperatingSystem.IsLinux()) return stream;
-        if (Flock(stream.SafeFileHandle, ExclusiveLock | DoNotWait) == 0) return stream;
-        var error = Marshal.GetLastPInvokeError();
-        stream.Dispose();
-        return error == WouldBlock ? null : throw Failure("flock", path, error);
     }
 
     private static FileStream Open(string path, int flags, FileAccess access)
@@ -89,7 +70,7 @@ internal static partial class RegularFile
     // Where st_mode sits in struct stat: after dev, ino and nlink on x86-64, after dev and ino on the ARM ports.
     private static int ModeOffset => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 16 : 24;
 
-    private static IOException Failure(string call, string path, int error) =>
+    internal static IOException Failure(string call, string path, int error) =>
         new($"{call} of {path} failed: {Marshal.GetPInvokeErrorMessage(error)}");
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
@@ -100,7 +81,4 @@ internal static partial class RegularFile
 
     [LibraryImport("libc", EntryPoint = "fcntl", SetLastError = true)]
     private static partial int Fcntl(int descriptor, int command, int argument);
-
-    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
-    private static partial int Flock(SafeFileHandle handle, int operation);
 }

@@ -126,7 +126,7 @@ public sealed class EndLevelWindowTests : IDisposable
     }
 
     [Fact]
-    public void A_save_that_fails_is_logged_and_the_window_still_opens_and_reports()
+    public void A_save_that_fails_is_logged_in_a_line_and_the_window_opens_saying_so()
     {
         var files = new FaultyFileStore();
         var screens = new BattleScreens(files: files);
@@ -136,6 +136,8 @@ public sealed class EndLevelWindowTests : IDisposable
 
         Assert.True(screens.Shown("EndLevelWindow"));
         Assert.Single(screens.LevelEvents);
-        Assert.Contains(screens.Host.Messages, m => m.Level == LogLevel.Exception && m.Text.Contains("No space left"));
+        Assert.Equal(BattleScreens.Say("ResultNotSavedText"), screens.Text("tbSaveNote"));
+        Assert.Contains(screens.Host.Messages, m => m.Level == LogLevel.Error && m.Text == "Exception: No space left on device");
+        Assert.DoesNotContain(screens.Host.Messages, m => m.Level == LogLevel.Exception);
     }
 }
