@@ -55,7 +55,7 @@ public sealed class Preferences : IPreferences
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException or OutOfMemoryException)
         {
-            log.Error($"Preferences could not be read from {PathIn(source)}: {exception.Message}");
+            SetAside(source, exception);
             return;
         }
         var badLines = new List<string>();
@@ -70,6 +70,21 @@ public sealed class Preferences : IPreferences
         // One line in the log, however many bad lines and however long: the file is the player's, the log is not a copy of it.
         if (badLines.Count > 0)
             log.Warning($"Ignored {badLines.Count} bad preference line(s) in {PathIn(source)}, the first: \"{Quoted(badLines[0])}\"");
+    }
+
+    // The next save must not write over what could not be read: it goes aside, never over an earlier one.
+    private void SetAside(IFileStore source, Exception reason)
+    {
+        var keptAs = source.FreeName(FileName + ".unreadable");
+        try
+        {
+            source.Move(FileName, keptAs);
+            log.Error($"Preferences could not be read from {PathIn(source)} ({reason.Message}); the file was kept as {keptAs}");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Preferences could not be read from {PathIn(source)} ({reason.Message}) nor set aside ({exception.Message})");
+        }
     }
 
     private static string Quoted(string line) => line.Length <= QuotedLineChars ? line : line[..QuotedLineChars] + "…";
