@@ -140,4 +140,19 @@ public sealed class EndLevelWindowTests : IDisposable
         Assert.Contains(screens.Host.Messages, m => m.Level == LogLevel.Error && m.Text == "Exception: No space left on device");
         Assert.DoesNotContain(screens.Host.Messages, m => m.Level == LogLevel.Exception);
     }
+
+    [Fact]
+    public void A_battle_of_a_level_not_yet_open_in_the_campaign_is_a_practice_that_records_nothing()
+    {
+        GameSceneController.SelectedLevel = 14;
+        var screens = new BattleScreens();
+
+        screens.Win();
+
+        Assert.Equal(BattleScreens.Say("WindowGWTitleCongratsText"), screens.Text("tbInfo"));
+        Assert.Equal(BattleScreens.Say("PracticeBattleText"), screens.Text("tbSaveNote"));
+        Assert.Empty(screens.Progress.CompletedLevels);
+        Assert.Equal(1, screens.Progress.CurrentLevel);
+        Assert.False(screens.Host.Files.Exists(SaveManager.FileName));
+    }
 }
