@@ -92,8 +92,8 @@ public sealed class HostileFolderTests : IDisposable
     {
         Directory.CreateDirectory(Data);
         var (files, mend) = Break(fault, Data, out var store);
-        var screens = new BattleScreens(files: store);
         GameSceneController.SelectedLevel = 1;
+        var screens = new BattleScreens(files: store);
         // The game read its save at start-up, before the battle.
         _ = screens.Progress;
         files.Invoke();
@@ -156,7 +156,8 @@ public sealed class HostileFolderTests : IDisposable
 
     private static void Fill(string path)
     {
-        using var stream = File.Create(path);
+        // Unbuffered, so that closing the full file has nothing left to write.
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
         var block = new byte[4096];
         try { while (true) stream.Write(block); }
         catch (IOException) { }
