@@ -43,10 +43,12 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         this.gameResult = gameResult;
         var won = gameResult == GameResult.Won;
         var (stars, score) = won ? (numberOfStars, highScore) : (0, 0.0);
-        Guard(() => GameCenterIntegration.ReportScore((long)highScore, completedLevel));
+        // A practice battle (a level not yet open in the campaign) leaves no trace in the campaign or on the leaderboard.
+        var practice = !NewGameProgress.Instance.IsLevelOpen(completedLevel);
+        if (!practice) Guard(() => GameCenterIntegration.ReportScore((long)highScore, completedLevel));
         Guard(() => FillTexts(stars, score, completedLevel, requiredScoreForNextStar, time));
         Guard(() => UpdateStarsUI(stars));
-        Guard(() => Record(stars, score, completedLevel, time));
+        Guard(() => Record(stars, score, completedLevel, time, practice));
         Guard(() => NewGameProgress.Instance.ReloadCurrentLevelNumber());
         Guard(() => CustomEventsLogger.LogLevelCompletedEvent(stars, GameTimer.ToElapsedTime(time), score, gameResult, currentLevelNumber));
         Guard(() => starsAnimator!.SetTrigger(StarsAnimation.Trigger));
@@ -140,10 +142,10 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
     /// (started from the command line) is a practice battle, and a save that failed keeps the result in memory for the
     /// next save. The save manager has logged why.
     /// </summary>
-    private void Record(int stars, double score, int completedLevel, float time)
+    private void Record(int stars, double score, int completedLevel, float time, bool practice)
     {
         var progress = NewGameProgress.Instance;
-        if (!progress.IsLevelOpen(completedLevel))
+        if (practice)
         {
             tbSaveNote!.Text = LocalizationProvider.GetString("PracticeBattleText");
             return;

@@ -154,5 +154,6 @@ public sealed class EndLevelWindowTests : IDisposable
         Assert.Empty(screens.Progress.CompletedLevels);
         Assert.Equal(1, screens.Progress.CurrentLevel);
         Assert.False(screens.Host.Files.Exists(SaveManager.FileName));
+        Assert.False(screens.Host.Files.Exists(LeaderboardFile.FileName));
     }
 }
