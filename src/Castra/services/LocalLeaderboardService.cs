@@ -40,6 +40,8 @@ public sealed class LocalLeaderboardService(IFileStore files, IWallClock clock, 
         }
         if (score > 0)
         {
+            // Read again: another copy of the game on the same folder may have kept results since.
+            boards = null;
             var results = Boards.TryGetValue(identifier, out var kept) ? kept : Boards[identifier] = [];
             results.Add(new LeaderboardEntry(score, clock.Now));
             Rank(results);
