@@ -35,7 +35,7 @@ public static class FuzzTargets
         if (Write(Read(written)) != written) throw new InvalidOperationException($"The level text does not read back as written:\n{written}");
     }
 
-    /// <summary>A save loads or is set aside whole at start-up; a loaded one saves back the same after another start.</summary>
+    /// <summary>A save loads (whole, or mended with the original kept) or is set aside whole at start-up; a loaded one saves back the same after another start.</summary>
     public static void Save(string text)
     {
         var files = new MemoryFileStore();
@@ -47,6 +47,9 @@ public static class FuzzTargets
             if (files.Files[SaveManager.FileName + ".unreadable-1"] != text) throw new InvalidOperationException("The unreadable save was not kept whole");
             return;
         }
+        // Records left out of the progress leave the file as it was beside it.
+        if (files.Files.TryGetValue(SaveManager.FileName + ".original-1", out var original) && original != text)
+            throw new InvalidOperationException("The save whose records were left out was not kept whole");
         SaveManager.SaveState();
         var saved = files.Files[SaveManager.FileName];
         SaveManager.Initialize(files, new Log());

@@ -158,7 +158,8 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            tbSaveNote!.Text = LocalizationProvider.GetString("ResultNotSavedText");
+            // A run that does not save at all (another copy holds the folder) has no next save to promise.
+            tbSaveNote!.Text = LocalizationProvider.GetString(SaveManager.SavingIsOff ? "SavingOffText" : "ResultNotSavedText");
         }
     }
 

@@ -156,4 +156,15 @@ public sealed class EndLevelWindowTests : IDisposable
         Assert.False(screens.Host.Files.Exists(SaveManager.FileName));
         Assert.False(screens.Host.Files.Exists(LeaderboardFile.FileName));
     }
+
+    [Fact]
+    public void A_copy_that_does_not_save_says_so_on_the_window_without_promising_a_next_save()
+    {
+        var screens = new BattleScreens(files: new FaultyFileStore { HeldElsewhere = true });
+
+        screens.Win();
+
+        Assert.Equal(BattleScreens.Say("SavingOffText"), screens.Text("tbSaveNote"));
+        Assert.Equal(SaveNotice.SaveFolderInUse, Assert.Single(SaveManager.Notices).Key);
+    }
 }
