@@ -87,7 +87,11 @@ public sealed partial class SaveManager
             Log.Error($"The save file {unreadable.SavePath} could not be read, so it was kept as {keptAs ?? unreadable.SavePath} and its backup was restored");
         }
         else
+        {
+            // Nothing to restore: the mark would only make the next start look for a backup.
+            ForgetRestore();
             Log.Error($"The save file {unreadable.SavePath} could not be read, so it was kept as {keptAs ?? unreadable.SavePath} and the game starts from a new progress");
+        }
         // Saving is off when the file could not be set aside: a notice that something was restored would promise what the run cannot keep.
         if (mayWrite)
             notices.Add(new SaveNotice(keptAs == null ? SaveNotice.UnreadableSaveKept : backup == null ? SaveNotice.UnreadableSave : SaveNotice.BackupRestored, keptAs ?? unreadable.SavePath));
