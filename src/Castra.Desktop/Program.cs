@@ -18,6 +18,13 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (Display.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Console.Error.WriteLine($"Castra: {noDisplay}");
+            return 1;
+        }
+        using var throwaway = ThrowawaySave.For(options);
+        if (throwaway != null) options = options with { DataDir = throwaway.Folder };
         return options.BenchMap ? MapBench.Run(options) : DesktopHost.Run(options, firstScene);
     }
 }

@@ -40,7 +40,7 @@ public static class FuzzTargets
         if (Write(Read(written)) != written) throw new InvalidOperationException($"The level text does not read back as written:\n{written}");
     }
 
-    /// <summary>A save loads or is set aside whole at start-up; a loaded one saves back the same after another start.</summary>
+    /// <summary>A save loads (whole, or mended with the original kept) or is set aside whole at start-up; a loaded one saves back the same after another start.</summary>
     public static void Save(string text)
     {
         var files = new MemoryFileStore();
@@ -49,15 +49,18 @@ public static class FuzzTargets
         _ = NewGameProgress.Instance;
         if (SaveManager.Notices.Count > 0)
         {
-            if (files.ReadText(SaveManager.FileName + ".unreadable-1") != text) throw new InvalidOperationException("The unreadable save was not kept whole");
+            if (files.Files[SaveManager.FileName + ".unreadable-1"] != text) throw new InvalidOperationException("The unreadable save was not kept whole");
             return;
         }
+        // Records left out of the progress leave the file as it was beside it.
+        if (files.Files.TryGetValue(SaveManager.FileName + ".original-1", out var original) && original != text)
+            throw new InvalidOperationException("The save whose records were left out was not kept whole");
         SaveManager.SaveState();
-        var saved = files.ReadText(SaveManager.FileName);
+        var saved = files.Files[SaveManager.FileName];
         SaveManager.Initialize(files, new Log());
         _ = NewGameProgress.Instance;
         SaveManager.SaveState();
-        if (files.ReadText(SaveManager.FileName) != saved) throw new InvalidOperationException("A loaded save does not save back the same");
+        if (files.Files[SaveManager.FileName] != saved) throw new InvalidOperationException("A loaded save does not save back the same");
     }
 
     /// <summary>A language file loads, or is reported in one of the documented ways, and the texts still answer.</summary>
@@ -88,13 +91,13 @@ public static class FuzzTargets
         var boards = file.Load();
         if (files.Exists(LeaderboardFile.CorruptFileName))
         {
-            if (files.ReadText(LeaderboardFile.CorruptFileName) != text || boards.Count > 0) throw new InvalidOperationException("Unreadable leaderboards were not set aside whole");
+            if (files.Files[LeaderboardFile.CorruptFileName] != text || boards.Count > 0) throw new InvalidOperationException("Unreadable leaderboards were not set aside whole");
             return;
         }
         file.Save(boards);
-        var saved = files.ReadText(LeaderboardFile.FileName);
+        var saved = files.Files[LeaderboardFile.FileName];
         file.Save(file.Load());
-        if (files.ReadText(LeaderboardFile.FileName) != saved) throw new InvalidOperationException("Loaded leaderboards do not save back the same");
+        if (files.Files[LeaderboardFile.FileName] != saved) throw new InvalidOperationException("Loaded leaderboards do not save back the same");
     }
 
     /// <summary>

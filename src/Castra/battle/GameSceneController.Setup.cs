@@ -23,7 +23,8 @@ public sealed partial class GameSceneController
 
     /// <summary>
     /// Reads the level and makes its cities, players, computer sides, reinforcements and score keeper.
-    /// A level that cannot be played (missing, malformed, without thresholds or without a human player) is
+    /// A level that cannot be played (missing, malformed, without thresholds, without a human player, or one that could
+    /// never end: no city of the human side, or none to take) is
     /// logged and reported through <see cref="IsPlayable"/>; nothing of it is set up.
     /// </summary>
     public void InitializeMap()
@@ -40,7 +41,7 @@ public sealed partial class GameSceneController
             // A missing file reads as an empty level, which the score keeper refuses first.
             scoreManager.SetExpectedScoreForRatings(provider.ScoresForRatings);
             if (!provider.Players.Exists(player => player.PlayerType == PlayerTypes.User)) throw new LevelFormatException("the level has no User player");
-            if (provider.Cities.Count == 0) throw new LevelFormatException("the level has no city");
+            if (LevelValidation.PlayProblem(provider) is { } unending) throw new LevelFormatException(unending);
         }
         catch (Exception exception) when (exception is FormatException or ArgumentException)
         {

@@ -19,6 +19,7 @@ public sealed partial class EndLevelWindow
     private UIText? tbInfo, tbResultLvl, tbResultLabel, btMainMenu, btTryAgain;
     private UIText? tbHighScoreResult, tbToNextStarResult, tbTimeResult, tbBestHighScoreResult, tbBestTimeResult;
     private StarTargetsLine? starTargets;
+    private UIText? tbSaveNote;
     private UIImage? fullStar1, fullStar2, fullStar3;
     private Animator? starsAnimator;
     private AudioSource? victoryAudioSource, defeatAudioSource;
@@ -45,6 +46,8 @@ public sealed partial class EndLevelWindow
         // The times to beat sit under the results and the graph, across the panel: the one line a player aims by.
         end.starTargets = StarTargetsLine.Build(panel, new Vector2(0, -282), 32, ScreenFonts.Text, WindowLayout.Ink);
         if (troopSampler != null) end.troopGraph = TroopGraph.Build(panel, new Vector2(290, -112), new Vector2(540, 300));
+        // A note about the save shares the targets' line and takes it when there is one (see ShowSaveNote).
+        end.tbSaveNote = WindowLayout.Text(panel, nameof(tbSaveNote), new Vector2(0, -280), new Vector2(1120, 46), 28, ScreenFonts.Text, WindowLayout.AlertInk);
         end.BuildButtons(panel, -362);
         return end;
     }

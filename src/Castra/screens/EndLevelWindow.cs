@@ -46,10 +46,12 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         this.gameResult = gameResult;
         var won = gameResult == GameResult.Won;
         var (stars, score) = won ? (numberOfStars, highScore) : (0, 0.0);
-        Guard(() => GameCenterIntegration.ReportScore((long)highScore, completedLevel));
+        // A practice battle (a level not yet open in the campaign) leaves no trace in the campaign or on the leaderboard.
+        var practice = !NewGameProgress.Instance.IsLevelOpen(completedLevel);
+        if (!practice) Guard(() => GameCenterIntegration.ReportScore((long)highScore, completedLevel));
         Guard(() => FillTexts(stars, score, completedLevel, requiredScoreForNextStar, time));
         Guard(() => UpdateStarsUI(stars));
-        Guard(() => Record(stars, score, completedLevel, time));
+        Guard(() => Record(stars, score, completedLevel, time, practice));
         Guard(() => NewGameProgress.Instance.ReloadCurrentLevelNumber());
         Guard(() => CustomEventsLogger.LogLevelCompletedEvent(stars, GameTimer.ToElapsedTime(time), score, gameResult, currentLevelNumber));
         Guard(() => starsAnimator!.SetTrigger(StarsAnimation.Trigger));
@@ -139,10 +141,37 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         }
     }
 
-    private void Record(int stars, double score, int completedLevel, float time)
+    /// <summary>
+    /// Records the battle in the campaign, and says on the window when it was not: a level not yet open in the campaign
+    /// (started from the command line) is a practice battle, and a save that failed keeps the result in memory for the
+    /// next save. The save manager has logged why.
+    /// </summary>
+    private void Record(int stars, double score, int completedLevel, float time, bool practice)
     {
-        if (gameResult == GameResult.Won) NewGameProgress.Instance.PlayerCompletedLevel(time, score, completedLevel, stars);
-        else NewGameProgress.Instance.PlayerPlayedLevel(time, 0, completedLevel);
+        var progress = NewGameProgress.Instance;
+        if (practice)
+        {
+            ShowSaveNote(LocalizationProvider.GetString("PracticeBattleText"));
+            return;
+        }
+        try
+        {
+            if (gameResult == GameResult.Won) progress.PlayerCompletedLevel(time, score, completedLevel, stars);
+            else progress.PlayerPlayedLevel(time, 0, completedLevel);
+            ShowSaveNote("");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            // A run that does not save at all (another copy holds the folder) has no next save to promise.
+            ShowSaveNote(LocalizationProvider.GetString(SaveManager.SavingIsOff ? "SavingOffText" : "ResultNotSavedText"));
+        }
+    }
+
+    /// <summary>A result not kept matters more to the player than the times to beat, so the note takes their line.</summary>
+    private void ShowSaveNote(string note)
+    {
+        tbSaveNote!.Text = note;
+        if (note.Length > 0) starTargets!.Show([]);
     }
 
     private IReadOnlyList<TroopSampler.Sample> SampledTroops()

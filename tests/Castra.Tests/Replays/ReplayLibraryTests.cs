@@ -69,8 +69,7 @@ public class ReplayLibraryTests
         var files = new FaultyFileStore();
         var library = new ReplayLibrary(files, new Log());
         Assert.Equal("the file is missing", Assert.Throws<ReplayFormatException>(() => library.Load("replay-000001.castra-replay")).Message);
-        files.WriteText("replay-000001.castra-replay", "x");
-        files.PretendLength = ReplayFormat.MaxFileChars + 1L;
+        files.WriteText("replay-000001.castra-replay", new string('x', ReplayFormat.MaxFileChars + 1));
         Assert.Equal("the file is too large", Assert.Throws<ReplayFormatException>(() => library.Load("replay-000001.castra-replay")).Message);
     }
 }

@@ -18,6 +18,9 @@ public sealed class ReplayLibrary(IFileStore files, Log log)
     public const string Extension = ".castra-replay";
     public const int KeptUnmarked = 50;
 
+    // Fifty entries of a line each; far more is not an index this game wrote.
+    private const long MaxIndexBytes = 1 << 20;
+
     private bool failureLogged;
 
     /// <summary>The library every battle records into; none in the lab and in tests, which record where they choose.</summary>
@@ -28,8 +31,8 @@ public sealed class ReplayLibrary(IFileStore files, Log log)
     /// <summary>The replays of the index, oldest first; an unreadable line is passed over.</summary>
     public IReadOnlyList<ReplayEntry> Entries()
     {
-        try { return files.Exists(IndexName) ? ParseIndex(files.ReadText(IndexName)) : []; }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        try { return files.Exists(IndexName) ? ParseIndex(files.ReadText(IndexName, MaxIndexBytes)) : []; }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             LogFailure(exception);
             return [];
@@ -69,8 +72,11 @@ public sealed class ReplayLibrary(IFileStore files, Log log)
         try
         {
             if (!files.Exists(name)) throw new ReplayFormatException("the file is missing");
-            if (files.Length(name) > ReplayFormat.MaxFileChars) throw new ReplayFormatException("the file is too large");
-            return ReplayFormat.Read(files.ReadText(name));
+            return ReplayFormat.Read(files.ReadText(name, ReplayFormat.MaxFileChars));
+        }
+        catch (InvalidDataException)
+        {
+            throw new ReplayFormatException("the file is too large");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
