@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Castra.Package;
@@ -71,7 +72,8 @@ public sealed class ReleaseBuilder(Repository repository, Platform platform)
         var desktop = Path.Combine(folder, "desktop");
         Directory.CreateDirectory(desktop);
         File.Copy(Path.Combine(linux, "castra.desktop"), Path.Combine(desktop, DesktopId + ".desktop"));
-        var metainfo = File.ReadAllText(Path.Combine(linux, "castra.metainfo.xml")).Replace("{version}", version);
+        var metainfo = File.ReadAllText(Path.Combine(linux, "castra.metainfo.xml"))
+            .Replace("{version}", version).Replace("{date}", DateTime.UtcNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
         File.WriteAllText(Path.Combine(desktop, DesktopId + ".metainfo.xml"), metainfo);
         foreach (var script in new[] { "install.sh", "uninstall.sh" })
         {

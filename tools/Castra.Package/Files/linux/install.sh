@@ -34,6 +34,5 @@ for size in $sizes; do
   cp "$game/data/Icons/Desktop/castra-$size.png" "$data_home/icons/hicolor/${size}x$size/apps/$id.png"
 done
 cp "$game/desktop/$id.metainfo.xml" "$data_home/metainfo/$id.metainfo.xml"
-if command -v update-desktop-database >/dev/null 2>&1; then update-desktop-database -q "$data_home/applications" || true; fi
 
 echo "Castra is in your applications menu; it starts $game/castra"

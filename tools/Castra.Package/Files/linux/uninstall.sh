@@ -13,7 +13,6 @@ esac
 
 rm -f "$data_home/applications/$id.desktop" "$data_home/metainfo/$id.metainfo.xml"
 for size in $sizes; do rm -f "$data_home/icons/hicolor/${size}x$size/apps/$id.png"; done
-if command -v update-desktop-database >/dev/null 2>&1; then update-desktop-database -q "$data_home/applications" || true; fi
 
 echo "Castra is out of your applications menu. Your campaign is still in $data_home/Castra;"
 echo "delete that folder, and the game's own folder, to remove everything."
