@@ -39,7 +39,7 @@ public sealed class ReleasePackageTests(ReleasePackages packages)
         var untouched = new[] { game, work, home }.Select(FolderSnapshot.Take).ToList();
 
         var shot = Path.Combine(dataHome, "shot.png");
-        var run = Start(game, work, home, dataHome, asNobody, "--frames", "30", "--screenshot", shot);
+        var run = Start(game, work, home, dataHome, asNobody, "--level", "1", "--frames", "60", "--screenshot", shot);
 
         AssertStartedAndDrew(run, shot);
         Assert.True(Directory.Exists(Path.Combine(dataHome, "Castra")), "the game made no Castra folder in XDG_DATA_HOME");

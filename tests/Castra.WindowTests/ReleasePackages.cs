@@ -20,7 +20,12 @@ public sealed class ReleasePackages : IDisposable
     private readonly Lazy<Xvfb> server = new(() => new Xvfb());
     private int folders;
 
-    public ReleasePackages() => archives = new(Build);
+    public ReleasePackages()
+    {
+        archives = new(Build);
+        // Open to other users (a temporary folder is the owner's alone), so a test can run the game as one.
+        File.SetUnixFileMode(root, (UnixFileMode)0b111_101_101);
+    }
 
     public string Display => server.Value.Display;
 
