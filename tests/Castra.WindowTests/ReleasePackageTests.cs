@@ -47,32 +47,34 @@ public sealed class ReleasePackageTests(ReleasePackages packages)
     }
 
     [Theory]
-    [InlineData("linux-x64", "castra", "libraylib.so", "ELF x86-64")]
-    [InlineData("win-x64", "Castra.exe", "raylib.dll", "PE x86-64")]
-    [InlineData("osx-x64", "Castra", "libraylib.dylib", "Mach-O x86-64")]
-    [InlineData("osx-arm64", "Castra", "libraylib.dylib", "Mach-O arm64")]
+    [InlineData("linux-x64", "", "castra", "libraylib.so", "ELF x86-64")]
+    [InlineData("win-x64", "", "Castra.exe", "raylib.dll", "PE x86-64")]
+    [InlineData("osx-x64", "Castra.app/Contents/MacOS/", "Castra", "libraylib.dylib", "Mach-O x86-64")]
+    [InlineData("osx-arm64", "Castra.app/Contents/MacOS/", "Castra", "libraylib.dylib", "Mach-O arm64")]
     public void Each_archive_holds_the_game_for_its_platform_with_its_own_raylib_the_whole_data_folder_and_the_licences(
-        string rid, string launcher, string raylib, string machine)
+        string rid, string program, string launcher, string raylib, string machine)
     {
         var top = $"castra-{packages.Version(rid)}-{rid}/";
         var entries = ArchiveEntries(packages.Archive(rid));
 
         Assert.All(entries.Keys, name => Assert.StartsWith(top, name));
         var files = entries.Keys.Select(name => name[top.Length..]).ToHashSet();
-        Assert.Equal(machine, Machine(entries[top + launcher].Head));
-        Assert.Equal(machine, Machine(entries[top + raylib].Head));
+        Assert.Equal(machine, Machine(entries[top + program + launcher].Head));
+        Assert.Equal(machine, Machine(entries[top + program + raylib].Head));
         if (!rid.StartsWith("win-", StringComparison.Ordinal))
-            Assert.True(entries[top + launcher].Executable, $"{launcher} is not executable");
+            Assert.True(entries[top + program + launcher].Executable, $"{launcher} is not executable");
         Assert.Subset(files, new HashSet<string>
         {
-            "Castra.Desktop.dll", "README.txt", "licenses/LICENSE-raylib.txt", "licenses/LICENSE-Raylib-cs.txt",
+            program + "Castra.Desktop.dll", "README.txt", "licenses/LICENSE-raylib.txt", "licenses/LICENSE-Raylib-cs.txt",
             "licenses/LICENSE-dotnet.txt", "licenses/THIRD-PARTY-NOTICES-dotnet.txt", "licenses/LICENSE-EBGaramond.txt",
         });
         var data = Directory.EnumerateFiles(DesktopProgram.DataFolder, "*", SearchOption.AllDirectories)
-            .Select(file => "data/" + Path.GetRelativePath(DesktopProgram.DataFolder, file).Replace('\\', '/'));
+            .Select(file => program + "data/" + Path.GetRelativePath(DesktopProgram.DataFolder, file).Replace('\\', '/'));
         Assert.Subset(files, data.ToHashSet());
         Assert.DoesNotContain(files, file => file.EndsWith(".pdb", StringComparison.Ordinal));
         Assert.Equal(rid == Linux, files.Contains("install.sh") && files.Contains("uninstall.sh"));
+        if (program != "")
+            Assert.Subset(files, new HashSet<string> { "Castra.app/Contents/Info.plist", "Castra.app/Contents/Resources/castra.icns" });
     }
 
     private string Unpack(string folder)

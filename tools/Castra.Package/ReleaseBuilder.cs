@@ -6,8 +6,8 @@ namespace Castra.Package;
 
 /// <summary>
 /// Builds one platform's release: the game published self-contained and ahead-of-time compiled (ReadyToRun),
-/// its data/ beside the executable, the licences, a player's README and on Linux the desktop files, in a folder
-/// named with the stamped version; then the archive of that folder.
+/// its data/ beside the executable, the licences, a player's README, and the desktop files on Linux or the
+/// application bundle on macOS, in a folder named with the stamped version; then the archive of that folder.
 /// </summary>
 public sealed class ReleaseBuilder(Repository repository, Platform platform)
 {
@@ -23,8 +23,10 @@ public sealed class ReleaseBuilder(Repository repository, Platform platform)
             var version = StampedVersion(published);
             var name = $"castra-{version}-{platform.Rid}";
             var folder = Path.Combine(staging.FullName, name);
-            Directory.Move(published, folder);
-            LayOut(folder, version);
+            var program = Path.Combine(folder, platform.ProgramFolder);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(program))!);
+            Directory.Move(published, program);
+            LayOut(folder, program, version);
             Directory.CreateDirectory(outputFolder);
             var archive = Path.Combine(outputFolder, name + platform.ArchiveExtension);
             Archives.Write(folder, archive, platform.Archive);
@@ -51,9 +53,9 @@ public sealed class ReleaseBuilder(Repository repository, Platform platform)
         FileVersionInfo.GetVersionInfo(Path.Combine(folder, "Castra.Desktop.dll")).ProductVersion
         ?? throw new InvalidDataException("The published game carries no version");
 
-    private void LayOut(string folder, string version)
+    private void LayOut(string folder, string program, string version)
     {
-        Tools.CopyFolder(repository.Data, Path.Combine(folder, "data"));
+        Tools.CopyFolder(repository.Data, Path.Combine(program, "data"));
         var licences = Path.Combine(folder, "licenses");
         Tools.CopyFolder(Path.Combine(repository.PackageFiles, "licenses"), licences);
         foreach (var font in Directory.EnumerateFiles(Path.Combine(repository.Data, "fonts"), "LICENSE-*"))
@@ -64,6 +66,18 @@ public sealed class ReleaseBuilder(Repository repository, Platform platform)
         var readme = File.ReadAllText(Path.Combine(repository.PackageFiles, "README.txt")).Replace("{version}", version);
         File.WriteAllText(Path.Combine(folder, "README.txt"), readme);
         if (platform.IsLinux) AddDesktopFiles(folder, version);
+        if (platform.IsMac) CompleteBundle(Path.Combine(folder, Platform.MacBundle, "Contents"), version);
+    }
+
+    private void CompleteBundle(string contents, string version)
+    {
+        // The short version is the release's numbers alone, as the system's "About" shows it.
+        var release = System.Text.RegularExpressions.Regex.Match(version, @"^\d+(\.\d+)*").Value;
+        var plist = File.ReadAllText(Path.Combine(repository.PackageFiles, "macos", "Info.plist"))
+            .Replace("{version}", version).Replace("{release}", release);
+        File.WriteAllText(Path.Combine(contents, "Info.plist"), plist);
+        Directory.CreateDirectory(Path.Combine(contents, "Resources"));
+        AppleIcon.Write(Path.Combine(repository.Data, "Icons", "Desktop"), Path.Combine(contents, "Resources", "castra.icns"));
     }
 
     private void AddDesktopFiles(string folder, string version)
