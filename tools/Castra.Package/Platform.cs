@@ -8,14 +8,12 @@ public enum ArchiveKind { TarGz, Zip }
 /// </summary>
 public sealed record Platform(string Rid, string Launcher, string ProgramFolder, ArchiveKind Archive)
 {
-    public const string MacBundle = "Castra.app";
-
     public static readonly IReadOnlyList<Platform> All =
     [
         new("linux-x64", "castra", "", ArchiveKind.TarGz),
         new("win-x64", "Castra.exe", "", ArchiveKind.Zip),
-        new("osx-x64", "Castra", $"{MacBundle}/Contents/MacOS", ArchiveKind.TarGz),
-        new("osx-arm64", "Castra", $"{MacBundle}/Contents/MacOS", ArchiveKind.TarGz),
+        new("osx-x64", "Castra", $"{MacBundle.Name}/Contents/MacOS", ArchiveKind.TarGz),
+        new("osx-arm64", "Castra", $"{MacBundle.Name}/Contents/MacOS", ArchiveKind.TarGz),
     ];
 
     public bool IsLinux => Rid.StartsWith("linux-", StringComparison.Ordinal);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Castra.Package;
@@ -11,8 +10,6 @@ namespace Castra.Package;
 /// </summary>
 public sealed class ReleaseBuilder(Repository repository, Platform platform)
 {
-    public const string DesktopId = "example.castra_game.Castra";
-
     public string Build(string outputFolder)
     {
         var staging = Directory.CreateTempSubdirectory("castra-package-");
@@ -65,36 +62,8 @@ public sealed class ReleaseBuilder(Repository repository, Platform platform)
         File.Copy(Path.Combine(dotnet, "ThirdPartyNotices.txt"), Path.Combine(licences, "THIRD-PARTY-NOTICES-dotnet.txt"));
         var readme = File.ReadAllText(Path.Combine(repository.PackageFiles, "README.txt")).Replace("{version}", version);
         File.WriteAllText(Path.Combine(folder, "README.txt"), readme);
-        if (platform.IsLinux) AddDesktopFiles(folder, version);
-        if (platform.IsMac) CompleteBundle(Path.Combine(folder, Platform.MacBundle, "Contents"), version);
-    }
-
-    private void CompleteBundle(string contents, string version)
-    {
-        // The short version is the release's numbers alone, as the system's "About" shows it.
-        var release = System.Text.RegularExpressions.Regex.Match(version, @"^\d+(\.\d+)*").Value;
-        var plist = File.ReadAllText(Path.Combine(repository.PackageFiles, "macos", "Info.plist"))
-            .Replace("{version}", version).Replace("{release}", release);
-        File.WriteAllText(Path.Combine(contents, "Info.plist"), plist);
-        Directory.CreateDirectory(Path.Combine(contents, "Resources"));
-        AppleIcon.Write(Path.Combine(repository.Data, "Icons", "Desktop"), Path.Combine(contents, "Resources", "castra.icns"));
-    }
-
-    private void AddDesktopFiles(string folder, string version)
-    {
-        var linux = Path.Combine(repository.PackageFiles, "linux");
-        var desktop = Path.Combine(folder, "desktop");
-        Directory.CreateDirectory(desktop);
-        File.Copy(Path.Combine(linux, "castra.desktop"), Path.Combine(desktop, DesktopId + ".desktop"));
-        var metainfo = File.ReadAllText(Path.Combine(linux, "castra.metainfo.xml"))
-            .Replace("{version}", version).Replace("{date}", DateTime.UtcNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
-        File.WriteAllText(Path.Combine(desktop, DesktopId + ".metainfo.xml"), metainfo);
-        foreach (var script in new[] { "install.sh", "uninstall.sh" })
-        {
-            var target = Path.Combine(folder, script);
-            File.Copy(Path.Combine(linux, script), target);
-            File.SetUnixFileMode(target, Tools.Executable);
-        }
+        if (platform.IsLinux) LinuxDesktop.Add(repository, folder, version);
+        if (platform.IsMac) MacBundle.Complete(repository, folder, version);
     }
 
     // The licence and notices of the runtime every package carries, from the installation running this tool.
