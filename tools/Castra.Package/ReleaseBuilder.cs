@@ -16,7 +16,7 @@ public sealed class ReleaseBuilder(Repository repository, Platform platform)
         try
         {
             var published = Path.Combine(staging.FullName, "published");
-            Publish(published);
+            Publish(Path.Combine(staging.FullName, "build"), published);
             var version = StampedVersion(published);
             var name = $"castra-{version}-{platform.Rid}";
             var folder = Path.Combine(staging.FullName, name);
@@ -35,12 +35,14 @@ public sealed class ReleaseBuilder(Repository repository, Platform platform)
         }
     }
 
-    private void Publish(string folder)
+    private void Publish(string build, string folder)
     {
-        // No build servers left behind: the tool also runs inside test runs.
+        // Built from scratch in a folder of its own, so no output of an earlier build with other settings can leak into
+        // a release; and no build servers are left behind, as the tool also runs inside test runs.
         Tools.Run(Tools.Dotnet, repository.Root,
             "publish", repository.DesktopProject, "-c", "Release", "-r", platform.Rid, "--self-contained",
-            "-p:PublishReadyToRun=true", "-p:UseSharedCompilation=false", "-nodeReuse:false", "-o", folder);
+            "-p:PublishReadyToRun=true", "--artifacts-path", build, "-p:UseSharedCompilation=false", "-nodeReuse:false",
+            "-o", folder);
         foreach (var symbols in Directory.EnumerateFiles(folder, "*.pdb")) File.Delete(symbols);
         File.Move(Path.Combine(folder, platform.PublishedLauncher), Path.Combine(folder, platform.Launcher));
     }
