@@ -25,6 +25,7 @@ public static class DesktopHost
         using var textures = new TextureCache(resources, log);
         using var fonts = new FontLibrary(resources, log, glyphs);
         var engine = new Engine(DesktopServices.Create(options, log, resources, audio));
+        log.Info($"Castra {engine.Application.Version}");
         engine.Renderer.TextMeasurer = fonts;
         var renderer = new RaylibRenderer(textures, fonts, glyphs);
         var battleBench = BattleBench.Applies(options, firstScene);
