@@ -18,6 +18,8 @@ public static class DesktopHost
         log.Subscribe(DesktopServices.WriteToConsole);
         var glyphs = new GlyphSet();
         var resources = new GlyphCollectingResources(new DirectoryResources(DirectoryResources.FindDataFolder(), log), glyphs);
+        // The window library takes its working folder when the window opens.
+        CaptureFolder.Enter(DesktopServices.DataFolder(options), log);
         using var window = OpenWindow(options, resources, log);
         if (window == null) return 1;
         var audio = RaylibAudioDevice.Open(resources, log);
