@@ -10,7 +10,7 @@ namespace Castra.Desktop;
 public static class DesktopHost
 {
     private const float FirstFrameSeconds = 1f / 60f;
-    private const int MinimisedSleepMilliseconds = 50;
+    private const int OutOfSightSleepMilliseconds = 50;
 
     public static int Run(DesktopOptions options, string firstScene)
     {
@@ -56,6 +56,9 @@ public static class DesktopHost
     private static int Loop(DesktopOptions options, Engine engine, AppWindow window, RaylibRenderer renderer, FontLibrary fonts, FrameStats? stats, Log log)
     {
         var input = new RaylibInput();
+        // Scripted runs go as fast as the machine draws.
+        var cap = options.FixedStep ? null : new FrameCap(log);
+        var shown = new ShownFrame();
         var frame = 0;
         var last = Stopwatch.GetTimestamp();
         var seconds = FirstFrameSeconds;
@@ -74,25 +77,36 @@ public static class DesktopHost
             input.Feed(engine.Input);
             // The engine clamps a long frame (a dragged or stalled window), so the game never jumps ahead.
             engine.RunFrame(seconds);
-            var list = engine.Renderer.BuildDrawList();
-
-            Raylib.BeginDrawing();
-            renderer.Render(list);
             frame++;
             var finished = closing || frame == options.Frames;
-            var shotFailed = finished && options.ScreenshotPath != null && !Screenshot.Save(options.ScreenshotPath, log);
-            if (snapshot) Screenshot.Save(Screenshot.NextInFolder(engine.Files.Folder), log);
-            var submitted = Stopwatch.GetTimestamp();
-            Raylib.EndDrawing();
-            var swapped = Stopwatch.GetTimestamp();
-            stats?.Add(Stopwatch.GetElapsedTime(start, submitted), Stopwatch.GetElapsedTime(submitted, swapped));
-            if (shotFailed) return 1;
-            if (finished) return 0;
-            // A minimised window swaps without waiting for the screen: rest instead of spinning.
-            if (window.IsMinimised) Thread.Sleep(MinimisedSleepMilliseconds);
+            var outOfSight = window.OutOfSight && !finished;
+            var list = outOfSight ? null : engine.Renderer.BuildDrawList();
+            if (list == null || (cap != null && !snapshot && !finished && shown.Shows(list)))
+            {
+                // Nothing is drawn while nobody can see it or the screen already shows it; the window system is still
+                // heard, to notice the player or the window coming back.
+                Raylib.PollInputEvents();
+                Thread.Sleep(outOfSight ? OutOfSightSleepMilliseconds : 1000 / FrameCap.MonitorRate());
+            }
+            else
+            {
+                Raylib.BeginDrawing();
+                renderer.Render(list);
+                var shotFailed = finished && options.ScreenshotPath != null && !Screenshot.Save(options.ScreenshotPath, log);
+                if (snapshot) Screenshot.Save(Screenshot.NextInFolder(engine.Files.Folder), log);
+                var submitted = Stopwatch.GetTimestamp();
+                Raylib.EndDrawing();
+                shown.Drawn(list);
+                stats?.Add(Stopwatch.GetElapsedTime(start, submitted), Stopwatch.GetElapsedTime(submitted));
+                if (shotFailed) return 1;
+                if (finished) return 0;
+            }
 
-            seconds = BattleRun.FrameSeconds(options, (float)Stopwatch.GetElapsedTime(last, swapped).TotalSeconds);
-            last = swapped;
+            var now = Stopwatch.GetTimestamp();
+            var elapsed = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            cap?.Observe(elapsed);
+            seconds = BattleRun.FrameSeconds(options, elapsed);
+            last = now;
         }
     }
 
