@@ -30,9 +30,12 @@ public static class DesktopHost
         var renderer = new RaylibRenderer(textures, fonts, glyphs);
         var battleBench = BattleBench.Applies(options, firstScene);
         var stats = options.Bench && !battleBench ? new FrameStats() : null;
+        using var analytics = new LocalAnalyticsSender(engine.Files, engine.WallClock, engine.Log);
         try
         {
-            GameServices.Initialize(engine, new LocalAnalyticsSender(engine.Files, engine.WallClock, engine.Log));
+            GameServices.Initialize(engine, analytics);
+            // After the game's own handler, which logs the crash: its line is written before the process ends.
+            AppDomain.CurrentDomain.UnhandledException += (_, _) => analytics.Flush();
             DesktopScenes.Register(engine, options);
             BattleRun.Register(engine, options);
             if (options.Level is { } level) GameSceneController.SelectedLevel = level;
