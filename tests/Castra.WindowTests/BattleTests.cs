@@ -4,8 +4,7 @@ using System.Text.RegularExpressions;
 
 namespace Castra.WindowTests;
 
-[Collection(WindowCollection.Name)]
-public sealed partial class BattleTests(DisplayFixture display)
+public sealed partial class BattleTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     [WindowFact]
     public void A_bot_plays_a_battle_to_its_end_through_the_players_orders_and_the_program_quits()

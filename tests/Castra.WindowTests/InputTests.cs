@@ -1,7 +1,6 @@
 namespace Castra.WindowTests;
 
-[Collection(WindowCollection.Name)]
-public sealed class InputTests(DisplayFixture display)
+public sealed class InputTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     // Logged by the showcase a second's worth of frames in: input sent after it meets running frames.
     private const string RunningMark = "music playing:";
