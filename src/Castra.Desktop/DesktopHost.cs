@@ -53,6 +53,7 @@ public static class DesktopHost
         {
             if (stats != null) Console.WriteLine(stats.Report());
             (audio as IDisposable)?.Dispose();
+            (engine.Application as IDisposable)?.Dispose();
         }
     }
 

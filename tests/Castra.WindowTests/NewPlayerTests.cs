@@ -42,7 +42,6 @@ public sealed class NewPlayerTests(DisplayFixture display) : IClassFixture<Displ
             game.WaitForLog("scene GameScene loaded", Patience);
             game.WaitForLog(Opened, Patience, count: 2);
             Shot(game, window, "3-tutorial");
-            Click(window, CentreX, TutorialButtonY);
             Answer(game, () => Click(window, CentreX, TutorialButtonY), Closed);
             Shot(game, window, "4-battle");
             Drag(window, PlayerCity, NearVillage);
