@@ -42,24 +42,28 @@ public sealed class NewPlayerTests(DisplayFixture display) : IClassFixture<Displ
             game.WaitForLog("scene GameScene loaded", Patience);
             game.WaitForLog(Opened, Patience, count: 2);
             Shot(game, window, "3-tutorial");
+            // Two pages: the first a window, the second a panel that its button closes.
+            Answer(game, () => Click(window, CentreX, TutorialButtonY), Closed);
             Answer(game, () => Click(window, CentreX, TutorialButtonY), Closed);
             Shot(game, window, "4-battle");
             Drag(window, PlayerCity, NearVillage);
             game.WaitForLog("takes city", Patience);
             // Four times the speed; the far village never grows, so each army sent wears it down until one takes it.
             Key(window, "3");
+            var opened = game.Count(Opened);
             for (var attempt = 0; attempt < 10 && game.Count("battle ended: Won") == 0; attempt++)
             {
                 Drag(window, PlayerCity, FarVillage);
                 Until(() => game.Count("battle ended: Won") > 0, 6);
             }
-            game.WaitForLog(Opened, Patience, count: game.Count(Opened) + 1);
+            game.WaitForLog(Opened, Patience, count: opened + 1);
             Assert.True(Until(() => File.Exists(save) && File.ReadAllText(save).Contains("ic=\"true\""), 20), "the won battle was not saved");
             Shot(game, window, "5-victory");
             var maps = game.Count("scene LevelsScene loaded");
+            opened = game.Count(Opened);
             Key(window, "Return");
             game.WaitForLog("scene LevelsScene loaded", Patience, count: maps + 1);
-            game.WaitForLog(Opened, Patience, count: game.Count(Opened) + 1);
+            game.WaitForLog(Opened, Patience, count: opened + 1);
             Shot(game, window, "6-map-after-battle");
             Answer(game, () => Key(window, "Return"), Closed);
             Shot(game, window, "7-map-level1-won");
