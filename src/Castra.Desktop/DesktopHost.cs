@@ -60,8 +60,8 @@ public static class DesktopHost
     private static int Loop(DesktopOptions options, Engine engine, AppWindow window, RaylibRenderer renderer, FontLibrary fonts, FrameStats? stats, Log log)
     {
         var input = new RaylibInput();
-        // Scripted and counted runs go as fast as the machine draws, so a test waits no longer than it must.
-        var cap = options.FixedStep || options.Frames != null ? null : new FrameCap(log);
+        // Scripted runs go as fast as the machine draws, so a test waits no longer than it must.
+        var cap = options.FixedStep ? null : new FrameCap(log);
         var shown = new ShownFrame();
         var frame = 0;
         var last = Stopwatch.GetTimestamp();
