@@ -30,7 +30,8 @@ public sealed class AppWindow : IDisposable
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
     public bool CloseRequested => Raylib.WindowShouldClose();
-    public bool IsMinimised => Raylib.IsWindowMinimized();
+    /// <summary>Minimised or hidden: whatever is drawn, nobody sees it.</summary>
+    public bool OutOfSight => Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
 
     /// <summary>Real pixels per window coordinate: 2 on a doubled HiDPI screen, where Raylib scales the drawing up.</summary>
     public float PixelScale => Math.Max(1f, Raylib.GetWindowScaleDPI().Y);

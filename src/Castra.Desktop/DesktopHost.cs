@@ -11,7 +11,7 @@ namespace Castra.Desktop;
 public static class DesktopHost
 {
     private const float FirstFrameSeconds = 1f / 60f;
-    private const int MinimisedSleepMilliseconds = 50;
+    private const int OutOfSightSleepMilliseconds = 50;
 
     public static int Run(DesktopOptions options, string firstScene)
     {
@@ -19,6 +19,8 @@ public static class DesktopHost
         log.Subscribe(DesktopServices.WriteToConsole);
         var glyphs = new GlyphSet();
         var resources = new GlyphCollectingResources(new DirectoryResources(DirectoryResources.FindDataFolder(), log), glyphs);
+        // The window library takes its working folder when the window opens.
+        CaptureFolder.Enter(DesktopServices.DataFolder(options), log);
         using var window = OpenWindow(options, resources, log);
         if (window == null) return 1;
         var audio = RaylibAudioDevice.Open(resources, log);
@@ -30,9 +32,12 @@ public static class DesktopHost
         var renderer = new RaylibRenderer(textures, fonts, glyphs);
         var battleBench = BattleBench.Applies(options, firstScene);
         var stats = options.Bench && !battleBench ? new FrameStats() : null;
+        using var analytics = new LocalAnalyticsSender(engine.Files, engine.WallClock, engine.Log);
         try
         {
-            GameServices.Initialize(engine, new LocalAnalyticsSender(engine.Files, engine.WallClock, engine.Log));
+            GameServices.Initialize(engine, analytics);
+            // After the game's own handler, which logs the crash: its line is written before the process ends.
+            AppDomain.CurrentDomain.UnhandledException += (_, _) => analytics.Flush();
             // The benchmarks' battles send armies of their own, beside the player's orders: a replay of one would not play again.
             if (!options.Bench) ReplayLibrary.Current = new ReplayLibrary(new DiskFileStore(Path.Combine(engine.Files.Folder, ReplayLibrary.FolderName)), engine.Log);
             DesktopScenes.Register(engine, options);
@@ -54,12 +59,16 @@ public static class DesktopHost
         {
             if (stats != null) Console.WriteLine(stats.Report());
             (audio as IDisposable)?.Dispose();
+            (engine.Application as IDisposable)?.Dispose();
         }
     }
 
     private static int Loop(DesktopOptions options, Engine engine, AppWindow window, RaylibRenderer renderer, FontLibrary fonts, FrameStats? stats, Log log)
     {
         var input = new RaylibInput(engine.Input);
+        // Scripted runs go as fast as the machine draws, so a test waits no longer than it must.
+        var cap = options.FixedStep ? null : new FrameCap(log);
+        var shown = new ShownFrame();
         var frame = 0;
         var last = Stopwatch.GetTimestamp();
         var seconds = FirstFrameSeconds;
@@ -78,26 +87,36 @@ public static class DesktopHost
             input.Feed();
             // The engine clamps a long frame (a dragged or stalled window), so the game never jumps ahead.
             engine.RunFrame(seconds);
-            var list = engine.Renderer.BuildDrawList();
-
-            Raylib.BeginDrawing();
-            renderer.Render(list);
             frame++;
             var finished = closing || frame == options.Frames;
-            var shotFailed = finished && options.ScreenshotPath != null && !Screenshot.Save(options.ScreenshotPath, log);
-            if (snapshot) Screenshot.Save(Screenshot.NextInFolder(engine.Files.Folder), log);
-            var submitted = Stopwatch.GetTimestamp();
-            Raylib.EndDrawing();
-            var swapped = Stopwatch.GetTimestamp();
-            stats?.Add(Stopwatch.GetElapsedTime(start, submitted), Stopwatch.GetElapsedTime(submitted, swapped));
-            if (shotFailed) return 1;
-            if (finished) return 0;
-            // A minimised window swaps without waiting for the screen: rest instead of spinning.
-            if (window.IsMinimised) Thread.Sleep(MinimisedSleepMilliseconds);
+            var outOfSight = window.OutOfSight && !finished;
+            var list = outOfSight ? null : engine.Renderer.BuildDrawList();
+            if (list == null || (cap != null && !snapshot && !finished && shown.Shows(list)))
+            {
+                // Nothing is drawn while nobody can see it or the screen already shows it; the window system is still
+                // heard, to notice the player or the window coming back.
+                Raylib.PollInputEvents();
+                Thread.Sleep(outOfSight ? OutOfSightSleepMilliseconds : 1000 / FrameCap.MonitorRate());
+            }
+            else
+            {
+                Raylib.BeginDrawing();
+                renderer.Render(list);
+                var shotFailed = finished && options.ScreenshotPath != null && !Screenshot.Save(options.ScreenshotPath, log);
+                if (snapshot) Screenshot.Save(Screenshot.NextInFolder(engine.Files.Folder), log);
+                var submitted = Stopwatch.GetTimestamp();
+                Raylib.EndDrawing();
+                shown.Drawn(list);
+                stats?.Add(Stopwatch.GetElapsedTime(start, submitted), Stopwatch.GetElapsedTime(submitted));
+                if (shotFailed) return 1;
+                if (finished) return 0;
+            }
 
             // Whole milliseconds, the rest carried into the next frame: few distinct steps keep a battle's replay small.
-            var milliseconds = Math.Floor(Stopwatch.GetElapsedTime(last, swapped).TotalMilliseconds);
-            seconds = BattleRun.FrameSeconds(options, (float)(milliseconds / 1000));
+            var milliseconds = Math.Floor(Stopwatch.GetElapsedTime(last, Stopwatch.GetTimestamp()).TotalMilliseconds);
+            var elapsed = (float)(milliseconds / 1000);
+            cap?.Observe(elapsed);
+            seconds = BattleRun.FrameSeconds(options, elapsed);
             last += (long)(milliseconds * Stopwatch.Frequency / 1000);
         }
     }

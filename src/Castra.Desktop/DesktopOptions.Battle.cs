@@ -9,10 +9,11 @@ public sealed partial record DesktopOptions
     public bool BenchBattle => Bench && Level == null && Scene == null;
 
     /// <summary>
-    /// Scripted runs (a bot playing, a benchmark) step the game a fixed 1/60 s a frame: a seed then replays the same battle
-    /// however fast the machine draws, and a slow frame cannot make a run skip ahead.
+    /// Scripted runs (a bot playing, a benchmark, a count of frames) step the game a fixed 1/60 s a frame: a seed then replays
+    /// the same battle, and N frames show the same moment, however fast the machine draws; a slow frame cannot make a run
+    /// skip ahead.
     /// </summary>
-    public bool FixedStep => Autoplay != null || Bench;
+    public bool FixedStep => Autoplay != null || Bench || Frames != null;
 
     /// <summary>Runs for development and tests, which play on a save of their own unless --data-dir names one.</summary>
     public bool UsesThrowawaySave => DataDir == null && (ShowWindow != null || Autoplay != null || Bench || BenchMap || Scene != null);

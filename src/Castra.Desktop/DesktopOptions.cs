@@ -49,7 +49,10 @@ public sealed partial record DesktopOptions
           --help              show this help
         """;
 
-    /// <summary>Parses the arguments; on failure returns null and a message naming the bad flag.</summary>
+    /// <summary>
+    /// Parses the arguments; on failure returns null and a message naming the bad flag. Paths are made absolute here,
+    /// against the folder the program was started in, because the program then works in another folder.
+    /// </summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         var options = new DesktopOptions();
@@ -64,9 +67,9 @@ public sealed partial record DesktopOptions
                     "--level" => options with { Level = ParsePositive(flag, Value()) },
                     "--autoplay" => options with { Autoplay = ParseValue(flag, Value()) },
                     "--frames" => options with { Frames = ParsePositive(flag, Value()) },
-                    "--screenshot" => options with { ScreenshotPath = ParseValue(flag, Value()) },
+                    "--screenshot" => options with { ScreenshotPath = Path.GetFullPath(ParseValue(flag, Value())) },
                     "--seed" => options with { Seed = ParseSeed(flag, Value()) },
-                    "--data-dir" => options with { DataDir = ParseValue(flag, Value()) },
+                    "--data-dir" => options with { DataDir = Path.GetFullPath(ParseValue(flag, Value())) },
                     "--size" => ParseSize(options, flag, Value()),
                     "--fullscreen" => options with { Fullscreen = true },
                     "--bench" => options with { Bench = true },

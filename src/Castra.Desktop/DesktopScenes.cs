@@ -28,7 +28,9 @@ public static class DesktopScenes
         if (options.ShowWindow != null && !WindowShowcase.Names.Contains(options.ShowWindow))
             return (null, $"--show-window needs one of {string.Join(", ", WindowShowcase.Names)}, not \"{options.ShowWindow}\"");
         if (BattleRun.OptionProblem(options) is { } problem) return (null, problem);
-        var scene = options.Scene ?? (options.Level != null || options.ShowWindow != null || options.BenchBattle ? Constants.Scenes.GameScene : Constants.Scenes.CompanySplashScreen);
+        // The battle flags start in a battle, of level 1 when no --level chooses one: a bot has nothing to do on the map.
+        var battleFlag = options.Level != null || options.ShowWindow != null || options.Autoplay != null || options.BenchBattle;
+        var scene = options.Scene ?? (battleFlag ? Constants.Scenes.GameScene : Constants.Scenes.CompanySplashScreen);
         return Names.Contains(scene)
             ? (scene, null)
             : (null, $"--scene needs one of {string.Join(", ", Names)}, not \"{scene}\"");

@@ -9,7 +9,7 @@ public static class DesktopServices
 
     public static EngineServices Create(DesktopOptions options, Log log, IResources resources, IAudioDevice audio)
     {
-        var files = new DiskFileStore(options.DataDir ?? DiskFileStore.DefaultFolder(Environment.GetEnvironmentVariable));
+        var files = new DiskFileStore(DataFolder(options));
         // Only the host reads the clock: an unseeded run differs from the last, a seeded one repeats.
         var seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         return new EngineServices(
@@ -21,6 +21,9 @@ public static class DesktopServices
             new SeededRandom(seed ^ CosmeticSeedMix),
             new LinuxApplication(log, Environment.GetEnvironmentVariable)) { AudioDevice = audio };
     }
+
+    public static string DataFolder(DesktopOptions options) =>
+        options.DataDir ?? DiskFileStore.DefaultFolder(Environment.GetEnvironmentVariable);
 
     /// <summary>Writes the log to the standard error stream, one line a message.</summary>
     public static void WriteToConsole(LogMessage message)

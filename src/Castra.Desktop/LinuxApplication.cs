@@ -5,8 +5,10 @@ using Castra.Platform;
 namespace Castra.Desktop;
 
 /// <summary>The application facts and system requests of a Linux desktop.</summary>
-public sealed class LinuxApplication(Log log, Func<string, string?> environment) : IApplication
+public sealed class LinuxApplication(Log log, Func<string, string?> environment) : IApplication, IDisposable
 {
+    private readonly ScreenSaverInhibitor screenSaver = new(log, environment);
+
     public string SystemLanguage { get; } = PosixLocale.LanguageFromEnvironment(environment);
 
     public string Version { get; } =
@@ -38,5 +40,10 @@ public sealed class LinuxApplication(Log log, Func<string, string?> environment)
         }
     }
 
+    public void KeepScreenAwake() => screenSaver.Inhibit();
+
     public void Quit() => QuitRequested = true;
+
+    /// <summary>The screen goes back to the desktop's settings when the game ends.</summary>
+    public void Dispose() => screenSaver.Dispose();
 }

@@ -20,11 +20,15 @@ public sealed class WindowShowcase(GameSceneController battle, string window, bo
     private const float AnimationSeconds = 2;
     private bool opened;
 
-    /// <summary>The battle over its background, without the tutorial that would stop it at the start.</summary>
+    /// <summary>The battle as the campaign plays it, settings and keys included, but without the tutorial that would stop it at the start.</summary>
     public static void Build(Scene scene, string window, bool quitWhenShown)
     {
-        var battle = GameSceneBuilder.Build(scene);
-        BackgroundImageLoader.Create(scene);
+        var battle = GameScenes.BuildBattle(scene, battleScene =>
+        {
+            var controller = GameSceneBuilder.Build(battleScene);
+            BackgroundImageLoader.Create(battleScene);
+            return controller;
+        });
         scene.CreateObject("WindowShowcase").AddComponent(new WindowShowcase(battle, window, quitWhenShown));
     }
 
@@ -43,7 +47,8 @@ public sealed class WindowShowcase(GameSceneController battle, string window, bo
         switch (window)
         {
             case "pause":
-                battle.PauseMenu?.Pause();
+                // As the player pauses: through the button, which opens the window with its settings.
+                battle.PauseMenuButton?.SimulateClick();
                 break;
             case "endlevel-won":
                 battle.EndGame(GameResult.Won);

@@ -1,3 +1,4 @@
+using Castra.Battle;
 using Castra.Localization;
 using Castra.Platform;
 using Castra.Progress;
@@ -17,6 +18,8 @@ public static class GameServices
     /// </summary>
     public static void Initialize(Engine engine, IAnalyticsSender analytics)
     {
+        // A fresh start has chosen no level yet.
+        GameSceneController.SelectedLevel = -1;
         SaveManager.Initialize(engine.Files, engine.Log);
         LocalizationProvider.Initialize(engine.Resources, engine.Preferences, engine.Application, engine.Log);
         CustomEventsLogger.Initialize(analytics, engine.Log, engine.Application.Version);

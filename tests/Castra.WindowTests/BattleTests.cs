@@ -4,14 +4,14 @@ using System.Text.RegularExpressions;
 
 namespace Castra.WindowTests;
 
-[Collection(WindowCollection.Name)]
-public sealed partial class BattleTests(DisplayFixture display)
+public sealed partial class BattleTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     [WindowFact]
     public void A_bot_plays_a_battle_to_its_end_through_the_players_orders_and_the_program_quits()
     {
         var folder = display.NewFolder();
-        var run = DesktopProgram.Run(display.Display, folder, "--level", "1", "--autoplay", "greedy", "--seed", "3", "--size", "640x360",
+        // Without --level the bot plays level 1.
+        var run = DesktopProgram.Run(display.Display, folder, "--autoplay", "greedy", "--seed", "3", "--size", "640x360",
             "--screenshot", "end.png");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");

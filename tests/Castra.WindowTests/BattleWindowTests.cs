@@ -6,8 +6,7 @@ namespace Castra.WindowTests;
 /// The battle's windows as a player sees them, in a language with long words and in one drawn from the fallback font.
 /// Each screenshot is also kept in artifacts/screenshots/ for a look.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class BattleWindowTests(DisplayFixture display)
+public sealed class BattleWindowTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     // 1280 × 720 shows the 1920 × 1080 canvas at two thirds; the first star sits 180 reference pixels left of the centre, 194 up.
     private const int FirstStarX = 640 - 120, FirstStarY = 360 - 129;

@@ -1,8 +1,7 @@
 namespace Castra.WindowTests;
 
 /// <summary>The campaign map in a real window: how it looks at three stages, its stars window and a tutorial, and real clicks on it.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class CampaignMapTests(DisplayFixture display)
+public sealed class CampaignMapTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     /// <summary>Where the screenshots are kept after the run, for people to look at.</summary>
     public static readonly string Kept = Path.Combine(Path.GetTempPath(), "castra-screenshots");

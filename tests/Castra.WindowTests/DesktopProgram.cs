@@ -87,24 +87,45 @@ public sealed class RunningProgram : IDisposable
         get { lock (errors) return errors.ToString(); }
     }
 
-    /// <summary>Waits until the program has logged a line containing the text, e.g. to know its frames are running.</summary>
-    public void WaitForLog(string text, TimeSpan timeout)
+    /// <summary>
+    /// Waits until the program has logged <paramref name="count"/> lines containing the text, e.g. to know its frames are
+    /// running or a window has opened. A line that never comes fails with the last lines the program did log.
+    /// </summary>
+    public void WaitForLog(string text, TimeSpan timeout, int count = 1)
     {
         var deadline = Stopwatch.GetTimestamp() + (long)(timeout.TotalSeconds * Stopwatch.Frequency);
-        while (!Errors.Contains(text, StringComparison.Ordinal))
+        while (Count(text) < count)
         {
             if (process.HasExited || Stopwatch.GetTimestamp() > deadline)
-                throw new TimeoutException($"The desktop program did not log \"{text}\"\n{Errors}");
+            {
+                var why = process.HasExited ? $"quit with exit code {process.ExitCode}" : $"went on for {timeout.TotalSeconds} s";
+                throw new TimeoutException($"The desktop program {why} without logging \"{text}\" {count} times; its last lines:\n{LastLines()}");
+            }
             Thread.Sleep(20);
         }
     }
+
+    /// <summary>How many lines containing the text the program has logged so far.</summary>
+    public int Count(string text)
+    {
+        var log = Errors;
+        var found = 0;
+        for (var at = log.IndexOf(text, StringComparison.Ordinal); at >= 0; at = log.IndexOf(text, at + text.Length, StringComparison.Ordinal))
+            found++;
+        return found;
+    }
+
+    /// <summary>The last line logged that contains the text.</summary>
+    public string LastLine(string text) => Errors.Split('\n').Last(line => line.Contains(text, StringComparison.Ordinal));
+
+    private string LastLines(int lines = 30) => string.Join('\n', Errors.TrimEnd('\n').Split('\n').TakeLast(lines));
 
     public RunResult WaitForExit(TimeSpan timeout)
     {
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The desktop program did not quit within {timeout.TotalSeconds} s\n{Errors}");
+            throw new TimeoutException($"The desktop program did not quit within {timeout.TotalSeconds} s; its last lines:\n{LastLines()}");
         }
         errorsClosed.Task.Wait(timeout);
         return new RunResult(process.ExitCode, output.GetAwaiter().GetResult(), Errors);

@@ -2,8 +2,7 @@ using Raylib_cs;
 
 namespace Castra.WindowTests;
 
-[Collection(WindowCollection.Name)]
-public sealed class DrawingTests(DisplayFixture display)
+public sealed class DrawingTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     // The showcase at 1280 × 720 sees 10.8 world units of height; its sprites are 2.2 units wide,
     // centred at y = 0.2 and x = -6.4 + 3.2 i. A quarter sprite from the centre lies inside a picture's half.

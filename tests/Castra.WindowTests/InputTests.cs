@@ -1,7 +1,6 @@
 namespace Castra.WindowTests;
 
-[Collection(WindowCollection.Name)]
-public sealed class InputTests(DisplayFixture display)
+public sealed class InputTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     // Logged by the showcase a second's worth of frames in: input sent after it meets running frames.
     private const string RunningMark = "music playing:";
@@ -39,6 +38,27 @@ public sealed class InputTests(DisplayFixture display)
             "mousemove", "--window", window, "640", "360", "click", "1");
 
         game.WaitForLog("scene GameScene loaded", TimeSpan.FromSeconds(20));
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void F12_and_ctrl_F12_write_into_the_data_folder_and_leave_the_folder_the_game_started_in_empty()
+    {
+        var started = display.NewFolder();
+        var data = Path.Combine(display.NewFolder(), "data");
+        using var game = DesktopProgram.Start(display.Display, started, "--scene", "Showcase", "--data-dir", data);
+        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Castra$").Split('\n')[0].Trim();
+        game.WaitForLog(RunningMark, DesktopProgram.Timeout);
+
+        display.Xdotool("windowfocus", window, "keydown", "F12", "sleep", "0.3", "keyup", "F12", "sleep", "0.5",
+            "keydown", "ctrl", "keydown", "F12", "sleep", "0.3", "keyup", "F12", "sleep", "1",
+            "keydown", "F12", "sleep", "0.3", "keyup", "F12", "keyup", "ctrl", "sleep", "1");
+        game.WaitForLog("screenshot written to", DesktopProgram.Timeout);
+        display.Xdotool("keydown", "Escape", "sleep", "0.2", "keyup", "Escape");
+        var run = game.WaitForExit(TimeSpan.FromSeconds(20));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
+        Assert.Empty(Directory.GetFileSystemEntries(started));
+        Assert.Contains(Directory.GetFiles(Path.Combine(data, "screenshots")), path => Path.GetFileName(path).StartsWith("castra-", StringComparison.Ordinal));
     }
 
     [WindowFact(NeedsXdotool = true)]

@@ -8,8 +8,7 @@ namespace Castra.WindowTests;
 /// with a drag, the map again with the first level won, and a second start that finds the campaign where it was left.
 /// Screenshots of each step are taken with F12 and kept for people to look at.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class NewPlayerTests(DisplayFixture display)
+public sealed class NewPlayerTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     public static readonly string Kept = Path.Combine(CampaignMapTests.Kept, "new-player");
 
@@ -31,34 +30,45 @@ public sealed class NewPlayerTests(DisplayFixture display)
         using (var game = DesktopProgram.Start(display.Display, folder, "--data-dir", data, "--seed", "3"))
         {
             var window = FindWindow();
-            // The studio's logo is fully shown from 0.7 s to 2.9 s of the game's clock, which starts a little after the window.
-            Wait(2.2);
-            Shot(window, data, "1-company-splash");
-            Wait(7);
-            Shot(window, data, "2-map-welcome");
-            Click(window, CentreX, WindowButtonY);
+            game.WaitForLog("scene CompanySplashScreen loaded", Patience);
+            // The studio's logo is fully shown from 0.7 s to 2.9 s of the game's clock: a look at an animation, so a time.
+            Thread.Sleep(TimeSpan.FromSeconds(1.5));
+            Shot(game, window, "1-company-splash");
+            game.WaitForLog("scene LevelsScene loaded", Patience);
+            game.WaitForLog(Opened, Patience);
+            Shot(game, window, "2-map-welcome");
+            Answer(game, () => Click(window, CentreX, WindowButtonY), Closed);
             Click(window, CentreX, CentreY);
-            Wait(3);
-            Shot(window, data, "3-tutorial");
-            Click(window, CentreX, TutorialButtonY);
-            Click(window, CentreX, TutorialButtonY);
-            Wait(1.5);
-            Shot(window, data, "4-battle");
+            game.WaitForLog("scene GameScene loaded", Patience);
+            game.WaitForLog(Opened, Patience, count: 2);
+            Shot(game, window, "3-tutorial");
+            // Two pages: the first a window, the second a panel that its button closes.
+            Answer(game, () => Click(window, CentreX, TutorialButtonY), Closed);
+            Answer(game, () => Click(window, CentreX, TutorialButtonY), Closed);
+            Shot(game, window, "4-battle");
             Drag(window, PlayerCity, NearVillage);
-            // The near village falls within 16 s; by 24 s the city has regrown enough to take the far one alone.
-            Wait(24);
-            Drag(window, PlayerCity, FarVillage);
-            Assert.True(Until(() => File.Exists(save) && File.ReadAllText(save).Contains("ic=\"true\""), 60), "the first battle was not won within a minute");
-            Wait(2);
-            Shot(window, data, "5-victory");
+            game.WaitForLog("takes city", Patience);
+            // Four times the speed; the far village never grows, so each army sent wears it down until one takes it.
+            Key(window, "3");
+            var opened = game.Count(Opened);
+            for (var attempt = 0; attempt < 10 && game.Count("battle ended: Won") == 0; attempt++)
+            {
+                Drag(window, PlayerCity, FarVillage);
+                Until(() => game.Count("battle ended: Won") > 0, 6);
+            }
+            game.WaitForLog(Opened, Patience, count: opened + 1);
+            Assert.True(Until(() => File.Exists(save) && File.ReadAllText(save).Contains("ic=\"true\""), 20), "the won battle was not saved");
+            Shot(game, window, "5-victory");
+            var maps = game.Count("scene LevelsScene loaded");
+            opened = game.Count(Opened);
             Key(window, "Return");
-            Wait(3);
-            Shot(window, data, "6-map-after-battle");
-            Key(window, "Return");
-            Wait(1.5);
-            Shot(window, data, "7-map-level1-won");
-            Quit(window);
-            var run = game.WaitForExit(TimeSpan.FromSeconds(20));
+            game.WaitForLog("scene LevelsScene loaded", Patience, count: maps + 1);
+            game.WaitForLog(Opened, Patience, count: opened + 1);
+            Shot(game, window, "6-map-after-battle");
+            Answer(game, () => Key(window, "Return"), Closed);
+            Shot(game, window, "7-map-level1-won");
+            Quit(game, window);
+            var run = game.WaitForExit(Patience);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
             Assert.DoesNotContain("[exception]", run.Errors);
             Assert.DoesNotContain("[error]", run.Errors);
@@ -73,11 +83,11 @@ public sealed class NewPlayerTests(DisplayFixture display)
         using (var again = DesktopProgram.Start(display.Display, folder, "--data-dir", data, "--seed", "4"))
         {
             var window = FindWindow();
-            Wait(10);
+            again.WaitForLog("scene LevelsScene loaded", Patience);
             // The level-2 window seen before the restart was saved when it was shown: nothing stands between the map and the quit question.
-            Shot(window, data, "8-restarted-map");
-            Quit(window);
-            var run = again.WaitForExit(TimeSpan.FromSeconds(20));
+            Shot(again, window, "8-restarted-map");
+            Quit(again, window);
+            var run = again.WaitForExit(Patience);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");
             Assert.Equal(["CompanySplashScreen", "GameSplashScreen", "LevelsScene"], ScenesLoaded(run.Errors));
         }
@@ -94,7 +104,16 @@ public sealed class NewPlayerTests(DisplayFixture display)
 
     private string FindWindow() => display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Castra$").Split('\n')[0].Trim();
 
-    private static void Wait(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
+    private const string Opened = " opened", Closed = " closed";
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    /// <summary>Does what closes a window and waits until the window says it has closed.</summary>
+    private static void Answer(RunningProgram game, Action act, string what)
+    {
+        var before = game.Count(what);
+        act();
+        game.WaitForLog(what, Patience, count: before + 1);
+    }
 
     private static bool Until(Func<bool> condition, double seconds)
     {
@@ -124,23 +143,23 @@ public sealed class NewPlayerTests(DisplayFixture display)
         display.Xdotool([.. steps]);
     }
 
-    private void Quit(string window)
+    private void Quit(RunningProgram game, string window)
     {
+        var before = game.Count(Opened);
         Key(window, "Escape");
-        Wait(0.7);
+        game.WaitForLog(Opened, Patience, count: before + 1);
         Click(window, QuitYesX, QuitYesY);
     }
 
     /// <summary>F12 makes the game write what it shows into its data folder; the picture is kept under the step's name.</summary>
-    private void Shot(string window, string data, string name)
+    private void Shot(RunningProgram game, string window, string name)
     {
-        var folder = Path.Combine(data, "screenshots");
-        var before = Directory.Exists(folder) ? Directory.GetFiles(folder).Length : 0;
+        const string written = "screenshot written to ";
+        var before = game.Count(written);
         Key(window, "F12");
-        Assert.True(Until(() => Directory.Exists(folder) && Directory.GetFiles(folder).Length > before, 10), $"no screenshot for {name}");
-        var newest = Directory.GetFiles(folder).OrderBy(path => path, StringComparer.Ordinal).Last();
-        Wait(0.3);
-        File.Copy(newest, Path.Combine(Kept, name + ".png"), overwrite: true);
+        game.WaitForLog(written, Patience, count: before + 1);
+        var line = game.LastLine(written);
+        File.Copy(line[(line.IndexOf(written, StringComparison.Ordinal) + written.Length)..].Trim(), Path.Combine(Kept, name + ".png"), overwrite: true);
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

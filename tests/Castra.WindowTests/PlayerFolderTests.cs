@@ -1,8 +1,7 @@
 namespace Castra.WindowTests;
 
 /// <summary>What the program does to the player's folder and screen when it cannot, or must not, use them.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class PlayerFolderTests(DisplayFixture display)
+public sealed class PlayerFolderTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     [Theory]
     [InlineData(false)]

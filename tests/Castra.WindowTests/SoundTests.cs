@@ -1,7 +1,6 @@
 namespace Castra.WindowTests;
 
-[Collection(WindowCollection.Name)]
-public sealed class SoundTests(DisplayFixture display)
+public sealed class SoundTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     [WindowFact]
     public void Music_streams_and_sounds_play_through_a_real_audio_device()

@@ -1,7 +1,6 @@
 namespace Castra.WindowTests;
 
-[Collection(WindowCollection.Name)]
-public sealed class StartupTests(DisplayFixture display)
+public sealed class StartupTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
     [WindowTheory]
     [InlineData]

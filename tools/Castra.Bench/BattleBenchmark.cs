@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using System.Runtime;
 using System.Text;
 using Castra.Battle;
@@ -86,10 +87,15 @@ public static class BattleBenchmark
         return battle.BattleSeconds;
     }
 
-    /// <summary>50 cities, 200 armies sent across the map at once; frames are measured while they march.</summary>
+    /// <summary>
+    /// 50 cities, 200 armies sent across the map at once; frames are measured while they march, each frame the update and
+    /// the draw list a window would draw, with the pointer resting on the battlefield as a player's does.
+    /// </summary>
     private static void FrameCost(int frames)
     {
-        var (host, battle) = Start(MarchLevel(), 1);
+        var (host, battle) = Start(MarchLevel(), 1, pointer: true);
+        host.Engine.Screen.Resize(1280, 720);
+        host.Input.MoveMouse(new Vector2(640, 360));
         var cities = battle.Cities;
         for (var i = 0; i < 200; i++)
         {
@@ -97,15 +103,19 @@ public static class BattleBenchmark
             battle.StartArmyMove(cities[i % 25 + 25], from);
         }
         // Followers set out within 4.8 s; every march takes 37 s, Gauls being slow.
-        var result = new FrameTimer(warmupFrames: 400, frames).Measure(() => host.Step());
+        var result = new FrameTimer(warmupFrames: 400, frames).Measure(() =>
+        {
+            host.Step();
+            host.Engine.Renderer.BuildDrawList();
+        });
         var marching = battle.Armies.Count(army => army.IsMoving);
-        FrameTimer.Report($"battle frame: 50 cities, {marching} armies marching with their followers", result, GoalMicroseconds);
+        FrameTimer.Report($"battle frame (update and draw list, pointer on the map): 50 cities, {marching} armies marching with their followers", result, GoalMicroseconds);
     }
 
-    private static (HeadlessHost Host, GameSceneController Battle) Start(string level, ulong seed)
+    private static (HeadlessHost Host, GameSceneController Battle) Start(string level, ulong seed, bool pointer = false)
     {
-        // Nobody points: the battle is measured without the pointer's UI hit test.
-        var host = new HeadlessHost(seed) { Input = { MousePresent = false } };
+        // The speed figure is the simulation's alone: nobody points, so no hit test runs.
+        var host = new HeadlessHost(seed) { Input = { MousePresent = pointer } };
         GameSceneController? battle = null;
         host.Engine.Scenes.Register(Constants.Scenes.GameScene, scene => battle = GameSceneBuilder.Build(scene, level, withWindows: false));
         host.Engine.LoadScene(Constants.Scenes.GameScene);

@@ -23,7 +23,7 @@ public static class AiVersusAiCommand
             Seed = result.GetValue(seed),
             Runs = result.GetValue(runs),
             MaxSeconds = result.GetValue(maxSeconds),
-        }, AnsiConsole.Console));
+        }, LabConsole.Standard));
         return command;
     }
 

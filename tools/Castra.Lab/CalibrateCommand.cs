@@ -21,7 +21,7 @@ public static class CalibrateCommand
         var seed = new Option<ulong>("--seed") { Description = "Seed of each level's first battle", DefaultValueFactory = _ => 1000UL };
         var level = new Option<int?>("--level") { Description = "Only this level (default: all); it keeps whether three stars are out of the model's usual reach" };
         var command = new Command("calibrate", "Set each level's star thresholds from the human model's battles") { runs, seed, level };
-        command.SetAction(result => Run(result.GetValue(runs), result.GetValue(seed), result.GetValue(level), AnsiConsole.Console));
+        command.SetAction(result => Run(result.GetValue(runs), result.GetValue(seed), result.GetValue(level), LabConsole.Standard));
         return command;
     }
 

@@ -19,7 +19,7 @@ public static class CampaignCommand
         var bots = new Option<string>("--bots") { Description = $"Bots, separated by commas, among {string.Join(", ", BotCatalog.Names)}", DefaultValueFactory = _ => PlayerBots };
         var maxSeconds = new Option<float>("--max-seconds") { Description = "Battle seconds after which a battle counts as unfinished", DefaultValueFactory = _ => LabBattle.DefaultMaxSeconds };
         var command = new Command("campaign", "Play every campaign level with each bot and report the difficulty curve") { runs, seed, levels, bots, maxSeconds };
-        command.SetAction(result => Run(result.GetValue(runs), result.GetValue(seed), result.GetValue(levels)!, result.GetValue(bots)!, result.GetValue(maxSeconds), AnsiConsole.Console));
+        command.SetAction(result => Run(result.GetValue(runs), result.GetValue(seed), result.GetValue(levels)!, result.GetValue(bots)!, result.GetValue(maxSeconds), LabConsole.Standard));
         return command;
     }
 

@@ -15,7 +15,7 @@ public static class DesignCommand
     {
         var level = new Option<int?>("--level") { Description = "Only this level (default: all)" };
         var command = new Command("design", "Write the level files from the campaign's designs and check them") { level };
-        command.SetAction(result => Run(result.GetValue(level), AnsiConsole.Console));
+        command.SetAction(result => Run(result.GetValue(level), LabConsole.Standard));
         return command;
     }
 

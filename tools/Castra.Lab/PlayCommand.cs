@@ -26,7 +26,7 @@ public static class PlayCommand
             Runs = result.GetValue(runs),
             MaxSeconds = result.GetValue(maxSeconds),
             Events = result.GetValue(events),
-        }, AnsiConsole.Console));
+        }, LabConsole.Standard));
         return command;
     }
 

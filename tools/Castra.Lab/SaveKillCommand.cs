@@ -23,7 +23,7 @@ public static class SaveKillCommand
         var root = Directory.CreateTempSubdirectory("castra-save-kill-").FullName;
         try
         {
-            var report = AnsiConsole.Progress().Start(progress =>
+            var report = LabConsole.Standard.Progress().Start(progress =>
             {
                 var task = progress.AddTask("kills", maxValue: trials);
                 return KillTrials.Run(root, trials, parallel, seed, maxDelay, done => task.Value = done);
@@ -31,8 +31,8 @@ public static class SaveKillCommand
             var table = new Table().AddColumns("trials", "corrupt", "bad backups", "killed after rename, before report", "tmp left", "saves", "time", "kills/s");
             table.AddRow($"{report.Trials}", $"{report.Corrupt}", $"{report.DamagedBackups}", $"{report.AfterReplaceBeforeReport}",
                 $"{report.TemporaryLeft}", $"{report.Saves}", $"{report.Elapsed.TotalSeconds:F1} s", $"{report.Trials / report.Elapsed.TotalSeconds:F0}");
-            AnsiConsole.Write(table);
-            foreach (var failure in report.Failures.Take(20)) AnsiConsole.MarkupLineInterpolated($"[red]{failure}[/]");
+            LabConsole.Standard.Write(table);
+            foreach (var failure in report.Failures.Take(20)) LabConsole.Standard.MarkupLineInterpolated($"[red]{failure}[/]");
             return report.Failures.Count == 0 ? 0 : 1;
         }
         finally

@@ -42,17 +42,17 @@ public static class SoakCommand
     {
         if (onlyBot != null && !SoakBattle.Bots.Contains(onlyBot, StringComparer.OrdinalIgnoreCase))
         {
-            AnsiConsole.MarkupLineInterpolated($"[red]No bot \"{onlyBot}\"; there are {string.Join(", ", SoakBattle.Bots)}[/]");
+            LabConsole.Standard.MarkupLineInterpolated($"[red]No bot \"{onlyBot}\"; there are {string.Join(", ", SoakBattle.Bots)}[/]");
             return ExitCodes.BadArguments;
         }
         if (levels.Count == 0)
         {
-            AnsiConsole.MarkupLine("[red]No level to play[/]");
+            LabConsole.Standard.MarkupLine("[red]No level to play[/]");
             return ExitCodes.BadArguments;
         }
         var bots = onlyBot is { } name ? [name] : SoakBattle.Bots.ToArray();
         var clock = Stopwatch.StartNew();
-        var outcomes = AnsiConsole.Progress().Start(progress =>
+        var outcomes = LabConsole.Standard.Progress().Start(progress =>
         {
             var task = progress.AddTask("battles", maxValue: battles);
             return Enumerable.Range(0, battles).AsParallel().AsOrdered().WithDegreeOfParallelism(parallel).Select(i =>
@@ -64,7 +64,7 @@ public static class SoakCommand
                 return (Outcome: outcome, Choice: choice);
             }).ToList();
         });
-        AnsiConsole.WriteLine($"{levels.Count} levels; bots {string.Join(", ", bots)}");
+        LabConsole.Standard.WriteLine($"{levels.Count} levels; bots {string.Join(", ", bots)}");
         Report(outcomes, clock.Elapsed, maxSeconds);
         return outcomes.Any(o => o.Outcome.Violations.Count > 0) ? 1 : 0;
     }
@@ -79,13 +79,13 @@ public static class SoakCommand
                 $"{group.Count(o => o.Result == null)}", $"{group.Count(o => o.Violations.Count > 0)}",
                 $"{group.Average(o => o.BattleSeconds):F0}", $"{group.Average(o => o.Events):F0}");
         }
-        AnsiConsole.Write(table);
+        LabConsole.Standard.Write(table);
         var battleSeconds = outcomes.Sum(o => (double)o.BattleSeconds);
-        AnsiConsole.WriteLine($"{outcomes.Count} battles, {battleSeconds / 3600:F0} battle hours in {elapsed.TotalSeconds:F0} s ({outcomes.Count / elapsed.TotalSeconds:F1} battles/s); unfinished means still going after {maxSeconds} battle s");
+        LabConsole.Standard.WriteLine($"{outcomes.Count} battles, {battleSeconds / 3600:F0} battle hours in {elapsed.TotalSeconds:F0} s ({outcomes.Count / elapsed.TotalSeconds:F1} battles/s); unfinished means still going after {maxSeconds} battle s");
         foreach (var (failed, choice) in played.Where(p => p.Outcome.Violations.Count > 0).Take(20))
         {
-            AnsiConsole.MarkupLineInterpolated($"[red]{failed.Level}, seed {failed.Seed}, bot {failed.Bot}: {failed.Violations[0]}[/]");
-            AnsiConsole.WriteLine($"  replay: dotnet run --project tools/Castra.Lab -- soak --battles 1 {choice} --seed {failed.Seed} --bot {failed.Bot}");
+            LabConsole.Standard.MarkupLineInterpolated($"[red]{failed.Level}, seed {failed.Seed}, bot {failed.Bot}: {failed.Violations[0]}[/]");
+            LabConsole.Standard.WriteLine($"  replay: dotnet run --project tools/Castra.Lab -- soak --battles 1 {choice} --seed {failed.Seed} --bot {failed.Bot}");
         }
     }
 }

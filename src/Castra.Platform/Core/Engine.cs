@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Castra.Platform;
 
 /// <summary>The frame loop and the services every scene reaches through its components.</summary>
@@ -74,5 +76,20 @@ public sealed class Engine
 
     public void SetApplicationPaused(bool paused) => Scenes.Current?.ApplicationPause(paused);
 
-    internal void ReportFailure(string where, string what, Exception exception) => Log.Exception(exception, $"{where} ({what}): ");
+    /// <summary>
+    /// Whether a component's failure, once logged, is thrown on to whoever ran the frame. A player's game plays on past a
+    /// failing component; a test must not, or the engine would hide the fault it looks for.
+    /// </summary>
+    public bool ThrowsFailures { get; set; }
+
+    internal void ReportFailure(string where, string what, Exception exception)
+    {
+        // A failure already thrown on passes through the components that ran it, unchanged and logged once.
+        if (exception is ComponentFailureException) ExceptionDispatchInfo.Throw(exception);
+        Log.Exception(exception, $"{where} ({what}): ");
+        if (ThrowsFailures) throw new ComponentFailureException($"{where} ({what}) failed: {exception.Message}", exception);
+    }
 }
+
+/// <summary>A component's failure, thrown on by an engine that <see cref="Engine.ThrowsFailures"/>.</summary>
+public sealed class ComponentFailureException(string message, Exception inner) : Exception(message, inner);

@@ -10,7 +10,7 @@ public enum DrawKind : byte { Sprite, NineSlice, Line, Text, Rect }
 /// Sprite and NineSlice use Texture, Dest, Rotation, FlipX, Color (NineSlice also Border, BorderScale); Rect fills Dest with Color;
 /// Line uses From, To, Width, Color; Text uses Text, Font, FontSize (pixel height), From (top-left of the line), Color.
 /// </summary>
-public struct DrawCommand
+public struct DrawCommand : IEquatable<DrawCommand>
 {
     public DrawKind Kind;
     /// <summary>Resource path of the picture, without extension.</summary>
@@ -31,4 +31,17 @@ public struct DrawCommand
     public Vector4 Border;
     /// <summary>Screen pixels per texture pixel for the nine-slice margins.</summary>
     public float BorderScale;
+
+    public readonly bool Equals(DrawCommand other) =>
+        Kind == other.Kind && Texture == other.Texture && Dest == other.Dest && Rotation == other.Rotation && FlipX == other.FlipX
+        && Color == other.Color && From == other.From && To == other.To && Width == other.Width && Text == other.Text
+        && Font == other.Font && FontSize == other.FontSize && Border == other.Border && BorderScale == other.BorderScale;
+
+    public override readonly bool Equals(object? obj) => obj is DrawCommand other && Equals(other);
+
+    public override readonly int GetHashCode() => HashCode.Combine(Kind, Texture, Dest, Text, From, To, Color);
+
+    public static bool operator ==(DrawCommand left, DrawCommand right) => left.Equals(right);
+
+    public static bool operator !=(DrawCommand left, DrawCommand right) => !left.Equals(right);
 }

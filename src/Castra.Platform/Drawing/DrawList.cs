@@ -15,6 +15,22 @@ public sealed class DrawList
 
     internal void Clear() => Count = 0;
 
+    /// <summary>Whether drawing this list would put on screen exactly what drawing <paramref name="other"/> did.</summary>
+    public bool SameAs(DrawList other) =>
+        Background == other.Background && ScreenWidth == other.ScreenWidth && ScreenHeight == other.ScreenHeight
+        && Commands.SequenceEqual(other.Commands);
+
+    /// <summary>Makes <paramref name="target"/> a copy of this list, reusing its room.</summary>
+    public void CopyTo(DrawList target)
+    {
+        if (target.commands.Length < Count) target.commands = new DrawCommand[commands.Length];
+        Commands.CopyTo(target.commands);
+        target.Count = Count;
+        target.Background = Background;
+        target.ScreenWidth = ScreenWidth;
+        target.ScreenHeight = ScreenHeight;
+    }
+
     internal ref DrawCommand Add(DrawKind kind)
     {
         if (Count == commands.Length) Array.Resize(ref commands, commands.Length * 2);

@@ -12,6 +12,11 @@ public sealed class HeadlessApplication(string systemLanguage = "en") : IApplica
     public IReadOnlyList<string> OpenedUrls => openedUrls;
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Whether the game has asked to keep the screen awake; a headless run has no screen to keep.</summary>
+    public bool KeepsScreenAwake { get; private set; }
+
+    public void KeepScreenAwake() => KeepsScreenAwake = true;
+
     public bool OpenUrl(string url)
     {
         openedUrls.Add(url);

@@ -25,8 +25,14 @@ public sealed class HeadlessHost
             new Preferences(log, Files),
             new SeededRandom(seed),
             new SeededRandom(seed ^ 0x9E3779B97F4A7C15UL),
-            Application) { AudioDevice = AudioDevice, WallClock = WallClock });
+            Application) { AudioDevice = AudioDevice, WallClock = WallClock }) { ThrowsFailures = true };
     }
+
+    /// <summary>
+    /// A component's exception fails the frame that ran it, so a fault cannot pass unseen; a test of what the engine does
+    /// with a failing component says so here, and the failure is then only logged, as in the game.
+    /// </summary>
+    public void ExpectFailures() => Engine.ThrowsFailures = false;
 
     public Engine Engine { get; }
     public IFileStore Files { get; }

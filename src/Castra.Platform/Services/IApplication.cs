@@ -12,6 +12,9 @@ public interface IApplication
     /// <summary>Asks the system to open an address; false when refused or it could not be started.</summary>
     bool OpenUrl(string url);
 
+    /// <summary>Keeps the screen from dimming or sleeping for the rest of the run; a system without the means ignores it.</summary>
+    void KeepScreenAwake();
+
     void Quit();
     bool QuitRequested { get; }
 }

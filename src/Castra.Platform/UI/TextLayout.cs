@@ -20,8 +20,9 @@ internal sealed class TextLayout
         (text, font, size, maxWidth, measurer) = (forText, inFont, atSize, limit, by);
         lines.Clear();
         widths.Clear();
-        foreach (var paragraph in forText.Split('\n'))
-            BreakParagraph(paragraph.TrimEnd('\r'));
+        // Ranges, not Split: a one-line text (a clock changing every frame) is laid out without a copy.
+        foreach (var paragraph in forText.AsSpan().Split('\n'))
+            BreakParagraph(forText[paragraph].TrimEnd('\r'));
     }
 
     private void BreakParagraph(string paragraph)

@@ -112,8 +112,9 @@ public sealed class UIText : UIGraphic
 
     private float WidestLine()
     {
+        // By index: a foreach over the read-only list would box its enumerator, each time a clock's text changes.
         var widest = 0f;
-        foreach (var width in layout.Widths) widest = MathF.Max(widest, width);
+        for (var i = 0; i < layout.Widths.Count; i++) widest = MathF.Max(widest, layout.Widths[i]);
         return widest;
     }
 }

@@ -28,6 +28,8 @@ public sealed partial class GameSceneController
         army.UnitAnimCompleted += UnitController_UnitAnimCompleted;
         armies.Add(army);
         Record(BattleEventKind.Dispatched, owner.PlayerNumber, selectedCity.Id, cityControllerToAttack.Id, leaving, selectedCity.NumberOfUnits);
+        // Watched by scripted runs and window tests: every army of the player's side as it leaves, whoever gave the order.
+        if (owner == CurrentPlayer) Engine.Log.Info($"dispatch {selectedCity.Id} -> {cityControllerToAttack.Id} ({leaving})");
     }
 
     /// <summary>An army has arrived: it reinforces a city of its own side, or fights the garrison; then the end test runs.</summary>

@@ -60,6 +60,11 @@ public sealed partial class GameSceneController
         if (pause && Time.TimeScale == 1f) PauseMenuButton?.SimulateClick();
     }
 
-    private void Record(BattleEventKind kind, int player, int city, int other, int units, int troops) =>
-        events.Add(new BattleEvent(Time.SceneTime, kind, player, city, other, units, troops));
+    private void Record(BattleEventKind kind, int player, int city, int other, int units, int troops)
+    {
+        var happened = new BattleEvent(Time.SceneTime, kind, player, city, other, units, troops);
+        events.Add(happened);
+        // A city changing hands is the moment someone watching a run waits for.
+        if (kind == BattleEventKind.Captured) Engine.Log.Info($"battle: {happened}");
+    }
 }

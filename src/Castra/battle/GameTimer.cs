@@ -9,11 +9,21 @@ public sealed class GameTimer : Component
     private const int SecondsPerMinute = 60;
     private const int SecondsPerHour = 3600;
 
-    // Formatted when read or drawn: the clock changes every frame, and a headless battle draws none.
+    private float shownSeconds = float.NaN;
+    private string shown = "";
+
+    // Formatted when read or drawn: the clock changes every frame, and a headless battle draws none. A clock that stands
+    // (a paused battle) is not formatted again.
     protected override void OnStart()
     {
         var text = GetComponent<UIText>();
-        if (text != null) text.Source = () => ToElapsedTime(Time.SceneTime);
+        if (text != null) text.Source = Shown;
+    }
+
+    private string Shown()
+    {
+        if (Time.SceneTime != shownSeconds) (shownSeconds, shown) = (Time.SceneTime, ToElapsedTime(Time.SceneTime));
+        return shown;
     }
 
     /// <summary>

@@ -64,10 +64,7 @@ public sealed class PlayerOrders(GameSceneController battle)
             foreach (var city in selectedCities)
             {
                 if (!Sends(city, target)) continue;
-                var leaving = March.LeavingTroops(city.NumberOfUnits);
                 battle.StartArmyMove(target, city);
-                // Watched by scripted runs and window tests: the player's orders as they leave.
-                battle.Engine.Log.Info($"dispatch {city.Id} -> {target.Id} ({leaving})");
                 Dispatched?.Invoke(city, target);
             }
             target.Select(false);

@@ -42,13 +42,17 @@ public static class GameScenes
     }
 
     /// <summary>The battle as the campaign plays it, with its settings, window keys and music.</summary>
-    public static void BuildBattle(Scene scene)
+    public static void BuildBattle(Scene scene) => BuildBattle(scene, CampaignGameScene.Build);
+
+    /// <summary>A battle built by <paramref name="battle"/> with the campaign's settings, window keys and music around it.</summary>
+    public static GameSceneController BuildBattle(Scene scene, Func<Scene, GameSceneController> battle)
     {
-        var controller = CampaignGameScene.Build(scene);
+        var controller = battle(scene);
         var settings = SettingsPanel.BuildMenu(scene, AddAudio(scene));
         if (controller.PauseMenu is { } pause) PauseMenuSettings.Add(pause, settings);
         BattleKeys.Add(scene);
         scene.CreateObject("WindowKeyboard").AddComponent(new WindowKeyboard(handlesBackKey: true));
+        return controller;
     }
 
     private static MixLevels AddAudio(Scene scene)

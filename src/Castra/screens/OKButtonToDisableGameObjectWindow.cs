@@ -11,6 +11,8 @@ public sealed class OKButtonToDisableGameObjectWindow : Component
     public void ButtonClik()
     {
         Object.SetActive(false);
+        // Said as a window's closing is, for whoever watches a run.
+        Engine.Log.Info($"window {Object.Name} closed");
         if (ResumeTimeOnClose) Time.TimeScale = 1;
         if (!DoNOTDestroyAfterClose) Object.Destroy();
     }

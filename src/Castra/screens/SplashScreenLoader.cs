@@ -37,6 +37,7 @@ public sealed class SplashScreenLoader(Animator gameLogoAnimator) : Component
         yield return Delay(DelayTimeShort);
         // The sign-in goes on by itself; the game never waits for it.
         GameCenterIntegration.Authenticate();
+        Engine.Application.KeepScreenAwake();
         yield return Delay(DelayTimeAfter);
         Engine.Scenes.Load(Constants.Scenes.LevelsScene);
     }

@@ -17,7 +17,8 @@ public static class WindowZoomAnimation
     {
         var zoomIn = new AnimationClip(ZoomInSeconds)
             .Scale([(0, 0.6f), (ZoomInSeconds, 1f)], Ease.BackOut)
-            .Event(0, "EnableCanvas");
+            .Event(0, "EnableCanvas")
+            .Event(ZoomInSeconds, "ZoomInDone");
         var zoomOut = new AnimationClip(ZoomOutSeconds)
             .Scale([(0, 1f), (ZoomOutSeconds, 0.6f)], Ease.In)
             .Event(ZoomOutSeconds, "ZoomOutDone");

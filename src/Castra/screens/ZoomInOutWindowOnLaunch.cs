@@ -39,12 +39,18 @@ public sealed class ZoomInOutWindowOnLaunch : Component
         if (parentCanvas != null) parentCanvas.Enabled = true;
     }
 
+    /// <summary>Called by the zoom-in animation as it ends: from now on the window takes clicks where it shows its buttons.</summary>
+    public void ZoomInDone() => Engine.Log.Info($"window {WindowName} opened");
+
     /// <summary>Called by the zoom-out animation as it ends.</summary>
     public void ZoomOutDone()
     {
+        Engine.Log.Info($"window {WindowName} closed");
         if (parentCanvas != null) parentCanvas.Enabled = false;
         if (resumeTimeOnClose) Time.TimeScale = 1;
     }
+
+    private string WindowName => (parentCanvas?.Object ?? Object).Name;
 
     private void Bind()
     {
@@ -52,6 +58,7 @@ public sealed class ZoomInOutWindowOnLaunch : Component
         animator = GetComponent<Animator>() ?? throw new InvalidOperationException($"Zoom panel {Object} has no animator");
         animator.Clock = Clock.Real;
         animator.Events.Bind("EnableCanvas", EnableCanvas);
+        animator.Events.Bind("ZoomInDone", ZoomInDone);
         animator.Events.Bind("ZoomOutDone", ZoomOutDone);
         parentCanvas = Object.GetComponentInParent<DisplayLayer>();
         backgroundImage = parentCanvas == null ? null : FindBackground(parentCanvas.Object);

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Threading.Channels;
 using Castra.Platform;
 
 namespace Castra.Services;
@@ -6,32 +7,107 @@ namespace Castra.Services;
 /// <summary>
 /// Keeps analytics on this computer: every event is a line of JSON in "analytics.jsonl" of the data folder, never sent
 /// anywhere. At 1 MB the file becomes "analytics.jsonl.1" (replacing the older one), so the two never hold more than 2 MB.
-/// Calls may come from any thread: the log forwards errors on the thread that logged them. One lock serializes the
-/// appends; events are few and a line is short, and writing at once keeps an error logged just before a crash.
+/// Calls may come from any thread (the log forwards errors on the thread that logged them) and return at once: a writer
+/// off the frame appends the waiting lines in batches. <see cref="Flush"/> writes whatever waits; the host flushes on quit
+/// and on a crash.
 /// </summary>
-public sealed class LocalAnalyticsSender(IFileStore files, IWallClock clock, Log log) : IAnalyticsSender
+public sealed class LocalAnalyticsSender : IAnalyticsSender, IDisposable
 {
     public const string FileName = "analytics.jsonl";
     public const string RotatedFileName = FileName + ".1";
     public const string CorruptFileName = FileName + ".corrupt";
     public const long MaxBytes = 1024 * 1024;
+    private const int MaxWaitingLines = 1024;
 
-    private readonly object gate = new();
+    private readonly IFileStore files;
+    private readonly IWallClock clock;
+    private readonly Log log;
+    private readonly Channel<string> waiting = Channel.CreateBounded<string>(
+        new BoundedChannelOptions(MaxWaitingLines) { SingleReader = false, FullMode = BoundedChannelFullMode.Wait });
+    private readonly object fileGate = new();
+    private readonly Task writer;
+    private readonly StringBuilder batch = new();
+    private volatile bool closed;
     private bool checkedOnce;
+
+    public LocalAnalyticsSender(IFileStore files, IWallClock clock, Log log)
+    {
+        this.files = files;
+        this.clock = clock;
+        this.log = log;
+        writer = Task.Run(WriteAsTheyCome);
+    }
 
     public void Send(string eventName, IReadOnlyDictionary<string, object> parameters)
     {
         var line = AnalyticsLine.Format(clock.Now, eventName, parameters);
-        lock (gate)
+        while (!waiting.Writer.TryWrite(line))
+        {
+            if (closed)
+            {
+                lock (fileGate) Append(line);
+                return;
+            }
+            // A thousand lines behind: the caller catches the writer up rather than lose a line.
+            Flush();
+        }
+    }
+
+    /// <summary>Writes every line sent before the call.</summary>
+    public void Flush()
+    {
+        // The writer holds the gate while it writes a batch it has taken, so once in, nothing sent earlier is in flight.
+        lock (fileGate) WriteWaiting();
+    }
+
+    /// <summary>Writes what waits and stops the writer; later lines are written at once, on the caller's thread.</summary>
+    public void Dispose()
+    {
+        closed = true;
+        waiting.Writer.TryComplete();
+        Flush();
+        writer.Wait();
+    }
+
+    private async Task WriteAsTheyCome()
+    {
+        while (await waiting.Reader.WaitToReadAsync().ConfigureAwait(false))
+            lock (fileGate) WriteWaiting();
+    }
+
+    private void WriteWaiting()
+    {
+        batch.Clear();
+        while (waiting.Reader.TryRead(out var line))
+        {
+            // A batch never passes the rotation size, so rotating before it keeps the file under a megabyte.
+            if (batch.Length > 0 && Encoding.UTF8.GetByteCount(line) + batch.Length > MaxBytes / 4)
+            {
+                Append(batch.ToString());
+                batch.Clear();
+            }
+            batch.Append(line);
+        }
+        if (batch.Length > 0) Append(batch.ToString());
+    }
+
+    private void Append(string text)
+    {
+        try
         {
             if (!checkedOnce)
             {
                 MoveAsideIfCorrupt();
                 checkedOnce = true;
             }
-            if (files.Exists(FileName) && files.Length(FileName) + Encoding.UTF8.GetByteCount(line) > MaxBytes)
+            if (files.Exists(FileName) && files.Length(FileName) + Encoding.UTF8.GetByteCount(text) > MaxBytes)
                 files.Replace(FileName, RotatedFileName);
-            files.AppendText(FileName, line);
+            files.AppendText(FileName, text);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Logged as information only: a warning would come back here as one more line to write.
+            log.Info($"Analytics lines could not be written to {FileName}: {error.Message}");
         }
     }
 

@@ -1,7 +1,12 @@
+using System.Runtime.CompilerServices;
+using Castra.Battle;
+
 namespace Castra.Tests.Battle;
 
 public class MarchAllocationTests
 {
+    private const int ArrayHeaderBytes = 32;
+
     // Five cities of slow Gauls 1100 units from five idle computer cities: over 20 s of march.
     private const string Level = "RatingScore 1 2 3;\nPlayer 1 Clans User g;\nPlayer 2 Blue Computer b;\nCPU 2 7 False 0 False;\n" +
         "BaseControl 100 100 150 30 1;\nBaseControl 100 300 150 30 1;\nBaseControl 100 500 150 30 1;\nBaseControl 100 700 150 30 1;\nBaseControl 100 900 150 30 1;\n" +
@@ -14,12 +19,18 @@ public class MarchAllocationTests
         var cities = battle.Controller.Cities;
         for (var i = 0; i < 20; i++) battle.Controller.StartArmyMove(cities[5 + i % 5], cities[i % 5]);
         // Every follower has set out by now; the cities grow, the clock runs and battle seconds are counted and logged
-        // while the measured frames pass (the log's list has room for the seconds they add).
+        // while the measured frames pass.
         battle.Host.Step(400);
 
+        var events = battle.Controller.Events.Count;
         var before = GC.GetAllocatedBytesForCurrentThread();
         battle.Host.Step(600);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The one thing allowed to allocate is the battle's own record growing to take the seconds logged: at most one
+        // doubling of its room, whatever room it starts with.
+        var logged = battle.Controller.Events.Count;
+        Assert.True(logged > events);
+        Assert.InRange(allocated, 0, 2L * logged * Unsafe.SizeOf<BattleEvent>() + ArrayHeaderBytes);
         Assert.Equal(20, battle.Controller.Armies.Count(army => army.IsMoving));
     }
 }

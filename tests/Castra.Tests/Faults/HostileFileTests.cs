@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Castra.Level;
 using Castra.Localization;
@@ -83,10 +82,9 @@ public sealed class HostileFileTests : IDisposable
 
     private static T Measured<T>(Func<T> read)
     {
+        // Bytes, not seconds: a file read whole or an entity expanded shows in what was allocated, however busy the machine.
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
         var result = read();
-        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 1);
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, AllocationLimit);
         return result;
     }

@@ -22,6 +22,21 @@ public class LabTests
         Assert.InRange(battle.Stars, 1, 3);
     }
 
+    [Theory]
+    [InlineData(GreedyBot.BotName)]
+    [InlineData(ComputerBot.BotName)]
+    public void Every_army_of_the_players_side_is_logged_as_it_leaves_whichever_bot_plays(string bot)
+    {
+        var (host, battle) = LabBattle.Start(LabLevel.FromCampaign(1), seed: 7, BotCatalog.Create(bot));
+        host.RunUntil(() => battle.Result != null, 60 * 120);
+
+        var player = battle.CurrentPlayer!.PlayerNumber;
+        var sent = battle.Events.Where(e => e.Kind == BattleEventKind.Dispatched && e.Player == player).Select(e => $"dispatch {e.City} -> {e.Other} ({e.Units})");
+        var logged = host.Messages.Select(m => m.Text).Where(text => text.StartsWith("dispatch ", StringComparison.Ordinal));
+        Assert.NotEmpty(sent);
+        Assert.Equal(sent, logged);
+    }
+
     [Fact]
     public void Many_runs_report_each_seed_in_order_and_add_up()
     {

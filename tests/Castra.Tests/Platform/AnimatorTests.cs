@@ -218,6 +218,7 @@ public class AnimatorTests
         var clip = new AnimationClip(0.25f, loop: true).Event(0, "Missing").Event(0.125f, "Fails");
         var rig = Play(new AnimationSet("s").State("Only", clip));
         rig.Animator.Events.Bind("Fails", () => throw new InvalidOperationException("boom"));
+        rig.Host.ExpectFailures();
         rig.Host.Step(8);
         Assert.Single(rig.Host.Messages, m => m.Text.Contains("\"Missing\"") && m.Text.Contains("hero"));
         Assert.Equal(4, rig.Host.Messages.Count(m => m.Level == LogLevel.Exception && m.Text.Contains("boom") && m.Text.Contains("hero")));

@@ -191,4 +191,35 @@ public class DrawListTests
         Assert.Equal(0, allocated);
         Assert.True(backend.LastCommandCount > 1000);
     }
+
+    [Fact]
+    public void Laying_out_a_text_that_changes_every_frame_allocates_nothing_but_the_text()
+    {
+        // A clock's texts, made before measuring: what is left to allocate is the layout's own.
+        var texts = Enumerable.Range(0, 400).Select(i => $"{i / 100:00}.{i % 100:00}").ToArray();
+        UIText? clock = null;
+        var host = Load(scene =>
+        {
+            var layer = scene.CreateObject("hud");
+            layer.AddComponent(new DisplayLayer());
+            var box = scene.CreateObject("clock", layer);
+            box.AddComponent(new UIRect { Size = new Vector2(300, 64) });
+            clock = box.AddComponent(new UIText());
+        });
+        for (var i = 0; i < 100; i++)
+        {
+            clock!.Text = texts[i];
+            host.Engine.Renderer.BuildDrawList();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 100; i < texts.Length; i++)
+        {
+            clock!.Text = texts[i];
+            host.Engine.Renderer.BuildDrawList();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("03.99", Assert.Single(clock!.Lines));
+    }
 }

@@ -204,6 +204,7 @@ public class LifecycleTests
             cart.AddComponent(new Thrower());
             cart.AddComponent(new Recorder(calls, "after"));
         });
+        host.ExpectFailures();
         host.Step(2);
 
         Assert.Equal(2, calls.Count(c => c == "after.update"));
@@ -211,5 +212,18 @@ public class LifecycleTests
         Assert.Equal(2, failures.Count);
         Assert.All(failures, m => Assert.Contains("road/cart", m.Text));
         Assert.All(failures, m => Assert.Contains("broken wheel", m.Text));
+    }
+
+    [Fact]
+    public void A_failure_a_test_did_not_expect_fails_the_frame_with_its_message()
+    {
+        var host = Load(scene => scene.CreateObject("cart", scene.CreateObject("road")).AddComponent(new Thrower()));
+
+        var failure = Assert.Throws<ComponentFailureException>(() => host.Step());
+
+        Assert.Contains("road/cart", failure.Message);
+        Assert.Contains("broken wheel", failure.Message);
+        Assert.IsType<InvalidOperationException>(failure.InnerException);
+        Assert.Single(host.Messages, m => m.Level == LogLevel.Exception);
     }
 }

@@ -344,6 +344,7 @@ public class UIEventTests
         PointerEvents? events = null;
         Load(s => events = Element(s, Layer(s), "faulty").AddComponent(new PointerEvents()));
         events!.Clicked += (_, _) => throw new InvalidOperationException("broken");
+        host.ExpectFailures();
 
         Tap(Middle);
 

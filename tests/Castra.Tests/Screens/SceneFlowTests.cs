@@ -21,7 +21,9 @@ public class SceneFlowTests
 
         var company = run.SecondsUntil(Constants.Scenes.GameSplashScreen);
         Assert.InRange(company, 3.6f - Frame, 3.6f + 3 * Frame);
+        Assert.False(run.Host.Application.KeepsScreenAwake);
         var splash = run.SecondsUntil(Constants.Scenes.LevelsScene);
+        Assert.True(run.Host.Application.KeepsScreenAwake);
         Assert.InRange(splash, 3f - Frame, 3f + 3 * Frame);
 
         Assert.Equal(1, run.Engine.Time.TimeScale);

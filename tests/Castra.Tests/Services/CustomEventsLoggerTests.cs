@@ -110,13 +110,15 @@ public class CustomEventsLoggerTests
     {
         var files = new MemoryFileStore();
         var sandbox = new AnalyticsSandbox();
-        CustomEventsLogger.Initialize(new LocalAnalyticsSender(files, new FixedWallClock(), sandbox.Log), sandbox.Log, "1");
+        using var sender = new LocalAnalyticsSender(files, new FixedWallClock(), sandbox.Log);
+        CustomEventsLogger.Initialize(sender, sandbox.Log, "1");
         using var handler = new UnhandledExceptionHandler(sandbox.Log, "1");
 
         Parallel.For(0, 8, thread =>
         {
             for (var i = 0; i < 100; i++) sandbox.Log.Error($"thread {thread} error {i}");
         });
+        sender.Flush();
 
         var lines = files.ReadText(LocalAnalyticsSender.FileName).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(800, lines.Length);

@@ -22,6 +22,7 @@ public class LocalAnalyticsSenderTests
     public void An_event_is_one_dated_line_of_json_with_typed_parameters()
     {
         sender.Send("Level3", new Dictionary<string, object> { ["levelNumber"] = 3, ["highScore"] = 12.5, ["gameResult"] = "Won", ["success"] = false, ["odd"] = double.NaN });
+        sender.Flush();
 
         var text = files.ReadText(LocalAnalyticsSender.FileName);
         Assert.EndsWith("\n", text);
@@ -49,6 +50,7 @@ public class LocalAnalyticsSenderTests
         files.WriteText(LocalAnalyticsSender.FileName, full);
 
         sender.Send("Leaderboard", new Dictionary<string, object> { ["Leaderboard"] = "Clicked" });
+        sender.Flush();
 
         Assert.Equal(full, files.ReadText(LocalAnalyticsSender.RotatedFileName));
         Assert.Contains("\"Leaderboard\"", Assert.Single(files.ReadText(LocalAnalyticsSender.FileName).Split('\n', StringSplitOptions.RemoveEmptyEntries)));
@@ -63,6 +65,7 @@ public class LocalAnalyticsSenderTests
 
         sender.Send("WindowView", new Dictionary<string, object> { ["ShowLeaderboardUI"] = true });
         sender.Send("WindowView", new Dictionary<string, object> { ["ShowLeaderboardUI"] = true });
+        sender.Flush();
 
         Assert.Equal(damaged, files.ReadText(LocalAnalyticsSender.CorruptFileName));
         Assert.Equal(2, files.ReadText(LocalAnalyticsSender.FileName).Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
@@ -79,5 +82,17 @@ public class LocalAnalyticsSenderTests
 
         Assert.Equal("the first damaged file", files.ReadText(LocalAnalyticsSender.CorruptFileName));
         Assert.Equal("the second", files.ReadText(LocalAnalyticsSender.CorruptFileName + "-2"));
+    }
+
+    [Fact]
+    public void Lines_sent_after_the_writer_stopped_are_written_at_once_and_none_is_lost()
+    {
+        for (var i = 0; i < 3000; i++) sender.Send("Warning", new Dictionary<string, object> { ["i"] = i });
+        sender.Dispose();
+        sender.Send("Exception", new Dictionary<string, object>());
+
+        var lines = files.ReadText(LocalAnalyticsSender.FileName).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3001, lines.Length);
+        Assert.Contains("\"Exception\"", lines[^1]);
     }
 }

@@ -6,7 +6,12 @@ namespace Castra.Art.Screens;
 /// <summary>The studio splash, the game title and the parchment behind both.</summary>
 public static class SplashPainter
 {
-    public static SKTypeface Font(string root, string file) => SKTypeface.FromFile(Path.Combine(root, "fonts", file));
+    /// <summary>A font of the output folder's fonts/; never one of this machine's, which would paint other letters.</summary>
+    public static SKTypeface Font(string root, string file)
+    {
+        var path = Path.Combine(root, "fonts", file);
+        return SKTypeface.FromFile(path) ?? throw new FileNotFoundException($"the font {path} is missing or cannot be read", path);
+    }
 
     public static SKBitmap Background()
     {

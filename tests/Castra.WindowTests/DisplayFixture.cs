@@ -1,12 +1,9 @@
 namespace Castra.WindowTests;
 
-/// <summary>One X server for every window test; the tests run one after another on it.</summary>
-[CollectionDefinition(Name)]
-public sealed class WindowCollection : ICollectionFixture<DisplayFixture>
-{
-    public const string Name = "Window";
-}
-
+/// <summary>
+/// An X server of one test class: the classes run side by side, each on its own display, and the tests of a class one
+/// after another on it.
+/// </summary>
 public sealed class DisplayFixture : IDisposable
 {
     private readonly Lazy<Xvfb> server = new(() => new Xvfb());
