@@ -58,6 +58,8 @@ public static class LabBattle
         host.Engine.Scenes.Register(Constants.Scenes.GameScene, scene =>
         {
             battle = GameSceneBuilder.Build(scene, level.Text, withWindows: false, replay);
+            // Nobody sees the lab's battles: the line and its forecast, which needs the game's texts, are not drawn.
+            scene.FindComponent<DrawLines>()!.Enabled = false;
             if (bot != null) scene.CreateObject("Bot").AddComponent(new BotPlayer(bot));
         });
         host.Engine.LoadScene(Constants.Scenes.GameScene);

@@ -16,10 +16,12 @@ internal sealed class BattleScreens
     public static string Level(string ratings = "20000 35000 45000") =>
         $"RatingScore {ratings};\nPlayer 1 Legion User r;\nPlayer 2 Villages Neutral v;\nBaseControl 300 500 60 100 1;\nBaseControl 500 500 10 40 2;\n";
 
-    public BattleScreens(string? levelText = null, IFileStore? files = null, Language language = Language.English)
+    /// <param name="level">The campaign level the battle stands for (none by default), chosen after the services' set-up, which clears it.</param>
+    public BattleScreens(string? levelText = null, IFileStore? files = null, Language language = Language.English, int level = -1)
     {
         Host = new HeadlessHost(files: files);
         GameServices.Initialize(Host.Engine, Analytics);
+        GameSceneController.SelectedLevel = level;
         if (language != Language.English) LocalizationProvider.SetCurrentLanguage(language);
         GameSceneController? built = null;
         Host.Engine.Scenes.Register(Constants.Scenes.GameScene, scene => built = GameSceneBuilder.Build(scene, levelText ?? Level()));

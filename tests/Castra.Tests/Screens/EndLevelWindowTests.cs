@@ -148,8 +148,7 @@ public sealed class EndLevelWindowTests : IDisposable
     [Fact]
     public void A_battle_of_a_level_not_yet_open_in_the_campaign_is_a_practice_that_records_nothing()
     {
-        GameSceneController.SelectedLevel = 14;
-        var screens = new BattleScreens();
+        var screens = new BattleScreens(level: 14);
 
         screens.Win();
 

@@ -79,6 +79,7 @@ public class LocalAnalyticsSenderTests
         files.WriteText(LocalAnalyticsSender.FileName, "the second");
 
         sender.Send("WindowView", new Dictionary<string, object> { ["ShowLeaderboardUI"] = true });
+        sender.Flush();
 
         Assert.Equal("the first damaged file", files.ReadText(LocalAnalyticsSender.CorruptFileName));
         Assert.Equal("the second", files.ReadText(LocalAnalyticsSender.CorruptFileName + "-2"));
