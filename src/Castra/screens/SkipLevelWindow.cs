@@ -22,7 +22,7 @@ public sealed class SkipLevelWindow : Component
     {
         var root = WindowLayout.Modal(scene, "SkipLevelWindow", SortOrder, PanelSize, out var panel);
         var skip = root.AddComponent(new SkipLevelWindow { gameSceneController = controller, window = root.AddComponent(new Window()) });
-        WindowLayout.Ribbon(panel, "Title", PanelSize.Y, 640).Object.AddComponent(new TextLocalizer("SkipLevelTitleText"));
+        WindowLayout.Ribbon(panel, "Title", 640).Object.AddComponent(new TextLocalizer("SkipLevelTitleText"));
         skip.textInfo2 = WindowLayout.Text(panel, nameof(textInfo2), new Vector2(0, 40), new Vector2(820, 260), 42, ScreenFonts.Text, WindowLayout.Ink, wrap: true);
         var accept = WindowLayout.Button(panel, "AcceptButton", new Vector2(220, -200), new Vector2(400, 112), out skip.textOffer);
         skip.textOffer.Object.Name = nameof(textOffer);
