@@ -9,7 +9,7 @@ public static class DesktopServices
 
     public static EngineServices Create(DesktopOptions options, Log log, IResources resources, IAudioDevice audio)
     {
-        var files = new DiskFileStore(options.DataDir ?? DiskFileStore.DefaultFolder(Environment.GetEnvironmentVariable));
+        var files = new DiskFileStore(options.DataDir ?? DiskFileStore.DefaultFolder(GameInfo.Title, Environment.GetEnvironmentVariable));
         // Only the host reads the clock: an unseeded run differs from the last, a seeded one repeats.
         var seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         return new EngineServices(
