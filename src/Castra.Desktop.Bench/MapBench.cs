@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Castra.Level;
 using Castra.Platform;
+using Castra.Screens;
 using Castra.Services;
 using Raylib_cs;
 
@@ -28,7 +29,7 @@ public static class MapBench
         var engine = new Engine(DesktopServices.Create(options, log, resources, new SilentAudioDevice()));
         engine.Renderer.TextMeasurer = fonts;
         GameServices.Initialize(engine, new RecordingAnalyticsSender());
-        DesktopScenes.Register(engine, options);
+        GameScenes.RegisterAll(engine);
         engine.Screen.Resize(window.Width, window.Height);
 
         var first = Visit(engine, new TextureCache(resources, log), fonts, glyphs, dispose: true);
