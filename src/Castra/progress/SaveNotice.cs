@@ -1,5 +1,4 @@
 using System.Globalization;
-using Castra.Localization;
 
 namespace Castra.Progress;
 
@@ -10,6 +9,6 @@ public sealed record SaveNotice(string Key, string Path)
     public const string BackupRestored = "BackupRestoredMessage";
     public const string SaveFolderUnwritable = "SaveFolderUnwritableMessage";
 
-    /// <summary>The message in the current language.</summary>
-    public string Text => string.Format(CultureInfo.InvariantCulture, LocalizationProvider.GetString(Key), Path);
+    /// <summary>The message of <see cref="Key"/> in some language (its "{0}" stands for the path), with the path filled in.</summary>
+    public string Fill(string message) => string.Format(CultureInfo.InvariantCulture, message, Path);
 }
