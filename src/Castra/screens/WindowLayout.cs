@@ -43,6 +43,9 @@ public static class WindowLayout
     private static readonly Vector2 ButtonTextLift = new(0, 4);
     private const float IconShare = 0.6f;
 
+    public const float CornerButtonSize = 96;
+    private static readonly Vector2 CornerMargin = new(24);
+
     /// <summary>
     /// A hidden window over everything below its sort order: the layer, a dim backdrop that takes every touch so nothing
     /// under the window sees it, and the parchment panel that zooms.
@@ -160,6 +163,14 @@ public static class WindowLayout
         var button = element.AddComponent(new Button());
         Image(element, "Icon", Vector2.Zero, new Vector2(size * IconShare), icon);
         AddClick(element, button);
+        return button;
+    }
+
+    /// <summary>A round icon button held in the top-right corner of its parent (the screen's, on a screen layer).</summary>
+    public static Button CornerButton(SceneObject parent, string name, string icon)
+    {
+        var button = IconButton(parent, name, Vector2.Zero, CornerButtonSize, icon);
+        button.GetComponent<UIRect>()!.AnchorTo(Anchors.TopRight, -CornerMargin);
         return button;
     }
 
