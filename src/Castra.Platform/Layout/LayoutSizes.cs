@@ -23,10 +23,12 @@ internal static class LayoutSizes
         if (fit == Fit.None) return size;
         var limit = (fit & Fit.Width) != 0 ? widthLimit : size.X;
         var content = Content(element, measurer, limit, ref textChanges);
-        if ((fit & Fit.Width) != 0) size.X = MathF.Min(content.X, widthLimit);
-        if ((fit & Fit.Height) != 0) size.Y = content.Y;
+        if ((fit & Fit.Width) != 0) size.X = Bounded(MathF.Min(content.X, widthLimit), rect.MinSize.X, rect.MaxSize.X);
+        if ((fit & Fit.Height) != 0) size.Y = Bounded(content.Y, rect.MinSize.Y, rect.MaxSize.Y);
         return size;
     }
+
+    private static float Bounded(float length, float least, float most) => MathF.Max(least, most > 0 ? MathF.Min(length, most) : length);
 
     private static Vector2 Content(SceneObject element, ITextMeasurer measurer, float widthLimit, ref bool textChanges)
     {

@@ -10,7 +10,8 @@ public enum StackAlignment { Start, Center, End, Stretch }
 /// <summary>
 /// Places the active children of its element one after another, top to bottom or left to right, with <see cref="Spacing"/>
 /// between them and <see cref="Padding"/> inside the element's edges. Each child takes its own size, or the size of its
-/// content (<see cref="UIRect.SizeToContent"/>); a stretched child is left out and fills the element (a background).
+/// content (<see cref="UIRect.SizeToContent"/>); a stretched child is left out and fills the element (a background), and
+/// a child that ignores layout stays where its anchor puts it.
 /// With <see cref="UIRect.SizeToContent"/> on the stack's own element, the element grows with its children.
 /// Arranges again only after something a layout depends on changed.
 /// </summary>
@@ -121,7 +122,7 @@ public sealed class Stack : Component
                     var child = children[index];
                     if (!child.ActiveSelf || child.IsDestroyed) continue;
                     var rect = child.GetComponent<UIRect>();
-                    if (rect == null || rect.Stretch) continue;
+                    if (rect == null || rect.Stretch || rect.IgnoreLayout) continue;
                     Current = (child, rect);
                     return true;
                 }

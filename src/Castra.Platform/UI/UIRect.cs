@@ -17,6 +17,9 @@ public sealed class UIRect : Component
     private bool stretch;
     private Insets inset;
     private Fit sizeToContent;
+    private Vector2 minSize;
+    private Vector2 maxSize;
+    private bool ignoreLayout;
 
     public Vector2 Anchor { get => anchor; set => LayoutVersion.Set(ref anchor, value); }
     public Vector2 Pivot { get => pivot; set => LayoutVersion.Set(ref pivot, value); }
@@ -31,6 +34,15 @@ public sealed class UIRect : Component
 
     /// <summary>Sides whose length follows the content (the text on this element, or its stack's children) instead of <see cref="Size"/>.</summary>
     public Fit SizeToContent { get => sizeToContent; set => LayoutVersion.Set(ref sizeToContent, value); }
+
+    /// <summary>The least a side that follows content may be (a short text keeps its box).</summary>
+    public Vector2 MinSize { get => minSize; set => LayoutVersion.Set(ref minSize, value); }
+
+    /// <summary>The most a side that follows content may grow, 0 for no bound; a text beyond it is cut inside.</summary>
+    public Vector2 MaxSize { get => maxSize; set => LayoutVersion.Set(ref maxSize, value); }
+
+    /// <summary>A stack leaves this element where its own anchor puts it (a title ribbon across the edge of a panel).</summary>
+    public bool IgnoreLayout { get => ignoreLayout; set => LayoutVersion.Set(ref ignoreLayout, value); }
 
     /// <summary>Holds the element to one point of its parent (an edge, a corner, the centre) at <paramref name="offset"/> from it.</summary>
     public UIRect AnchorTo(Vector2 point, Vector2 offset = default)

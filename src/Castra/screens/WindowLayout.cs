@@ -123,6 +123,7 @@ public static class WindowLayout
         var ribbon = Image(panel, "Ribbon", Vector2.Zero, size, RibbonSprite);
         ribbon.Rect!.Anchor = Anchors.Top;
         ribbon.Rect.AnchoredPosition = new Vector2(0, -RibbonDrop);
+        ribbon.Rect.IgnoreLayout = true;
         return Text(ribbon.Object, name, RibbonTextLift, size * RibbonTextShare, TitleSize, ScreenFonts.Title, ButtonInk);
     }
 
@@ -133,6 +134,41 @@ public static class WindowLayout
         var title = Ribbon(panel, "Title", MathF.Min(panelWidth - TitleRibbonMargin, TitleRibbonMaxWidth));
         title.Text = text;
         return title;
+    }
+
+    /// <summary>
+    /// Makes a panel a column: its pieces one under the other, centred across it, <paramref name="spacing"/> apart and
+    /// <paramref name="padding"/> inside its edges, and the panel as tall as they need, at least <paramref name="minHeight"/>.
+    /// The pieces bound their own growth, so that the panel stays on the screen.
+    /// </summary>
+    public static Stack Column(SceneObject panel, Insets padding, float spacing, float minHeight)
+    {
+        var rect = panel.GetComponent<UIRect>()!;
+        rect.SizeToContent = Fit.Height;
+        rect.MinSize = new Vector2(0, minHeight);
+        return panel.AddComponent(new Stack { Padding = padding, Spacing = spacing, Alignment = StackAlignment.Center });
+    }
+
+    /// <summary>An element holding its pieces side by side, <paramref name="spacing"/> apart, as wide and tall as they need.</summary>
+    public static SceneObject Row(SceneObject parent, string name, float spacing)
+    {
+        var row = Element(parent, name, Vector2.Zero, Vector2.Zero);
+        row.GetComponent<UIRect>()!.SizeToContent = Fit.Both;
+        row.AddComponent(new Stack { Direction = Axis.Horizontal, Spacing = spacing, Alignment = StackAlignment.Center });
+        return row;
+    }
+
+    /// <summary>
+    /// Running text <paramref name="width"/> wide that grows downwards with its lines, from <paramref name="minHeight"/> (it
+    /// sits in the middle of that box) to <paramref name="maxHeight"/>, past which it is cut.
+    /// </summary>
+    public static UIText GrowingText(SceneObject parent, string name, float width, float minHeight, float maxHeight, float fontSize)
+    {
+        var text = Text(parent, name, Vector2.Zero, new Vector2(width, minHeight), fontSize, ScreenFonts.Text, Ink, wrap: true);
+        var rect = text.Rect!;
+        rect.SizeToContent = Fit.Height;
+        (rect.MinSize, rect.MaxSize) = (new Vector2(0, minHeight), new Vector2(0, maxHeight));
+        return text;
     }
 
     /// <summary>A red button with a label that clicks as it is pressed.</summary>

@@ -67,21 +67,42 @@ public class LayoutTests
     }
 
     [Fact]
-    public void Hidden_and_stretched_children_take_no_room_and_a_child_keeps_its_pivot()
+    public void Hidden_stretched_and_free_children_take_no_room_and_a_child_keeps_its_pivot()
     {
-        SceneObject shown = null!, background = null!;
+        SceneObject shown = null!, background = null!, ribbon = null!;
         Laid(box =>
         {
             box.AddComponent(new Stack { Alignment = StackAlignment.Start });
             Child(box, "hidden", new Vector2(100, 50)).SetActive(false);
             background = box.Scene.CreateObject("background", box);
             background.AddComponent(new UIRect { Stretch = true, Inset = new Insets(5) });
+            ribbon = Child(box, "ribbon", new Vector2(200, 40));
+            ribbon.GetComponent<UIRect>()!.AnchorTo(Anchors.Top).IgnoreLayout = true;
             shown = Child(box, "shown", new Vector2(100, 50));
             shown.GetComponent<UIRect>()!.Pivot = Anchors.TopRight;
         });
 
         Assert.Equal(new RectF(100, 350, 100, 50), RectOf(shown));
         Assert.Equal(new RectF(105, 105, 390, 290), RectOf(background));
+        Assert.Equal(new RectF(200, 360, 200, 40), RectOf(ribbon));
+    }
+
+    [Theory]
+    [InlineData("one", 60)]
+    [InlineData("one\ntwo\nthree\nfour", 80)]
+    [InlineData("one\ntwo\nthree\nfour\nfive\nsix\nseven", 120)]
+    public void A_side_that_follows_its_content_keeps_within_its_bounds(string shown, float height)
+    {
+        SceneObject element = null!;
+        Laid(box =>
+        {
+            element = Child(box, "text", new Vector2(200, 0), Fit.Height);
+            var rect = element.GetComponent<UIRect>()!;
+            (rect.MinSize, rect.MaxSize) = (new Vector2(0, 60), new Vector2(0, 120));
+            element.AddComponent(new UIText { Text = shown.Replace("\\n", "\n"), Size = 20, LineSpacing = 1 });
+        });
+
+        Assert.Equal(height, RectOf(element).Height);
     }
 
     [Fact]
