@@ -25,10 +25,8 @@ public static class GameScenes
 
     private static void BuildMap(Scene scene)
     {
-        LevelsScene.Build(scene);
-        var manager = scene.FindComponent<LevelsWindowsManager>()!;
+        var (hud, manager) = LevelsScene.Build(scene);
         var settings = SettingsPanel.BuildLevels(scene, AddAudio(scene), manager.Add);
-        var hud = scene.Find("HUD")!;
         var open = WindowLayout.CornerButton(hud, "SettingsButton", "Icons/settings");
         open.Clicked += (_, _) =>
         {
