@@ -50,21 +50,7 @@ internal sealed class SceneWalker
                 place = new Place(layer.SortOrder, nextLayer++, true, canvas.Rect, canvas.ToScreen);
             }
         }
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is UIRect rect && place.IsScreen && !rect.IsDestroyed)
-            {
-                if (rect.SizeToContent != Fit.None && !place.InStack)
-                    rect.Size = LayoutSizes.Preferred(node, rect, measurer, place.ParentRect.Width, out _);
-                rect.Layout(place.ParentRect, place.ToScreen);
-                place = place with { ParentRect = rect.LayoutRect, ToScreen = rect.ToScreen, InStack = false };
-                if (node.GetComponent<Stack>() is { Enabled: true, IsDestroyed: false } stack)
-                {
-                    stack.Arrange(rect.LayoutRect, measurer);
-                    place = place with { InStack = true };
-                }
-            }
-        }
+        if (place.IsScreen) place = LayOut(node, place);
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Drawable drawable && drawable.Enabled && !drawable.IsDestroyed && Lists(drawable, place.IsScreen))
@@ -72,6 +58,25 @@ internal sealed class SceneWalker
         }
         var children = node.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i], place, canvas);
+    }
+
+    /// <summary>Lays out the element's rect, sized first to its content unless its parent's stack sized it, and arranges its stack.</summary>
+    private Place LayOut(SceneObject node, Place place)
+    {
+        UIRect? rect = null;
+        Stack? stack = null;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UIRect found && !found.IsDestroyed) rect ??= found;
+            else if (components[i] is Stack arranging && arranging.Enabled && !arranging.IsDestroyed) stack ??= arranging;
+        }
+        if (rect == null) return place;
+        if (rect.SizeToContent != Fit.None && !place.InStack)
+            rect.Size = LayoutSizes.Preferred(node, rect, measurer, place.ParentRect.Width, out _);
+        rect.Layout(place.ParentRect, place.ToScreen);
+        stack?.Arrange(rect.LayoutRect, measurer);
+        return place with { ParentRect = rect.LayoutRect, ToScreen = rect.ToScreen, InStack = stack != null };
     }
 
     private void Add(DrawItem item)
