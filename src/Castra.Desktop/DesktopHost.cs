@@ -18,16 +18,16 @@ public static class DesktopHost
         var log = new Log();
         log.Subscribe(DesktopServices.WriteToConsole);
         var glyphs = new GlyphSet();
-        var resources = new GlyphCollectingResources(new DirectoryResources(DirectoryResources.FindDataFolder(), log), glyphs);
+        var resources = new GlyphCollectingResources(new DirectoryResources(DirectoryResources.FindDataFolder(GameInfo.DataFolderMark), log), glyphs);
         // The window library takes its working folder when the window opens.
         CaptureFolder.Enter(DesktopServices.DataFolder(options), log);
         using var window = OpenWindow(options, resources, log);
         if (window == null) return 1;
         var audio = RaylibAudioDevice.Open(resources, log);
         using var textures = new TextureCache(resources, log);
-        using var fonts = new FontLibrary(resources, log, glyphs);
+        using var fonts = new FontLibrary(resources, log, glyphs, GameInfo.TextFont);
         var engine = new Engine(DesktopServices.Create(options, log, resources, audio));
-        log.Info($"Castra {engine.Application.Version}");
+        log.Info($"{GameInfo.Title} {engine.Application.Version}");
         engine.Renderer.TextMeasurer = fonts;
         var renderer = new RaylibRenderer(textures, fonts, glyphs);
         var battleBench = BattleBench.Applies(options, firstScene);

@@ -52,7 +52,7 @@ public static class CampaignCommand
         foreach (var level in results.GroupBy(r => r.Level)) console.Write(CampaignReport.LevelTable(level.Key, level));
         console.Write(CampaignReport.SummaryTable(results));
         foreach (var bot in bots) console.Write(CampaignReport.GateTable(results, bot));
-        var artifacts = Path.Combine(Path.GetDirectoryName(DirectoryResources.FindDataFolder())!, "artifacts");
+        var artifacts = Path.Combine(Path.GetDirectoryName(DirectoryResources.FindDataFolder(GameInfo.DataFolderMark))!, "artifacts");
         Directory.CreateDirectory(artifacts);
         File.WriteAllText(Path.Combine(artifacts, "campaign.csv"), CampaignReport.Csv(results));
         DifficultyPlot.Save(results, Path.Combine(artifacts, "difficulty.png"));

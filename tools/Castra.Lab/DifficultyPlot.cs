@@ -8,7 +8,7 @@ public static class DifficultyPlot
 {
     public static void Save(IReadOnlyList<LevelResult> results, string path)
     {
-        ScottPlot.Fonts.AddFontFile("Castra", Path.Combine(DirectoryResources.FindDataFolder(), "fonts", "DejaVuSerif-Bold.ttf"));
+        ScottPlot.Fonts.AddFontFile("Castra", Path.Combine(DirectoryResources.FindDataFolder(GameInfo.DataFolderMark), "fonts", "DejaVuSerif-Bold.ttf"));
         var multiplot = new Multiplot();
         multiplot.AddPlots(2);
         var wins = multiplot.GetPlot(0);

@@ -22,7 +22,7 @@ public sealed record LabLevel(string Name, string Text)
     public static LabLevel FromCampaign(int level)
     {
         var path = MapProvider.ResourcePath(level);
-        var text = new DirectoryResources(DirectoryResources.FindDataFolder(), new Log()).ReadText(path);
+        var text = new DirectoryResources(DirectoryResources.FindDataFolder(GameInfo.DataFolderMark), new Log()).ReadText(path);
         return text == null ? throw new UnplayableLevelException($"there is no level file \"{path}\"") : new LabLevel($"level {level}", text);
     }
 }

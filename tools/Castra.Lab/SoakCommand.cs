@@ -31,7 +31,7 @@ public static class SoakCommand
     private static List<(LabLevel Level, string Choice)> Levels(int? campaignLevel, int randomLevels, int? randomLevel)
     {
         if (randomLevel is { } made) return [(RandomLevel.Make(made), $"--random-level {made}")];
-        var resources = new DirectoryResources(DirectoryResources.FindDataFolder(), new Log());
+        var resources = new DirectoryResources(DirectoryResources.FindDataFolder(GameInfo.DataFolderMark), new Log());
         var levels = (campaignLevel is { } one ? [one] : Enumerable.Range(1, Constants.NUMBER_OF_LEVELS))
             .Where(l => resources.Exists(MapProvider.ResourcePath(l))).Select(l => (LabLevel.FromCampaign(l), $"--level {l}")).ToList();
         if (campaignLevel == null) levels.AddRange(Enumerable.Range(1, randomLevels).Select(n => (RandomLevel.Make(n), $"--random-level {n}")));

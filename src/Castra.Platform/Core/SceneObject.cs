@@ -61,6 +61,7 @@ public sealed class SceneObject
     {
         if (activeSelf == active) return;
         activeSelf = active;
+        LayoutVersion.Changed();
         if (ActiveInHierarchy) Scene.CreatePending(this);
     }
 
@@ -113,6 +114,7 @@ public sealed class SceneObject
     {
         Parent = parent;
         parent.children.Add(this);
+        LayoutVersion.Changed();
     }
 
     public SceneObject? FindChild(string name) => children.FirstOrDefault(c => c.Name == name);
@@ -125,6 +127,7 @@ public sealed class SceneObject
         Parent = parent;
         if (parent == null) Scene.AddRoot(this); else parent.children.Add(this);
         if (keepWorldPosition) Position = world;
+        LayoutVersion.Changed();
     }
 
     /// <summary>Index among the parent's children (or the scene's roots); later siblings draw on top.</summary>
@@ -136,6 +139,7 @@ public sealed class SceneObject
             var siblings = Siblings;
             siblings.Remove(this);
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+            LayoutVersion.Changed();
         }
     }
 
@@ -151,6 +155,7 @@ public sealed class SceneObject
         foreach (var component in components) component.RunDestroyed();
         if (components.Count > 0) Scene.NoteDestroyed();
         if (Parent == null) Scene.RemoveRoot(this); else Parent.children.Remove(this);
+        LayoutVersion.Changed();
     }
 
     internal void DestroyForUnload()

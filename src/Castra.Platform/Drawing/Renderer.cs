@@ -41,7 +41,7 @@ public sealed class Renderer
     public DrawList BuildDrawList()
     {
         var screen = engine.Screen;
-        Walker.Walk(engine.Scenes.Current, screen.Width, screen.Height);
+        Walker.Walk(engine.Scenes.Current, screen.Width, screen.Height, TextMeasurer);
         drawnLayout = (engine.Scenes.Current, screen.Width, screen.Height, engine.Time.FrameCount);
         list.Clear();
         list.ScreenWidth = screen.Width;
@@ -62,7 +62,7 @@ public sealed class Renderer
     {
         var screen = engine.Screen;
         if (drawnLayout == (engine.Scenes.Current, screen.Width, screen.Height, engine.Time.FrameCount - 1)) return;
-        Walker.Walk(engine.Scenes.Current, screen.Width, screen.Height, withWorld: false);
+        Walker.Walk(engine.Scenes.Current, screen.Width, screen.Height, TextMeasurer, withWorld: false);
     }
 
     private CameraView ViewOf(Camera? camera) =>

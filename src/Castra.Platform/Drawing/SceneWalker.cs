@@ -1,7 +1,8 @@
 namespace Castra.Platform;
 
 /// <summary>
-/// Walks the active part of a scene in hierarchy order: lays out the UI elements and lists the enabled drawables in drawing order.
+/// Walks the active part of a scene in hierarchy order: lays out the UI elements (a stack arranges its children before they
+/// are laid out) and lists the enabled drawables in drawing order.
 /// The world is the lowest layer; display layers follow by sort order. World drawables with nothing to show are left out.
 /// Allocates nothing once its buffer has grown.
 /// </summary>
@@ -13,14 +14,16 @@ internal sealed class SceneWalker
     private int nextIndex;
     private int nextLayer;
     private bool listWorld;
+    private ITextMeasurer measurer = new ApproximateTextMeasurer();
     private readonly DrawItemSorter sorter = new();
 
     public ReadOnlySpan<DrawItem> Items => items.AsSpan(0, count);
 
     /// <param name="withWorld">False lists the screen layers only, which is all that pointer input needs.</param>
-    public void Walk(Scene? scene, int screenWidth, int screenHeight, bool withWorld = true)
+    public void Walk(Scene? scene, int screenWidth, int screenHeight, ITextMeasurer measurer, bool withWorld = true)
     {
         listWorld = withWorld;
+        this.measurer = measurer;
         count = 0;
         nextIndex = 0;
         nextLayer = 0;
@@ -47,14 +50,7 @@ internal sealed class SceneWalker
                 place = new Place(layer.SortOrder, nextLayer++, true, canvas.Rect, canvas.ToScreen);
             }
         }
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is UIRect rect && place.IsScreen && !rect.IsDestroyed)
-            {
-                rect.Layout(place.ParentRect, place.ToScreen);
-                place = place with { ParentRect = rect.LayoutRect, ToScreen = rect.ToScreen };
-            }
-        }
+        if (place.IsScreen) place = LayOut(node, place);
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Drawable drawable && drawable.Enabled && !drawable.IsDestroyed && Lists(drawable, place.IsScreen))
@@ -62,6 +58,25 @@ internal sealed class SceneWalker
         }
         var children = node.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i], place, canvas);
+    }
+
+    /// <summary>Lays out the element's rect, sized first to its content unless its parent's stack sized it, and arranges its stack.</summary>
+    private Place LayOut(SceneObject node, Place place)
+    {
+        UIRect? rect = null;
+        Stack? stack = null;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UIRect found && !found.IsDestroyed) rect ??= found;
+            else if (components[i] is Stack arranging && arranging.Enabled && !arranging.IsDestroyed) stack ??= arranging;
+        }
+        if (rect == null) return place;
+        if (rect.SizeToContent != Fit.None && !place.InStack)
+            rect.Size = LayoutSizes.Preferred(node, rect, measurer, place.ParentRect.Width, out _);
+        rect.Layout(place.ParentRect, place.ToScreen);
+        stack?.Arrange(rect.LayoutRect, measurer);
+        return place with { ParentRect = rect.LayoutRect, ToScreen = rect.ToScreen, InStack = stack != null };
     }
 
     private void Add(DrawItem item)
@@ -76,5 +91,6 @@ internal sealed class SceneWalker
 
     private readonly record struct Canvas(RectF Rect, UITransform ToScreen);
 
-    private readonly record struct Place(int LayerOrder, int Layer, bool IsScreen, RectF ParentRect, UITransform ToScreen);
+    /// <param name="InStack">Whether the children are placed by their parent's stack, which has sized them already.</param>
+    private readonly record struct Place(int LayerOrder, int Layer, bool IsScreen, RectF ParentRect, UITransform ToScreen, bool InStack = false);
 }

@@ -67,18 +67,23 @@ public sealed class DirectoryResources(string root, Log log) : IResources
         return null;
     }
 
-    /// <summary>The data folder beside the program, or the nearest one above the working folder (for runs from a source tree).</summary>
-    public static string FindDataFolder()
+    public const string DataFolderName = "data";
+
+    /// <summary>
+    /// The data folder beside the program, or the nearest one above the working folder (for runs from a source tree).
+    /// A game names a folder its data holds (<paramref name="holding"/>), so that an unrelated "data" on the way is passed by.
+    /// </summary>
+    public static string FindDataFolder(string? holding = null)
     {
         foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
         {
             for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
             {
-                var candidate = Path.Combine(dir.FullName, "data");
-                if (Directory.Exists(Path.Combine(candidate, "MapLevels")) || Directory.Exists(Path.Combine(candidate, "Languages")))
+                var candidate = Path.Combine(dir.FullName, DataFolderName);
+                if (Directory.Exists(holding == null ? candidate : Path.Combine(candidate, holding)))
                     return candidate;
             }
         }
-        return Path.Combine(AppContext.BaseDirectory, "data");
+        return Path.Combine(AppContext.BaseDirectory, DataFolderName);
     }
 }

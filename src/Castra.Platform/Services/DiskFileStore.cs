@@ -18,13 +18,16 @@ public sealed class DiskFileStore(string folder) : IFileStore
     // Open for the process's life: the lock it holds is the folder's.
     private SafeFileHandle? folderLock;
 
-    /// <summary>$XDG_DATA_HOME/Castra when that is an absolute path (a relative one is ignored, as the XDG rules say), else ~/.local/share/Castra.</summary>
-    public static string DefaultFolder(Func<string, string?> environment)
+    /// <summary>
+    /// $XDG_DATA_HOME/<paramref name="application"/> when that is an absolute path (a relative one is ignored, as the XDG
+    /// rules say), else ~/.local/share/<paramref name="application"/>.
+    /// </summary>
+    public static string DefaultFolder(string application, Func<string, string?> environment)
     {
         var xdg = environment("XDG_DATA_HOME");
         var home = environment("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var dataHome = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
-        return Path.Combine(dataHome, "Castra");
+        return Path.Combine(dataHome, application);
     }
 
     public bool Exists(string name)

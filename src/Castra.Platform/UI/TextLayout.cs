@@ -60,6 +60,35 @@ internal sealed class TextLayout
     private const string NeverStartsLine = "、。，．・：；？！ー）」』】〕〉》ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ々,.:;?!)";
     private const string NeverEndsLine = "（「『【〔〈《(";
 
+    /// <summary>
+    /// Keeps the first <paramref name="maxLines"/> lines and ends each line wider than <paramref name="maxWidth"/>, and the last
+    /// line when lines were dropped, in an ellipsis. The next <see cref="Update"/> lays the text out afresh.
+    /// </summary>
+    public void Cut(int maxLines, float maxWidth)
+    {
+        var dropped = lines.Count > maxLines;
+        if (dropped)
+        {
+            lines.RemoveRange(maxLines, lines.Count - maxLines);
+            widths.RemoveRange(maxLines, widths.Count - maxLines);
+        }
+        for (var i = 0; i < lines.Count; i++)
+            if (widths[i] > maxWidth || dropped && i == lines.Count - 1) Ellipsize(i, maxWidth);
+        text = null;
+    }
+
+    private const string Ellipsis = "…";
+
+    private void Ellipsize(int index, float maxWidth)
+    {
+        var line = lines[index];
+        var room = maxWidth - Measure(Ellipsis);
+        var end = line.Length;
+        while (end > 0 && Measure(line.AsSpan(0, end).TrimEnd(' ')) > room + 0.5f) end--;
+        lines[index] = line[..end].TrimEnd(' ') + Ellipsis;
+        widths[index] = Measure(lines[index]);
+    }
+
     private float Measure(ReadOnlySpan<char> span) => measurer!.MeasureWidth(span, font!, size);
 
     private void AddLine(string line)

@@ -6,16 +6,52 @@ namespace Castra.Platform;
 /// Where a screen-space element sits inside its parent element (or its display layer's canvas), in reference pixels with y up:
 /// the <see cref="Pivot"/> point of the element is placed <see cref="AnchoredPosition"/> away from the <see cref="Anchor"/> point of the parent.
 /// Anchor and pivot run from (0, 0) bottom-left to (1, 1) top-right. The object's local scale scales the element and its children about the pivot.
+/// Inside a <see cref="Stack"/> the stack sets size and position; the element's pivot stays its own.
 /// </summary>
 public sealed class UIRect : Component
 {
-    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Size { get; set; } = new(100, 100);
-    public Vector2 AnchoredPosition { get; set; }
+    private Vector2 anchor = Anchors.Center;
+    private Vector2 pivot = Anchors.Center;
+    private Vector2 size = new(100, 100);
+    private Vector2 anchoredPosition;
+    private bool stretch;
+    private Insets inset;
+    private Fit sizeToContent;
+    private Vector2 minSize;
+    private Vector2 maxSize;
+    private bool ignoreLayout;
 
-    /// <summary>Fill the parent's rect, ignoring anchor, size and position.</summary>
-    public bool Stretch { get; set; }
+    public Vector2 Anchor { get => anchor; set => LayoutVersion.Set(ref anchor, value); }
+    public Vector2 Pivot { get => pivot; set => LayoutVersion.Set(ref pivot, value); }
+    public Vector2 Size { get => size; set => LayoutVersion.Set(ref size, value); }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set => LayoutVersion.Set(ref anchoredPosition, value); }
+
+    /// <summary>Fill the parent's rect less <see cref="Inset"/>, ignoring anchor, size and position.</summary>
+    public bool Stretch { get => stretch; set => LayoutVersion.Set(ref stretch, value); }
+
+    /// <summary>How far a stretched element keeps from each edge of its parent.</summary>
+    public Insets Inset { get => inset; set => LayoutVersion.Set(ref inset, value); }
+
+    /// <summary>Sides whose length follows the content (the text on this element, or its stack's children) instead of <see cref="Size"/>.</summary>
+    public Fit SizeToContent { get => sizeToContent; set => LayoutVersion.Set(ref sizeToContent, value); }
+
+    /// <summary>The least a side that follows content may be (a short text keeps its box).</summary>
+    public Vector2 MinSize { get => minSize; set => LayoutVersion.Set(ref minSize, value); }
+
+    /// <summary>The most a side that follows content may grow, 0 for no bound; a text beyond it is cut inside.</summary>
+    public Vector2 MaxSize { get => maxSize; set => LayoutVersion.Set(ref maxSize, value); }
+
+    /// <summary>A stack leaves this element where its own anchor puts it (a title ribbon across the edge of a panel).</summary>
+    public bool IgnoreLayout { get => ignoreLayout; set => LayoutVersion.Set(ref ignoreLayout, value); }
+
+    /// <summary>Holds the element to one point of its parent (an edge, a corner, the centre) at <paramref name="offset"/> from it.</summary>
+    public UIRect AnchorTo(Vector2 point, Vector2 offset = default)
+    {
+        Anchor = point;
+        Pivot = point;
+        AnchoredPosition = offset;
+        return this;
+    }
 
     /// <summary>The rect in its parent's layout space as of the last layout (reference pixels, y up).</summary>
     public RectF LayoutRect { get; private set; }
@@ -29,14 +65,22 @@ public sealed class UIRect : Component
     internal void Layout(RectF parent, UITransform parentToScreen)
     {
         RectF rect;
-        if (Stretch) rect = parent;
+        if (stretch) rect = inset.Shrink(parent);
         else
         {
-            var pivotPoint = new Vector2(parent.X + Anchor.X * parent.Width, parent.Y + Anchor.Y * parent.Height) + AnchoredPosition;
-            rect = new RectF(pivotPoint.X - Pivot.X * Size.X, pivotPoint.Y - Pivot.Y * Size.Y, Size.X, Size.Y);
+            var pivotPoint = new Vector2(parent.X + anchor.X * parent.Width, parent.Y + anchor.Y * parent.Height) + anchoredPosition;
+            rect = new RectF(pivotPoint.X - pivot.X * size.X, pivotPoint.Y - pivot.Y * size.Y, size.X, size.Y);
         }
         LayoutRect = rect;
-        ToScreen = parentToScreen.ScaledAbout(new Vector2(rect.X + Pivot.X * rect.Width, rect.Y + Pivot.Y * rect.Height), Object.LocalScale);
+        ToScreen = parentToScreen.ScaledAbout(new Vector2(rect.X + pivot.X * rect.Width, rect.Y + pivot.Y * rect.Height), Object.LocalScale);
         ScreenRect = ToScreen.Apply(rect);
+    }
+
+    /// <summary>Places the element at <paramref name="rect"/> of its parent's <paramref name="parent"/> rect (both y up), keeping its pivot.</summary>
+    internal void Place(RectF rect, RectF parent)
+    {
+        Anchor = Anchors.BottomLeft;
+        Size = new Vector2(rect.Width, rect.Height);
+        AnchoredPosition = new Vector2(rect.X - parent.X + pivot.X * rect.Width, rect.Y - parent.Y + pivot.Y * rect.Height);
     }
 }

@@ -6,6 +6,11 @@ namespace Castra.Platform;
 public sealed class UIText : UIGraphic
 {
     private readonly TextLayout layout = new();
+    private readonly TextLayout measured = new();
+    private string font = Fonts.Default;
+    private float size = 32;
+    private bool wrap;
+    private float lineSpacing = 1.2f;
 
     public UIText() => BlocksPointer = false;
 
@@ -17,6 +22,7 @@ public sealed class UIText : UIGraphic
         get => Source?.Invoke() ?? text;
         set
         {
+            if (text != value || Source != null) LayoutVersion.Changed();
             text = value;
             Source = null;
         }
@@ -28,15 +34,21 @@ public sealed class UIText : UIGraphic
     /// </summary>
     public Func<string>? Source { get; set; }
 
-    public string Font { get; set; } = Fonts.Default;
-    public float Size { get; set; } = 32;
+    public string Font { get => font; set => LayoutVersion.Set(ref font, value); }
+    public float Size { get => size; set => LayoutVersion.Set(ref size, value); }
     public Color Color { get; set; } = Color.White;
     public HorizontalAlignment Alignment { get; set; } = HorizontalAlignment.Center;
     public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
-    public bool Wrap { get; set; }
+    public bool Wrap { get => wrap; set => LayoutVersion.Set(ref wrap, value); }
 
     /// <summary>Distance between baselines as a multiple of the size.</summary>
-    public float LineSpacing { get; set; } = 1.2f;
+    public float LineSpacing { get => lineSpacing; set => LayoutVersion.Set(ref lineSpacing, value); }
+
+    /// <summary>
+    /// What a text does that still does not fit once shrunk: draws past its box, or loses the lines below the box and ends
+    /// its last line (and any line too wide) in an ellipsis, so that it never lies over the controls around it.
+    /// </summary>
+    public TextOverflow Overflow { get; set; }
 
     /// <summary>
     /// When above 0, a text that does not fit its rect (too wide, or too many lines for its height) is set smaller, in steps,
@@ -87,13 +99,24 @@ public sealed class UIText : UIGraphic
         }
     }
 
+    /// <summary>The box the text needs at its full size when it may be at most <paramref name="widthLimit"/> wide (reference pixels).</summary>
+    internal Vector2 Measure(ITextMeasurer measurer, float widthLimit)
+    {
+        var shown = Text;
+        if (shown.Length == 0) return Vector2.Zero;
+        measured.Update(measurer, shown, Font, Size, Wrap ? widthLimit : float.PositiveInfinity);
+        var widest = 0f;
+        for (var i = 0; i < measured.Widths.Count; i++) widest = MathF.Max(widest, measured.Widths[i]);
+        return new Vector2(widest, (measured.Lines.Count - 1) * Size * LineSpacing + Size);
+    }
+
     private const float ShrinkStep = 0.92f;
-    private (string Text, string Font, float Size, float MinSize, bool Wrap, float Width, float Height, ITextMeasurer Measurer)? fitted;
+    private (string Text, string Font, float Size, float MinSize, bool Wrap, float Width, float Height, ITextMeasurer Measurer, TextOverflow Overflow)? fitted;
 
     // Fitting is redone only when something it depends on changed; otherwise the layout of the last frame stands.
     private float Fit(ITextMeasurer measurer, string shown, RectF box)
     {
-        var key = (shown, Font, Size, MinSize, Wrap, box.Width, box.Height, measurer);
+        var key = (shown, Font, Size, MinSize, Wrap, box.Width, box.Height, measurer, Overflow);
         if (fitted == key) return LaidOutSize;
         fitted = key;
         var size = Size;
@@ -104,9 +127,12 @@ public sealed class UIText : UIGraphic
             if (Fits || MinSize <= 0 || size <= MinSize) break;
             size = MathF.Max(MinSize, size * ShrinkStep);
         }
+        if (!Fits && Overflow == TextOverflow.Cut) layout.Cut(LinesWithin(box.Height, size), box.Width);
         LaidOutSize = size;
         return size;
     }
+
+    private int LinesWithin(float height, float size) => Math.Max(1, (int)MathF.Floor((height + 0.5f - size) / (size * LineSpacing)) + 1);
 
     private float BlockHeight(float size) => (layout.Lines.Count - 1) * size * LineSpacing + size;
 
@@ -118,3 +144,6 @@ public sealed class UIText : UIGraphic
         return widest;
     }
 }
+
+/// <summary>What a text too long for its box does once it cannot shrink further.</summary>
+public enum TextOverflow { Visible, Cut }

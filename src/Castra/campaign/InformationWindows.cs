@@ -52,8 +52,8 @@ public sealed record InformationWindows(
         var first = WindowLayout.Paragraph(panel, "Text1", Text(text1), new(0, top - firstHeight / 2), new(width, firstHeight), fontSize);
         var gapCentre = top - firstHeight - ParagraphGap / 2;
         var second = WindowLayout.Paragraph(panel, "Text3", Text(text2), new(0, gapCentre - ParagraphGap / 2 - secondHeight / 2), new(width, secondHeight), fontSize - 3);
-        WindowLayout.Picture(panel, "Divider", null, new(0, gapCentre), new(220, 2)).Color = WindowLayout.NoteColor.WithOpacity(0.5f);
-        second.Color = WindowLayout.NoteColor;
+        WindowLayout.Picture(panel, "Divider", null, new(0, gapCentre), new(220, 2)).Color = WindowLayout.FaintInk.WithOpacity(0.5f);
+        second.Color = WindowLayout.FaintInk;
         // The two paragraphs meet in the middle, however long each one is.
         first.VerticalAlignment = VerticalAlignment.Bottom;
         second.VerticalAlignment = VerticalAlignment.Top;

@@ -17,9 +17,10 @@ public static class LevelsScene
     private static readonly Color SeaColor = new(104, 140, 150);
     private static readonly ConditionalWeakTable<NewGameProgress, string> reported = [];
 
-    public static void Register(Engine engine) => engine.Scenes.Register(Constants.Scenes.LevelsScene, Build);
+    public static void Register(Engine engine) => engine.Scenes.Register(Constants.Scenes.LevelsScene, scene => Build(scene));
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the map; returns the parts the game adds to (the corner of the screen, the windows' manager).</summary>
+    public static LevelsSceneParts Build(Scene scene)
     {
         var record = NewGameProgress.Instance;
         var progress = new MapProgress(record);
@@ -50,6 +51,7 @@ public static class LevelsScene
             ButtonCreated = button => button.Hovered = tooltip.Hover,
         });
         windows.Add(needMoreStars.GetComponent<Screens.Window>()!);
+        return new LevelsSceneParts(hud, windows);
     }
 
     /// <summary>One map tile: a picture placed by its top-left corner, relative to the map's centre.</summary>

@@ -62,7 +62,7 @@ public sealed partial class LevelsWindowsManager
     private void ShowUnreadableSaveNotice()
     {
         if (SaveManager.Notices.Count == 0 || unreadableSaveNotice is not var (window, message)) return;
-        message.Text = string.Join("\n\n", SaveManager.Notices.Select(notice => notice.Text));
+        message.Text = string.Join("\n\n", SaveManager.Notices.Select(notice => notice.Fill(LocalizationProvider.GetString(notice.Key))));
         SaveManager.AcknowledgeNotices();
         StartRoutine(ShowWindowWithDelay(window));
     }

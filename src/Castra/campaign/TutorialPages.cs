@@ -21,9 +21,9 @@ public static class TutorialPages
         second.AddComponent(new DisplayLayer { SortOrder = WindowLayout.WindowSortOrder });
         var backdrop = scene.CreateObject("Backdrop", second);
         backdrop.AddComponent(new UIRect { Stretch = true });
-        backdrop.AddComponent(new UIImage { Sprite = WindowLayout.Backdrop });
+        backdrop.AddComponent(new UIImage { Sprite = WindowLayout.DimSprite });
         var secondPanel = WindowLayout.Element(second, "Panel", Vector2.Zero, size);
-        secondPanel.AddComponent(new UIImage { Sprite = WindowLayout.Panel, Border = new Vector4(96) });
+        secondPanel.AddComponent(new UIImage { Sprite = WindowLayout.FrameSprite, Border = WindowLayout.FrameSlice });
         var secondPicture = PictureAndTexts(secondPanel, "TutorialLevel1Page2Title", "TutorialLevel1Page2Text1", "TutorialLevel1Page2Text2");
         var closer = second.AddComponent(new OKButtonToDisableGameObjectWindow { ResumeTimeOnClose = true });
         WindowLayout.TextButton(secondPanel, "ToBattleButton", LocalizationProvider.GetString("ToBattleButtonText"), new(0, -size.Y / 2 + 95), closer.ButtonClik);

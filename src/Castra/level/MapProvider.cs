@@ -10,6 +10,8 @@ namespace Castra.Level;
 /// </summary>
 public sealed partial class MapProvider(IResources resources)
 {
+    public const string LevelFolder = "MapLevels";
+
     private const string RatingScoreKeyword = "RatingScore";
     private const string PlayerKeyword = "Player";
     private const string CpuKeyword = "CPU";
@@ -27,7 +29,7 @@ public sealed partial class MapProvider(IResources resources)
     public List<int> ScoresForRatings { get; set; } = [];
 
     public static string ResourcePath(int levelNumber) =>
-        string.Create(CultureInfo.InvariantCulture, $"MapLevels/map{levelNumber}");
+        string.Create(CultureInfo.InvariantCulture, $"{LevelFolder}/map{levelNumber}");
 
     /// <summary>Reads the level's file; a level without a file leaves the lists as they are.</summary>
     /// <exception cref="LevelFormatException">A malformed record; the records before it stay in the lists.</exception>

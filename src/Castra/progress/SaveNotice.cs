@@ -1,4 +1,3 @@
-using Castra.Localization;
 
 namespace Castra.Progress;
 
@@ -11,6 +10,9 @@ public sealed record SaveNotice(string Key, string Path)
     public const string SaveFolderInUse = "SaveFolderInUseMessage";
     public const string UnreadableSaveKept = "UnreadableSaveKeptMessage";
 
-    /// <summary>The message in the current language; a translation with a malformed placeholder cannot keep it from showing.</summary>
-    public string Text => LocalizationProvider.GetString(Key).Replace("{0}", Path, StringComparison.Ordinal);
+    /// <summary>
+    /// The message of <see cref="Key"/> in some language (its "{0}" stands for the path), with the path filled in; a
+    /// translation with a malformed placeholder cannot keep it from showing.
+    /// </summary>
+    public string Fill(string message) => message.Replace("{0}", Path, StringComparison.Ordinal);
 }

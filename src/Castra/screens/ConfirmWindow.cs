@@ -15,7 +15,7 @@ public static class ConfirmWindow
         var root = WindowLayout.Modal(scene, name, sortOrder, PanelSize, out var panel);
         var window = root.AddComponent(new Window());
         root.AddComponent(new OKButtonToDisableWindow());
-        WindowLayout.Ribbon(panel, "Title", PanelSize.Y, 640).Object.AddComponent(new TextLocalizer(titleKey));
+        WindowLayout.Ribbon(panel, "Title", 640).Object.AddComponent(new TextLocalizer(titleKey));
         WindowLayout.LocalizedText(panel, questionKey, new Vector2(0, 30), new Vector2(740, 160), 38, ScreenFonts.Text, WindowLayout.Ink, wrap: true);
         var no = Answer(panel, "NoButton", "NoButtonText", -200);
         var yesButton = Answer(panel, "YesButton", "YesButtonText", 200);

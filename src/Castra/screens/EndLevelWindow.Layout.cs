@@ -38,7 +38,7 @@ public sealed partial class EndLevelWindow
         var end = root.AddComponent(new EndLevelWindow { skipLevelWindow = skipLevelWindow, troopSampler = troopSampler });
         end.victoryAudioSource = root.AddComponent(new AudioSource { Clip = VictorySound });
         end.defeatAudioSource = root.AddComponent(new AudioSource { Clip = DefeatSound });
-        end.tbInfo = WindowLayout.Ribbon(panel, nameof(tbInfo), PanelSize.Y, 700);
+        end.tbInfo = WindowLayout.Ribbon(panel, nameof(tbInfo), 700);
         end.tbResultLvl = WindowLayout.Text(panel, nameof(tbResultLvl), new Vector2(0, 318), new Vector2(700, 50), 38, ScreenFonts.Title, WindowLayout.FaintInk);
         end.BuildStars(panel, new Vector2(0, 200));
         end.tbResultLabel = WindowLayout.Text(panel, nameof(tbResultLabel), new Vector2(0, 82), new Vector2(1060, 60), 42, ScreenFonts.Text, WindowLayout.Ink);

@@ -23,7 +23,7 @@ public sealed class LeaderboardWindow : Component
         var root = WindowLayout.Modal(scene, "LeaderboardWindow", SortOrder, PanelSize, out var panel);
         var window = root.AddComponent(new Window());
         var board = root.AddComponent(new LeaderboardWindow { window = window });
-        WindowLayout.Ribbon(panel, "Title", PanelSize.Y, 640).Text = LocalizationProvider.GetString("LeaderboardTitleText");
+        WindowLayout.Ribbon(panel, "Title", 640).Text = LocalizationProvider.GetString("LeaderboardTitleText");
         if (GameCenterIntegration.TryGetLevelNumber(boardName, out var level))
             WindowLayout.Text(panel, "Level", new Vector2(0, 320), new Vector2(600, 50), 38, ScreenFonts.Title, WindowLayout.FaintInk).Text =
                 LocalizationProvider.GetString("WindowGWLevelText") + " " + level.ToString(CultureInfo.InvariantCulture);

@@ -28,7 +28,7 @@ public sealed class PauseMenu(GameSceneController gameSceneController) : Compone
         var root = WindowLayout.Modal(scene, "PauseMenu", SortOrder, PanelSize, out var panel);
         root.AddComponent(new Window());
         var menu = root.AddComponent(new PauseMenu(controller));
-        WindowLayout.Ribbon(panel, "Title", PanelSize.Y, 620).Object.AddComponent(new TextLocalizer("PauseMenuTitleText"));
+        WindowLayout.Ribbon(panel, "Title", 620).Object.AddComponent(new TextLocalizer("PauseMenuTitleText"));
         menu.levelLine = WindowLayout.Text(panel, "Level", new Vector2(0, 200), new Vector2(560, 50), 38, ScreenFonts.Title, WindowLayout.FaintInk);
         (string Key, Action Click)[] buttons = [("ResumeButtonText", menu.Resume), ("RetryButtonText", menu.Retry), ("MapButtonText", menu.Menu)];
         for (var i = 0; i < buttons.Length; i++)

@@ -14,7 +14,7 @@ public static class PauseMenuSettings
         var pauseWindow = pause.GetComponent<Window>()!;
         var panel = pause.Object.FindChild("Panel")!;
         var bottom = -panel.GetComponent<UIRect>()!.Size.Y / 2;
-        var open = WindowLayout.IconButton(panel, "SettingsButton", new Vector2(0, bottom + 48), GameScenes.CornerButtonSize, "Icons/settings");
+        var open = WindowLayout.IconButton(panel, "SettingsButton", new Vector2(0, bottom + 48), WindowLayout.CornerButtonSize, "Icons/settings");
         open.Clicked += (_, _) =>
         {
             pauseWindow.Close();

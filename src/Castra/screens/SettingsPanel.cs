@@ -51,7 +51,7 @@ public static class SettingsPanel
     {
         var root = WindowLayout.Modal(scene, name, SortOrder, size, out panel);
         root.AddComponent(new Window());
-        WindowLayout.Ribbon(panel, "Title", size.Y, 660).Object.AddComponent(new TextLocalizer("SettingsTitleText"));
+        WindowLayout.Ribbon(panel, "Title", 660).Object.AddComponent(new TextLocalizer("SettingsTitleText"));
         return root;
     }
 

@@ -10,7 +10,17 @@ namespace Castra.Screens;
 public sealed class SkipLevelWindow : Component
 {
     public const int SortOrder = 300;
+
+    // The panel is as tall as the offer needs: a short one keeps the room of three lines, a long one grows the window.
     private static readonly Vector2 PanelSize = new(1000, 640);
+    private static readonly Insets Margins = new(90, 150, 90, 64);
+    private const float Gap = 54;
+    private const float OfferWidth = 820;
+    private const float OfferMinHeight = 260;
+    private const float OfferMaxHeight = 560;
+    private const float OfferTextSize = 42;
+    private static readonly Vector2 ButtonSize = new(400, 112);
+    private const float ButtonGap = 40;
 
     private EndLevelWindow? endLevelWindow;
     private GameSceneController? gameSceneController;
@@ -22,18 +32,20 @@ public sealed class SkipLevelWindow : Component
     {
         var root = WindowLayout.Modal(scene, "SkipLevelWindow", SortOrder, PanelSize, out var panel);
         var skip = root.AddComponent(new SkipLevelWindow { gameSceneController = controller, window = root.AddComponent(new Window()) });
-        WindowLayout.Ribbon(panel, "Title", PanelSize.Y, 640).Object.AddComponent(new TextLocalizer("SkipLevelTitleText"));
-        skip.textInfo2 = WindowLayout.Text(panel, nameof(textInfo2), new Vector2(0, 40), new Vector2(820, 260), 42, ScreenFonts.Text, WindowLayout.Ink, wrap: true);
-        var accept = WindowLayout.Button(panel, "AcceptButton", new Vector2(220, -200), new Vector2(400, 112), out skip.textOffer);
+        WindowLayout.Column(panel, Margins, Gap, PanelSize.Y);
+        WindowLayout.Ribbon(panel, "Title", 640).Object.AddComponent(new TextLocalizer("SkipLevelTitleText"));
+        skip.textInfo2 = WindowLayout.GrowingText(panel, nameof(textInfo2), OfferWidth, OfferMinHeight, OfferMaxHeight, OfferTextSize);
+        var buttons = WindowLayout.Row(panel, "Buttons", ButtonGap);
+        var keepTrying = WindowLayout.Button(buttons, "KeepTryingButton", Vector2.Zero, ButtonSize, out var keepTryingLabel);
+        keepTryingLabel.Object.AddComponent(new TextLocalizer("KeepTryingButtonText"));
+        keepTrying.Clicked += (_, _) => skip.window!.Close();
+        var accept = WindowLayout.Button(buttons, "AcceptButton", Vector2.Zero, ButtonSize, out skip.textOffer);
         skip.textOffer.Object.Name = nameof(textOffer);
         accept.Clicked += (_, _) =>
         {
             skip.AcceptOffer();
             skip.window!.Close();
         };
-        var keepTrying = WindowLayout.Button(panel, "KeepTryingButton", new Vector2(-220, -200), new Vector2(400, 112), out var keepTryingLabel);
-        keepTryingLabel.Object.AddComponent(new TextLocalizer("KeepTryingButtonText"));
-        keepTrying.Clicked += (_, _) => skip.window!.Close();
         return skip;
     }
 

@@ -5,19 +5,20 @@ using Castra.Platform;
 namespace Castra.Screens;
 
 /// <summary>
-/// Builds the parts windows are made of, in reference pixels of the 1920 × 1080 canvas: a modal window with its backdrop
-/// and zooming parchment panel, texts, pictures and buttons placed by their centre relative to the parent's centre.
+/// The one kit every window of the map and the battle is built from, in reference pixels of the 1920 × 1080 canvas: a modal
+/// window with its backdrop and zooming parchment panel, a title on a ribbon, paragraphs, pictures and red buttons that
+/// click. Texts shrink to half their size before they leave their box, and past that are cut inside it.
+/// Elements are placed by their centre relative to the parent's centre (y up), the ribbon by the panel's top edge.
 /// </summary>
 public static class WindowLayout
 {
+    public const int WindowSortOrder = 100;
     public const string FrameSprite = "UI/window";
     public const string RibbonSprite = "UI/ribbon";
     public const string ButtonSprite = "UI/button";
     public const string RoundButtonSprite = "UI/button-round";
     public const string DimSprite = "UI/dim";
     public const string ClickSound = "Sounds/click";
-    private const float FrameSlice = 96;
-    private const float ButtonSlice = 44;
 
     public static readonly Color Ink = new(58, 36, 20);
     public static readonly Color FaintInk = new(112, 82, 52);
@@ -25,6 +26,28 @@ public static class WindowLayout
 
     /// <summary>For what went wrong and matters to the player (a result not saved): dark red, still dark enough to read without its hue.</summary>
     public static readonly Color AlertInk = new(150, 28, 18);
+
+    public static readonly Vector4 FrameSlice = new(96);
+    public static readonly Vector4 ButtonSlice = new(44);
+
+    // The ribbon picture is five times as wide as it is tall; its centre hangs this far below the panel's top edge.
+    private const float RibbonAspect = 5;
+    private const float RibbonDrop = 20;
+    private const float TitleRibbonMaxWidth = 700;
+    private const float TitleRibbonMargin = 40;
+    private static readonly Vector2 RibbonTextShare = new(0.72f, 0.55f);
+    private static readonly Vector2 RibbonTextLift = new(0, 6);
+    private const float TitleSize = 54;
+    private const float ParagraphSize = 32;
+
+    private const float ButtonHeight = 100;
+    private const float ButtonTextSize = 40;
+    private static readonly Vector2 ButtonTextMargin = new(60, 30);
+    private static readonly Vector2 ButtonTextLift = new(0, 4);
+    private const float IconShare = 0.6f;
+
+    public const float CornerButtonSize = 96;
+    private static readonly Vector2 CornerMargin = new(24);
 
     /// <summary>
     /// A hidden window over everything below its sort order: the layer, a dim backdrop that takes every touch so nothing
@@ -39,11 +62,23 @@ public static class WindowLayout
         backdrop.AddComponent(new UIRect { Stretch = true });
         backdrop.AddComponent(new UIImage { Sprite = DimSprite, Enabled = false });
         panel = Element(root, "Panel", Vector2.Zero, panelSize);
-        panel.AddComponent(new UIImage { Sprite = FrameSprite, Border = new Vector4(FrameSlice) });
+        panel.AddComponent(new UIImage { Sprite = FrameSprite, Border = FrameSlice });
         panel.AddComponent(new Animator(WindowZoomAnimation.Set));
         panel.AddComponent(new ZoomInOutWindowOnLaunch());
         return root;
     }
+
+    /// <summary>A hidden modal window of type <typeparamref name="T"/>; returns it with its panel.</summary>
+    public static (T Window, SceneObject Panel) Create<T>(Scene scene, string name, Vector2 panelSize, int sortOrder = WindowSortOrder)
+        where T : Window, new()
+    {
+        var root = Modal(scene, name, sortOrder, panelSize, out var panel);
+        return (root.AddComponent(new T()), panel);
+    }
+
+    /// <summary>Closes the window from its buttons, giving the game clock back (a map window must not leave the game frozen).</summary>
+    public static OKButtonToDisableWindow Closer(Window window) =>
+        window.Object.GetComponent<OKButtonToDisableWindow>() ?? window.Object.AddComponent(new OKButtonToDisableWindow { ResumeTimeOnClose = true });
 
     /// <summary>An empty element of the given size whose centre is <paramref name="position"/> from its parent's centre (y up).</summary>
     public static SceneObject Element(SceneObject parent, string name, Vector2 position, Vector2 size)
@@ -53,12 +88,11 @@ public static class WindowLayout
         return element;
     }
 
-    /// <summary>A text that shrinks to half its size before it leaves its box; wrapped texts break at words.</summary>
     public static UIText Text(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize, string font, Color color,
         HorizontalAlignment alignment = HorizontalAlignment.Center, bool wrap = false) =>
         Element(parent, name, position, size).AddComponent(new UIText
         {
-            Font = font, Size = fontSize, MinSize = fontSize * 0.5f, Color = color, Alignment = alignment, Wrap = wrap,
+            Font = font, Size = fontSize, MinSize = fontSize * 0.5f, Color = color, Alignment = alignment, Wrap = wrap, Overflow = TextOverflow.Cut,
         });
 
     /// <summary>A text fixed by the scene, filled from its key when the scene starts.</summary>
@@ -70,24 +104,93 @@ public static class WindowLayout
         return text;
     }
 
-    public static UIImage Image(SceneObject parent, string name, Vector2 position, Vector2 size, string sprite, bool blocksPointer = false) =>
+    /// <summary>Running text in ink, wrapped at words.</summary>
+    public static UIText Paragraph(SceneObject panel, string name, string text, Vector2 position, Vector2 size, float fontSize = ParagraphSize)
+    {
+        var paragraph = Text(panel, name, position, size, fontSize, ScreenFonts.Text, Ink, wrap: true);
+        paragraph.Text = text;
+        return paragraph;
+    }
+
+    /// <summary>A picture (or, without one, a plain colour) that lets touches through.</summary>
+    public static UIImage Image(SceneObject parent, string name, Vector2 position, Vector2 size, string? sprite, bool blocksPointer = false) =>
         Element(parent, name, position, size).AddComponent(new UIImage { Sprite = sprite, BlocksPointer = blocksPointer });
 
-    /// <summary>The title ribbon across the top edge of a panel, with its text.</summary>
-    public static UIText Ribbon(SceneObject panel, string name, float panelHeight, float width)
+    public static UIImage Picture(SceneObject panel, string name, string? sprite, Vector2 position, Vector2 size) =>
+        Image(panel, name, position, size, sprite);
+
+    /// <summary>The title ribbon, <paramref name="width"/> wide, across the top edge of a panel, with its text.</summary>
+    public static UIText Ribbon(SceneObject panel, string name, float width)
     {
-        var ribbon = Image(panel, "Ribbon", new Vector2(0, panelHeight / 2 - 20), new Vector2(width, width / 5), RibbonSprite);
-        return Text(ribbon.Object, name, new Vector2(0, 6), new Vector2(width * 0.72f, width / 5 * 0.55f), 54, ScreenFonts.Title, ButtonInk);
+        var size = new Vector2(width, width / RibbonAspect);
+        var ribbon = Image(panel, "Ribbon", Vector2.Zero, size, RibbonSprite);
+        ribbon.Rect!.Anchor = Anchors.Top;
+        ribbon.Rect.AnchoredPosition = new Vector2(0, -RibbonDrop);
+        ribbon.Rect.IgnoreLayout = true;
+        return Text(ribbon.Object, name, RibbonTextLift, size * RibbonTextShare, TitleSize, ScreenFonts.Title, ButtonInk);
+    }
+
+    /// <summary>A title on a ribbon as wide as the panel allows.</summary>
+    public static UIText Title(SceneObject panel, string text)
+    {
+        var panelWidth = panel.GetComponent<UIRect>()!.Size.X;
+        var title = Ribbon(panel, "Title", MathF.Min(panelWidth - TitleRibbonMargin, TitleRibbonMaxWidth));
+        title.Text = text;
+        return title;
+    }
+
+    /// <summary>
+    /// Makes a panel a column: its pieces one under the other, centred across it, <paramref name="spacing"/> apart and
+    /// <paramref name="padding"/> inside its edges, and the panel as tall as they need, at least <paramref name="minHeight"/>.
+    /// The pieces bound their own growth, so that the panel stays on the screen.
+    /// </summary>
+    public static Stack Column(SceneObject panel, Insets padding, float spacing, float minHeight)
+    {
+        var rect = panel.GetComponent<UIRect>()!;
+        rect.SizeToContent = Fit.Height;
+        rect.MinSize = new Vector2(0, minHeight);
+        return panel.AddComponent(new Stack { Padding = padding, Spacing = spacing, Alignment = StackAlignment.Center });
+    }
+
+    /// <summary>An element holding its pieces side by side, <paramref name="spacing"/> apart, as wide and tall as they need.</summary>
+    public static SceneObject Row(SceneObject parent, string name, float spacing)
+    {
+        var row = Element(parent, name, Vector2.Zero, Vector2.Zero);
+        row.GetComponent<UIRect>()!.SizeToContent = Fit.Both;
+        row.AddComponent(new Stack { Direction = Axis.Horizontal, Spacing = spacing, Alignment = StackAlignment.Center });
+        return row;
+    }
+
+    /// <summary>
+    /// Running text <paramref name="width"/> wide that grows downwards with its lines, from <paramref name="minHeight"/> (it
+    /// sits in the middle of that box) to <paramref name="maxHeight"/>, past which it is cut.
+    /// </summary>
+    public static UIText GrowingText(SceneObject parent, string name, float width, float minHeight, float maxHeight, float fontSize)
+    {
+        var text = Text(parent, name, Vector2.Zero, new Vector2(width, minHeight), fontSize, ScreenFonts.Text, Ink, wrap: true);
+        var rect = text.Rect!;
+        rect.SizeToContent = Fit.Height;
+        (rect.MinSize, rect.MaxSize) = (new Vector2(0, minHeight), new Vector2(0, maxHeight));
+        return text;
     }
 
     /// <summary>A red button with a label that clicks as it is pressed.</summary>
     public static Button Button(SceneObject parent, string name, Vector2 position, Vector2 size, out UIText label)
     {
         var element = Element(parent, name, position, size);
-        element.AddComponent(new UIImage { Sprite = ButtonSprite, Border = new Vector4(ButtonSlice) });
-        var button = element.AddComponent(new Button());
-        label = Text(element, "Label", new Vector2(0, 4), size - new Vector2(60, 30), 40, ScreenFonts.Title, ButtonInk);
+        element.AddComponent(new UIImage { Sprite = ButtonSprite, Border = ButtonSlice });
+        var button = element.AddComponent(new Button { NormalColor = new Color(232, 232, 232), HoverColor = Color.White, PressedColor = new Color(190, 190, 190) });
+        label = Text(element, "Label", ButtonTextLift, size - ButtonTextMargin, ButtonTextSize, ScreenFonts.Title, ButtonInk);
         AddClick(element, button);
+        return button;
+    }
+
+    /// <summary>A red button labelled <paramref name="label"/> that runs <paramref name="clicked"/>.</summary>
+    public static Button TextButton(SceneObject panel, string name, string label, Vector2 position, Action clicked, float width = 320)
+    {
+        var button = Button(panel, name, position, new Vector2(width, ButtonHeight), out var text);
+        text.Text = label;
+        button.Clicked += (_, _) => clicked();
         return button;
     }
 
@@ -97,8 +200,16 @@ public static class WindowLayout
         var element = Element(parent, name, position, new Vector2(size));
         element.AddComponent(new UIImage { Sprite = RoundButtonSprite });
         var button = element.AddComponent(new Button());
-        Image(element, "Icon", Vector2.Zero, new Vector2(size * 0.6f), icon);
+        Image(element, "Icon", Vector2.Zero, new Vector2(size * IconShare), icon);
         AddClick(element, button);
+        return button;
+    }
+
+    /// <summary>A round icon button held in the top-right corner of its parent (the screen's, on a screen layer).</summary>
+    public static Button CornerButton(SceneObject parent, string name, string icon)
+    {
+        var button = IconButton(parent, name, Vector2.Zero, CornerButtonSize, icon);
+        button.GetComponent<UIRect>()!.AnchorTo(Anchors.TopRight, -CornerMargin);
         return button;
     }
 

@@ -1,5 +1,4 @@
 using System.Text;
-using System.Threading.Channels;
 using Castra.Platform;
 
 namespace Castra.Services;
@@ -22,12 +21,8 @@ public sealed class LocalAnalyticsSender : IAnalyticsSender, IDisposable
     private readonly IFileStore files;
     private readonly IWallClock clock;
     private readonly Log log;
-    private readonly Channel<string> waiting = Channel.CreateBounded<string>(
-        new BoundedChannelOptions(MaxWaitingLines) { SingleReader = false, FullMode = BoundedChannelFullMode.Wait });
-    private readonly object fileGate = new();
-    private readonly Task writer;
+    private readonly BackgroundLineWriter writer;
     private readonly StringBuilder batch = new();
-    private volatile bool closed;
     private bool checkedOnce;
 
     public LocalAnalyticsSender(IFileStore files, IWallClock clock, Log log)
@@ -35,50 +30,22 @@ public sealed class LocalAnalyticsSender : IAnalyticsSender, IDisposable
         this.files = files;
         this.clock = clock;
         this.log = log;
-        writer = Task.Run(WriteAsTheyCome);
+        writer = new BackgroundLineWriter(MaxWaitingLines, WriteBatch);
     }
 
-    public void Send(string eventName, IReadOnlyDictionary<string, object> parameters)
-    {
-        var line = AnalyticsLine.Format(clock.Now, eventName, parameters);
-        while (!waiting.Writer.TryWrite(line))
-        {
-            if (closed)
-            {
-                lock (fileGate) Append(line);
-                return;
-            }
-            // A thousand lines behind: the caller catches the writer up rather than lose a line.
-            Flush();
-        }
-    }
+    public void Send(string eventName, IReadOnlyDictionary<string, object> parameters) =>
+        writer.Post(AnalyticsLine.Format(clock.Now, eventName, parameters));
 
     /// <summary>Writes every line sent before the call.</summary>
-    public void Flush()
-    {
-        // The writer holds the gate while it writes a batch it has taken, so once in, nothing sent earlier is in flight.
-        lock (fileGate) WriteWaiting();
-    }
+    public void Flush() => writer.Flush();
 
     /// <summary>Writes what waits and stops the writer; later lines are written at once, on the caller's thread.</summary>
-    public void Dispose()
-    {
-        closed = true;
-        waiting.Writer.TryComplete();
-        Flush();
-        writer.Wait();
-    }
+    public void Dispose() => writer.Dispose();
 
-    private async Task WriteAsTheyCome()
-    {
-        while (await waiting.Reader.WaitToReadAsync().ConfigureAwait(false))
-            lock (fileGate) WriteWaiting();
-    }
-
-    private void WriteWaiting()
+    private void WriteBatch(IReadOnlyList<string> lines)
     {
         batch.Clear();
-        while (waiting.Reader.TryRead(out var line))
+        foreach (var line in lines)
         {
             // A batch never passes the rotation size, so rotating before it keeps the file under a megabyte.
             if (batch.Length > 0 && Encoding.UTF8.GetByteCount(line) + batch.Length > MaxBytes / 4)

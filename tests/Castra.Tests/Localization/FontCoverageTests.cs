@@ -19,7 +19,7 @@ public sealed class FontCoverageTests(ITestOutputHelper output)
     private static readonly Language[] CjkLanguages = [Language.ChineseSimplified, Language.Japanese];
 
     private static readonly string DataFolder = DirectoryResources.FindDataFolder();
-    private static readonly FontCharacterMap Main = ReadFont(Fonts.Default);
+    private static readonly FontCharacterMap Main = ReadFont(GameInfo.TextFont);
     private static readonly FontCharacterMap Fallback = ReadFont(FallbackFont);
 
     public static TheoryData<Language> Languages() => new(LocalizationProvider.LanguagesCodes);
@@ -39,7 +39,7 @@ public sealed class FontCoverageTests(ITestOutputHelper output)
     public void Latin_and_Cyrillic_texts_never_switch_to_the_sans_serif_fallback(Language language)
     {
         if (CjkLanguages.Contains(language)) return;
-        var missing = MissingCharacters(language, c => Draws(Main, c), $"is not in {Fonts.Default}, so it would be drawn in the fallback's sans-serif");
+        var missing = MissingCharacters(language, c => Draws(Main, c), $"is not in {GameInfo.TextFont}, so it would be drawn in the fallback's sans-serif");
         Assert.True(missing.Count == 0, string.Join("\n", missing));
     }
 

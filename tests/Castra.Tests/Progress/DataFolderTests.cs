@@ -20,7 +20,7 @@ public sealed class DataFolderTests : IDisposable
     public void The_folder_follows_XDG_DATA_HOME_only_when_it_is_absolute(string? xdg, string expected)
     {
         var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = "/home/ann" };
-        Assert.Equal(expected, DiskFileStore.DefaultFolder(name => environment.GetValueOrDefault(name)));
+        Assert.Equal(expected, DiskFileStore.DefaultFolder(GameInfo.Title, name => environment.GetValueOrDefault(name)));
     }
 
     [Fact]

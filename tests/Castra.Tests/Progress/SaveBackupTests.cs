@@ -115,15 +115,9 @@ public class SaveBackupTests
         Assert.Equal(fifth, Files.ReadText(SaveManager.BackupFileName));
     }
 
-    [Fact]
-    public void The_notices_read_in_the_current_language_with_the_file_named()
-    {
-        using var data = new LanguageFolder();
-        data.Write("English", ("BackupRestoredMessage", "Restored; the damaged file is {0}."), ("SaveFolderUnwritableMessage", "Cannot save in {0}."));
-        var host = new HeadlessHost(dataFolder: data.Root);
-        LocalizationProvider.Initialize(host.Engine.Resources, host.Engine.Preferences, host.Application, host.Engine.Log);
-
-        Assert.Equal("Restored; the damaged file is /home/a/_AppState.dat.unreadable-2.", new SaveNotice(SaveNotice.BackupRestored, "/home/a/_AppState.dat.unreadable-2").Text);
-        Assert.Equal("Cannot save in /media/{x}.", new SaveNotice(SaveNotice.SaveFolderUnwritable, "/media/{x}").Text);
-    }
+    [Theory]
+    [InlineData("Restored; the damaged file is {0}.", "/home/a/_AppState.dat.unreadable-2", "Restored; the damaged file is /home/a/_AppState.dat.unreadable-2.")]
+    [InlineData("Cannot save in {0}.", "/media/{x}", "Cannot save in /media/{x}.")]
+    public void A_notice_names_its_file_in_the_message_of_its_key(string message, string path, string shown) =>
+        Assert.Equal(shown, new SaveNotice(SaveNotice.BackupRestored, path).Fill(message));
 }

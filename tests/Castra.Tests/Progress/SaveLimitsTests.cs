@@ -89,17 +89,8 @@ public class SaveLimitsTests
     [InlineData("Kept as {0")]
     [InlineData("Kept as {1}: {0}")]
     [InlineData("Kept as {0:Q}")]
-    public void A_translation_with_a_bad_placeholder_still_gives_the_notice(string translation)
-    {
-        using var data = new LanguageFolder();
-        data.Write("English", ("BackupRestoredMessage", translation));
-        var host = new HeadlessHost(dataFolder: data.Root);
-        LocalizationProvider.Initialize(host.Engine.Resources, host.Engine.Preferences, host.Application, host.Engine.Log);
-
-        var text = new SaveNotice(SaveNotice.BackupRestored, "/home/a/_AppState.dat.unreadable-1").Text;
-
-        Assert.StartsWith("Kept as ", text);
-    }
+    public void A_translation_with_a_bad_placeholder_still_gives_the_notice(string translation) =>
+        Assert.StartsWith("Kept as ", new SaveNotice(SaveNotice.BackupRestored, "/home/a/_AppState.dat.unreadable-1").Fill(translation));
 
     [Fact]
     public void A_folder_under_the_next_set_aside_name_is_passed_over_and_the_notice_tells_the_truth()

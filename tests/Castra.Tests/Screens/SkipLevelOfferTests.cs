@@ -87,4 +87,24 @@ public sealed class SkipLevelOfferTests : IDisposable
         Assert.Equal(("Level12", 2, "Won"), (name, parameters["numberOfStars"], parameters["gameResult"]));
         Assert.Contains(screens.Host.AudioDevice.Plays, p => p.Clip == EndLevelWindow.VictorySound);
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(12, false)]
+    public void A_longer_offer_grows_the_window_and_one_far_too_long_is_cut_inside_it(int repeats, bool fits)
+    {
+        var screens = EndAfter(12, 4, 0, 0);
+        screens.Click("LeftButton");
+        var offer = screens.Scene.Find("textInfo2")!.GetComponent<UIText>()!;
+        offer.Text = string.Concat(Enumerable.Repeat("Level 12 has held out against you many times. ", repeats * 4));
+        screens.Settle();
+        screens.Host.Engine.Renderer.BuildDrawList();
+
+        var panel = offer.Object.Parent!.GetComponent<UIRect>()!.LayoutRect;
+        var buttons = screens.Scene.Find("Buttons")!.GetComponent<UIRect>()!.LayoutRect;
+        // Three lines fit the window as it stands; a window as tall as the longest offer it takes still fits the screen.
+        Assert.InRange(panel.Height, 641, 940);
+        Assert.True(offer.Rect!.LayoutRect.Y >= buttons.Bottom, "the offer ends above the buttons");
+        Assert.Equal(fits, offer.Fits);
+    }
 }

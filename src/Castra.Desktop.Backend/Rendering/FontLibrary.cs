@@ -10,7 +10,8 @@ namespace Castra.Desktop;
 /// the rest in the text's own. Glyphs are placed by each font's advances, never by the atlas drawn, so a
 /// text is as wide on screen as the layout measured it.
 /// </summary>
-public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) : ITextMeasurer, IDisposable
+/// <param name="textFont">The font drawn for <see cref="Fonts.Default"/>.</param>
+public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs, string textFont) : ITextMeasurer, IDisposable
 {
     public const string FallbackFont = "fonts/DroidSansFallbackFull";
     private static readonly int[] Sizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128, 160, 200];
@@ -29,6 +30,8 @@ public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) 
     /// <summary>Window pixels per layout pixel (above 1 on a HiDPI screen), so atlases match the real pixels.</summary>
     public float PixelScale { get; set; } = 1f;
 
+    private string Named(string font) => font == Fonts.Default ? textFont : font;
+
     public float MeasureWidth(ReadOnlySpan<char> text, string font, float size)
     {
         glyphs.Add(text);
@@ -40,6 +43,7 @@ public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) 
     /// <summary>The glyphs of a text as they are laid out, each in its own font or in the fallback.</summary>
     public TextGlyphs Glyphs(ReadOnlySpan<char> text, string font, float size)
     {
+        font = Named(font);
         var own = AdvancesOf(font);
         var fallback = font == FallbackFont || own.Covers(text) || FileOf(FallbackFont) == null ? null : AdvancesOf(FallbackFont);
         return new TextGlyphs(text, own, fallback, size);
@@ -48,6 +52,7 @@ public sealed class FontLibrary(IResources resources, Log log, GlyphSet glyphs) 
     /// <summary>The atlas to draw a font's glyphs from at a pixel size, built (again) when glyphs were added since.</summary>
     public Font Atlas(string font, float size)
     {
+        font = Named(font);
         if (builtVersion != glyphs.Version) Rebuild();
         var atlasSize = AtlasSize(size * PixelScale);
         if (atlases.TryGetValue((font, atlasSize), out var found)) return found;

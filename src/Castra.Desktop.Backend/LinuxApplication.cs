@@ -11,8 +11,9 @@ public sealed class LinuxApplication(Log log, Func<string, string?> environment)
 
     public string SystemLanguage { get; } = PosixLocale.LanguageFromEnvironment(environment);
 
+    // The executable is the assembly the build stamps with the version.
     public string Version { get; } =
-        typeof(LinuxApplication).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
+        Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
 
     public string Identifier => "castra.desktop";
     public string PlatformKind => "LinuxPlayer";

@@ -18,7 +18,7 @@ public sealed class AppWindow : IDisposable
         // A benchmark measures the frame itself, not the wait for the screen.
         var vsync = options.Bench ? 0 : ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | vsync | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, "Castra");
+        Raylib.InitWindow(options.Width, options.Height, GameInfo.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?)");
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Castra.Level;
 using Castra.Platform;
+using Castra.Screens;
 using Castra.Services;
 using Raylib_cs;
 
@@ -22,13 +23,13 @@ public static class MapBench
         var log = new Log();
         log.Subscribe(message => { if (message.Level >= LogLevel.Warning) DesktopServices.WriteToConsole(message); });
         var glyphs = new GlyphSet();
-        var resources = new GlyphCollectingResources(new DirectoryResources(DirectoryResources.FindDataFolder(), log), glyphs);
+        var resources = new GlyphCollectingResources(new DirectoryResources(DirectoryResources.FindDataFolder(GameInfo.DataFolderMark), log), glyphs);
         using var window = new AppWindow(options with { Bench = true }, resources);
-        using var fonts = new FontLibrary(resources, log, glyphs);
+        using var fonts = new FontLibrary(resources, log, glyphs, GameInfo.TextFont);
         var engine = new Engine(DesktopServices.Create(options, log, resources, new SilentAudioDevice()));
         engine.Renderer.TextMeasurer = fonts;
         GameServices.Initialize(engine, new RecordingAnalyticsSender());
-        DesktopScenes.Register(engine, options);
+        GameScenes.RegisterAll(engine);
         engine.Screen.Resize(window.Width, window.Height);
 
         var first = Visit(engine, new TextureCache(resources, log), fonts, glyphs, dispose: true);

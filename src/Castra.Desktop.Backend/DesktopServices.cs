@@ -23,7 +23,7 @@ public static class DesktopServices
     }
 
     public static string DataFolder(DesktopOptions options) =>
-        options.DataDir ?? DiskFileStore.DefaultFolder(Environment.GetEnvironmentVariable);
+        options.DataDir ?? DiskFileStore.DefaultFolder(GameInfo.Title, Environment.GetEnvironmentVariable);
 
     /// <summary>Writes the log to the standard error stream, one line a message.</summary>
     public static void WriteToConsole(LogMessage message)

@@ -1,11 +1,11 @@
-using System.Numerics;
 using Castra.Audio;
 using Castra.Battle;
 using Castra.Campaign;
 using Castra.Level;
 using Castra.Platform;
+using Castra.Screens;
 
-namespace Castra.Screens;
+namespace Castra;
 
 /// <summary>
 /// The game's four scenes under their names, each with what every scene of its kind carries: the mixer levels, the music,
@@ -13,8 +13,6 @@ namespace Castra.Screens;
 /// </summary>
 public static class GameScenes
 {
-    public const float CornerButtonSize = 96;
-
     public static void RegisterAll(Engine engine)
     {
         MixerGroups.Register(engine.Audio.Mixer);
@@ -27,12 +25,9 @@ public static class GameScenes
 
     private static void BuildMap(Scene scene)
     {
-        LevelsScene.Build(scene);
-        var manager = scene.FindComponent<LevelsWindowsManager>()!;
+        var (hud, manager) = LevelsScene.Build(scene);
         var settings = SettingsPanel.BuildLevels(scene, AddAudio(scene), manager.Add);
-        var hud = scene.Find("HUD")!;
-        var open = WindowLayout.IconButton(hud, "SettingsButton", Vector2.Zero, CornerButtonSize, "Icons/settings");
-        PutInTopRightCorner(open);
+        var open = WindowLayout.CornerButton(hud, "SettingsButton", "Icons/settings");
         open.Clicked += (_, _) =>
         {
             if (!manager.IsWindowOpen()) settings.Open();
@@ -59,11 +54,5 @@ public static class GameScenes
     {
         GameMusic.AddTo(scene);
         return scene.CreateObject("MixLevels").AddComponent(new MixLevels());
-    }
-
-    private static void PutInTopRightCorner(Button button)
-    {
-        var rect = button.GetComponent<UIRect>()!;
-        (rect.Anchor, rect.Pivot, rect.AnchoredPosition) = (Vector2.One, Vector2.One, new Vector2(-24, -24));
     }
 }

@@ -3,7 +3,8 @@ using RaylibColor = Raylib_cs.Color;
 
 namespace Castra.Desktop;
 
-internal static class RaylibColors
+/// <summary>Platform colours as Raylib takes them.</summary>
+public static class RaylibColors
 {
     public static RaylibColor ToRaylib(this PlatformColor color) => new(color.R, color.G, color.B, color.A);
 }

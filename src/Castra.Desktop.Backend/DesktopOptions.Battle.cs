@@ -5,7 +5,7 @@ public sealed partial record DesktopOptions
     /// <summary>The bot that plays the player's side, by name; null while a person plays.</summary>
     public string? Autoplay { get; init; }
 
-    /// <summary>--bench alone: the generated battle of <see cref="BenchBattle"/>, with the bare-loop comparison.</summary>
+    /// <summary>--bench alone: the generated battle of the benchmark, with the bare-loop comparison.</summary>
     public bool BenchBattle => Bench && Level == null && Scene == null;
 
     /// <summary>
