@@ -31,6 +31,7 @@ public sealed class RaylibInput(PlatformInput input)
         (PlatformKey.LeftAlt, KeyboardKey.LeftAlt), (PlatformKey.RightAlt, KeyboardKey.RightAlt),
         (PlatformKey.LeftShift, KeyboardKey.LeftShift), (PlatformKey.RightShift, KeyboardKey.RightShift),
         (PlatformKey.LeftControl, KeyboardKey.LeftControl), (PlatformKey.RightControl, KeyboardKey.RightControl),
+        .. Enumerable.Range(0, 26).Select(i => (PlatformKey.A + i, KeyboardKey.A + i)),
     ];
 
     private static readonly (PlatformMouseButton Button, MouseButton Raylib)[] Buttons =
