@@ -9,6 +9,7 @@ namespace Castra.Battle;
 /// A gesture that begins over a window or button belongs to the UI; a right click or a release over nothing cancels.
 /// While the keys or the gamepad lead, the lines run to their focus instead; the mouse takes over at its first move or click.
 /// During the tactical pause, a right click on a held order's city drops that order.
+/// </summary>
 public sealed class DrawLines(GameSceneController gameSceneController, MarchForecastLabel forecast, CityFocus focus) : Component
 {
     private static readonly Color LineColor = Color.FromFloats(1, 1, 1, 0.5f);

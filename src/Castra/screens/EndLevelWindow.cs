@@ -46,7 +46,8 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         this.gameResult = gameResult;
         var won = gameResult == GameResult.Won;
         var (stars, score) = won ? (numberOfStars, highScore) : (0, 0.0);
-        Guard(() => GameCenterIntegration.ReportScore((long)highScore, completedLevel));
+        Guard(() => GameCenterIntegration.ReportScore((long)highScore, completedLevel,
+            won && Scene.FindComponent<GameSceneController>()?.TacticalPause?.WasUsed == true));
         Guard(() => FillTexts(stars, score, completedLevel, requiredScoreForNextStar, time));
         Guard(() => UpdateStarsUI(stars));
         Guard(() => Record(stars, score, completedLevel, time));

@@ -30,7 +30,7 @@ public sealed class LocalLeaderboardService(IFileStore files, IWallClock clock, 
     public void RegisterBoard(string boardName, string serviceIdentifier) => identifiers[boardName] = serviceIdentifier;
 
     /// <summary>Keeps the score if it is among the board's ten best. A lost battle's 0 is no result and is not kept.</summary>
-    public void ReportScore(long score, string boardName, Action<bool> completed)
+    public void ReportScore(long score, string boardName, bool tacticalPause, Action<bool> completed)
     {
         if (!identifiers.TryGetValue(boardName, out var identifier))
         {
@@ -41,7 +41,7 @@ public sealed class LocalLeaderboardService(IFileStore files, IWallClock clock, 
         if (score > 0)
         {
             var results = Boards.TryGetValue(identifier, out var kept) ? kept : Boards[identifier] = [];
-            results.Add(new LeaderboardEntry(score, clock.Now));
+            results.Add(new LeaderboardEntry(score, clock.Now, tacticalPause));
             Rank(results);
             file.Save(Boards);
         }
