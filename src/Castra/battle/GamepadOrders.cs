@@ -43,7 +43,12 @@ public sealed class GamepadOrders(GameSceneController battle, CityFocus focus) :
         var moved = MoveCursor(pad);
         var city = Snapped();
         if (moved || city != null && focus.City != city) Show(city);
-        if (pad.GetButtonDown(GamepadButton.South)) Orders.PointAt(city);
+        if (pad.GetButtonDown(GamepadButton.South))
+        {
+            // A fresh press, as the pointer's: the city only aimed at until now is pressed on.
+            Orders.Aim(null);
+            Orders.PointAt(city);
+        }
         else if (pad.GetButton(GamepadButton.South)) Orders.PointAt(city);
         else if (pad.GetButtonUp(GamepadButton.South)) Orders.Release(city);
         else if (moved) Orders.Aim(city);

@@ -12,7 +12,10 @@ public static class WindowZoomAnimation
     public const float ZoomOutSeconds = 0.15f;
 
     private static readonly Lazy<AnimationSet> Zooming = new(() => Build(ZoomInSeconds, ZoomOutSeconds));
-    private static readonly Lazy<AnimationSet> Still = new(() => Build(0, 0));
+    // Not zero: a clip of no length is left before its events are called. A millisecond ends within the next frame.
+    private const float AtOnce = 0.001f;
+
+    private static readonly Lazy<AnimationSet> Still = new(() => Build(AtOnce, AtOnce));
 
     /// <summary>One set for every window panel, as the player's motion preference asks; animators share it.</summary>
     public static AnimationSet Set => PlayPreferences.Current.ReducedMotion ? Still.Value : Zooming.Value;
@@ -20,12 +23,12 @@ public static class WindowZoomAnimation
     private static AnimationSet Build(float zoomInSeconds, float zoomOutSeconds)
     {
         var zoomIn = new AnimationClip(zoomInSeconds)
-            .Scale([(0, zoomInSeconds > 0 ? 0.6f : 1f), (zoomInSeconds, 1f)], Ease.BackOut)
+            .Scale([(0, zoomInSeconds > AtOnce ? 0.6f : 1f), (zoomInSeconds, 1f)], Ease.BackOut)
             .Event(0, "EnableCanvas");
         var zoomOut = new AnimationClip(zoomOutSeconds)
-            .Scale([(0, 1f), (zoomOutSeconds, zoomOutSeconds > 0 ? 0.6f : 1f)], Ease.In)
+            .Scale([(0, 1f), (zoomOutSeconds, zoomOutSeconds > AtOnce ? 0.6f : 1f)], Ease.In)
             .Event(zoomOutSeconds, "ZoomOutDone");
-        return new AnimationSet(zoomInSeconds > 0 ? "WindowZoom" : "WindowStill")
+        return new AnimationSet(zoomInSeconds > AtOnce ? "WindowZoom" : "WindowStill")
             .State("Hidden", AnimationClip.Still)
             .State("ZoomIn", zoomIn)
             .State("Shown", AnimationClip.Still)
