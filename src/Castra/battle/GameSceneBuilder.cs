@@ -59,10 +59,14 @@ public static class GameSceneBuilder
     /// <summary>The tactical pause, with its notice under the battle clock while it holds time.</summary>
     private static TacticalPause TacticalPauseBanner(SceneObject layer, GameSceneController controller)
     {
-        var banner = layer.Scene.CreateObject("TacticalPause", layer);
-        banner.AddComponent(new UIRect { Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), Size = new Vector2(900, 56), AnchoredPosition = new Vector2(0, -86) });
-        banner.AddComponent(new UIText { Font = ScreenFonts.Title, Size = 38, Color = PendingColor, BlocksPointer = false });
-        return banner.AddComponent(new TacticalPause(controller));
+        var scene = layer.Scene;
+        var notice = scene.CreateObject("TacticalPauseNotice", layer);
+        notice.AddComponent(new UIRect { Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), Size = new Vector2(760, 60), AnchoredPosition = new Vector2(0, -84) });
+        notice.AddComponent(new UIImage { Sprite = WindowLayout.DimSprite, BlocksPointer = false });
+        var text = scene.CreateObject("Text", notice);
+        text.AddComponent(new UIRect { Stretch = true });
+        var label = text.AddComponent(new UIText { Font = ScreenFonts.Title, Size = 38, MinSize = 22, Color = PendingColor });
+        return scene.CreateObject("TacticalPause", layer).AddComponent(new TacticalPause(controller) { Notice = notice, NoticeText = label });
     }
 
     /// <summary>The running battle time, top centre.</summary>

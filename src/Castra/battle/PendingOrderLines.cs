@@ -1,15 +1,18 @@
+using System.Numerics;
 using Castra.Platform;
 
 namespace Castra.Battle;
 
 /// <summary>
-/// The orders held by the tactical pause, on the map: a line from each of an order's cities to its target, in the colour of
-/// a waiting order, and above the target what it will send, as for a live line.
+/// The orders held by the tactical pause, on the map: a dashed line from each of an order's cities to its target, in the colour
+/// of a waiting order (the dashes tell it from a live line without the colour), and above the target what it will send, as for a live line.
 /// </summary>
 public sealed class PendingOrderLines(GameSceneController battle) : Component
 {
     private static readonly Color LineColor = Color.FromFloats(1, 0.84f, 0.45f, 0.75f);
     private const float LineWidth = 0.05f;
+    private const float Dash = 0.28f;
+    private const float Gap = 0.16f;
 
     private readonly List<LineRenderer> lines = [];
     private readonly List<MarchForecastLabel> labels = [];
@@ -26,11 +29,18 @@ public sealed class PendingOrderLines(GameSceneController battle) : Component
             var target = pending[i].Target.Object.Position;
             foreach (var source in pending[i].Sources)
             {
-                var line = lineCount < lines.Count ? lines[lineCount] : NewLine();
-                var from = source.Object.Position;
-                line.Start = new System.Numerics.Vector2(from.X, from.Y);
-                line.End = new System.Numerics.Vector2(target.X, target.Y);
-                lineCount++;
+                var from = new Vector2(source.Object.Position.X, source.Object.Position.Y);
+                var way = new Vector2(target.X, target.Y) - from;
+                var length = way.Length();
+                if (length <= 0) continue;
+                var along = way / length;
+                for (var at = 0f; at < length; at += Dash + Gap)
+                {
+                    var line = lineCount < lines.Count ? lines[lineCount] : NewLine();
+                    line.Start = from + along * at;
+                    line.End = from + along * MathF.Min(at + Dash, length);
+                    lineCount++;
+                }
             }
             var label = i < labels.Count ? labels[i] : NewLabel();
             var stack = stacked.GetValueOrDefault(pending[i].Target);

@@ -13,7 +13,10 @@ public sealed class TacticalPause(GameSceneController battle) : Component
 {
     public const string Text = "TacticalPauseText";
 
-    private UIText? banner;
+    /// <summary>The notice shown while the pause holds time, and its text.</summary>
+    public SceneObject? Notice { get; init; }
+
+    public UIText? NoticeText { get; init; }
 
     /// <summary>Whether the tactical pause holds time now.</summary>
     public bool IsOn { get; private set; }
@@ -21,11 +24,7 @@ public sealed class TacticalPause(GameSceneController battle) : Component
     /// <summary>Whether the battle was paused so at least once.</summary>
     public bool WasUsed { get; private set; }
 
-    protected override void OnStart()
-    {
-        banner = GetComponent<UIText>();
-        if (banner != null) banner.Enabled = false;
-    }
+    protected override void OnStart() => Notice?.SetActive(false);
 
     protected override void OnUpdate()
     {
@@ -45,18 +44,15 @@ public sealed class TacticalPause(GameSceneController battle) : Component
         IsOn = WasUsed = true;
         Time.TimeScale = 0;
         battle.Orders.Holding = true;
-        if (banner != null)
-        {
-            banner.Text = LocalizationProvider.GetString(Text);
-            banner.Enabled = true;
-        }
+        if (NoticeText != null) NoticeText.Text = LocalizationProvider.GetString(Text);
+        Notice?.SetActive(true);
         Engine.Log.Info("tactical pause");
     }
 
     private void End()
     {
         IsOn = false;
-        if (banner != null) banner.Enabled = false;
+        Notice?.SetActive(false);
         var orders = battle.Orders;
         orders.Holding = false;
         Engine.Log.Info($"tactical pause over, {orders.Pending.Count} orders leave");
