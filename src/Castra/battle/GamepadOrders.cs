@@ -36,7 +36,8 @@ public sealed class GamepadOrders(GameSceneController battle, CityFocus focus) :
     protected override void OnUpdate()
     {
         var pad = Engine.Input.Gamepad;
-        if (!pad.Connected) return;
+        // A pad left plugged in shows nothing until it is used: the mouse player sees no cursor.
+        if (!pad.Connected || !placed && !Used(pad)) return;
         if (pad.GetButtonDown(GamepadButton.Start)) battle.BackKey();
         if (!battle.TakesOrders) return;
         if (pad.GetButtonDown(GamepadButton.RightShoulder)) Time.Speed = Speeds[(Array.IndexOf(Speeds, Time.Speed) + 1) % Speeds.Length];
@@ -61,6 +62,9 @@ public sealed class GamepadOrders(GameSceneController battle, CityFocus focus) :
 
     /// <summary>The cursor's world point, for tests and the lines.</summary>
     public Vector2 Cursor => cursor;
+
+    private static bool Used(Gamepad pad) =>
+        pad.LeftStick.Length() >= DeadZone || Enum.GetValues<GamepadButton>().Any(pad.GetButtonDown);
 
     private bool MoveCursor(Gamepad pad)
     {

@@ -87,18 +87,20 @@ public class KeyboardAndGamepadTests
         host.Step();
         var focus = host.Engine.Scenes.Current!.FindComponent<CityFocus>()!;
         var gamepad = host.Engine.Scenes.Current!.FindComponent<GamepadOrders>()!;
-        Assert.Equal(0, focus.City!.Id);
 
-        // A slight rest of a worn stick does not move the cursor.
+        // A pad plugged in shows nothing until used, and a slight rest of a worn stick is no use.
         pad.MoveLeftStick(new Vector2(GamepadOrders.DeadZone / 2, 0));
+        host.Step(30);
+        Assert.False(focus.Leads);
+
+        // The first press puts the cursor on the own city and presses there; push right until it snaps to the village, let go.
+        pad.Press(GamepadButton.South);
+        host.Step();
+        Assert.Equal(0, focus.City!.Id);
+        Assert.Single(battle.Controller.Orders.SelectedCities);
         var rest = gamepad.Cursor;
         host.Step(30);
         Assert.Equal(rest, gamepad.Cursor);
-
-        // Press on the own city, push right until the cursor snaps to the village, let go.
-        pad.Press(GamepadButton.South);
-        host.Step();
-        Assert.Single(battle.Controller.Orders.SelectedCities);
         pad.MoveLeftStick(new Vector2(1, 0));
         Assert.True(host.RunUntil(() => focus.City?.Id == 1, 120));
         pad.MoveLeftStick(Vector2.Zero);
