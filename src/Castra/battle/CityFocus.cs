@@ -14,6 +14,9 @@ public sealed class CityFocus : Component
     private const float RingWidth = 0.06f;
     private const float CursorRadius = 0.22f;
     private static readonly Color RingColor = new(255, 226, 120, 235);
+    // A dark edge under the gold keeps the ring clear on light ground and for every kind of colour sight.
+    private static readonly Color EdgeColor = new(40, 26, 10, 150);
+    private const float EdgeWidth = 0.12f;
 
     private readonly List<LineRenderer> ring = [];
 
@@ -28,6 +31,8 @@ public sealed class CityFocus : Component
 
     protected override void OnCreated()
     {
+        for (var i = 0; i < Segments; i++)
+            ring.Add(Scene.CreateObject("Edge", Object).AddComponent(new LineRenderer { Color = EdgeColor, Width = EdgeWidth, SortingOrder = DrawOrder.Line }));
         for (var i = 0; i < Segments; i++)
             ring.Add(Scene.CreateObject("Ring", Object).AddComponent(new LineRenderer { Color = RingColor, Width = RingWidth, SortingOrder = DrawOrder.Line }));
         Object.SetActive(false);
@@ -78,7 +83,7 @@ public sealed class CityFocus : Component
 
     private void Draw(Vector2 centre, float radiusX, float radiusY)
     {
-        for (var i = 0; i < Segments; i++)
+        for (var i = 0; i < ring.Count; i++)
         {
             ring[i].Start = centre + OnRing(i, radiusX, radiusY);
             ring[i].End = centre + OnRing(i + 1, radiusX, radiusY);
