@@ -26,6 +26,7 @@ public static class GameServices
         var leaderboards = new LocalLeaderboardService(engine.Files, engine.WallClock, engine.Log);
         leaderboards.LeaderboardRequested += (_, board) => LeaderboardWindow.Open(engine, board, leaderboards.TopResults(board));
         GameCenterIntegration.Initialize(leaderboards, engine.Log);
+        PlayPreferences.Current = PlayPreferences.Read(engine.Preferences, engine.Log);
         errorForwarding?.Dispose();
         errorForwarding = new UnhandledExceptionHandler(engine.Log, engine.Application.Version);
     }

@@ -2,6 +2,7 @@ using Raylib_cs;
 using PlatformInput = Castra.Platform.Input;
 using PlatformKey = Castra.Platform.Key;
 using PlatformMouseButton = Castra.Platform.MouseButton;
+using PadButton = Castra.Platform.GamepadButton;
 
 namespace Castra.Desktop;
 
@@ -9,6 +10,7 @@ namespace Castra.Desktop;
 /// Copies the window's keyboard and mouse into the engine's input before each frame. The mouse's buttons and moves reach it
 /// as they happen, through <see cref="MouseEventHook"/>; only where that cannot be installed are they read once a frame.
 /// The desktop window layer has no real touch: its touch points only mirror the mouse, so none are passed on.
+/// The first gamepad's left stick and buttons go in too, by where the buttons sit.
 /// </summary>
 public sealed class RaylibInput(PlatformInput input)
 {
@@ -31,6 +33,19 @@ public sealed class RaylibInput(PlatformInput input)
         (PlatformKey.LeftAlt, KeyboardKey.LeftAlt), (PlatformKey.RightAlt, KeyboardKey.RightAlt),
         (PlatformKey.LeftShift, KeyboardKey.LeftShift), (PlatformKey.RightShift, KeyboardKey.RightShift),
         (PlatformKey.LeftControl, KeyboardKey.LeftControl), (PlatformKey.RightControl, KeyboardKey.RightControl),
+        .. Enumerable.Range(0, 26).Select(i => (PlatformKey.A + i, KeyboardKey.A + i)),
+    ];
+
+    private const int FirstGamepad = 0;
+
+    private static readonly (PadButton Button, GamepadButton Raylib)[] PadButtons =
+    [
+        (PadButton.South, GamepadButton.RightFaceDown), (PadButton.East, GamepadButton.RightFaceRight),
+        (PadButton.West, GamepadButton.RightFaceLeft), (PadButton.North, GamepadButton.RightFaceUp),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.Select, GamepadButton.MiddleLeft), (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
     ];
 
     private static readonly (PlatformMouseButton Button, MouseButton Raylib)[] Buttons =
@@ -67,5 +82,21 @@ public sealed class RaylibInput(PlatformInput input)
         }
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.ScrollWheel(wheel);
+        FeedGamepad();
+    }
+
+    private void FeedGamepad()
+    {
+        var pad = input.Gamepad;
+        pad.Connected = Raylib.IsGamepadAvailable(FirstGamepad);
+        if (!pad.Connected) return;
+        pad.MoveLeftStick(new System.Numerics.Vector2(
+            Raylib.GetGamepadAxisMovement(FirstGamepad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(FirstGamepad, GamepadAxis.LeftY)));
+        foreach (var (button, raylib) in PadButtons)
+        {
+            // As for keys: a press within one frame shows as a press, then as a release the next frame.
+            if (Raylib.IsGamepadButtonPressed(FirstGamepad, raylib)) pad.Press(button);
+            else if (!Raylib.IsGamepadButtonDown(FirstGamepad, raylib)) pad.Release(button);
+        }
     }
 }

@@ -28,6 +28,9 @@ public sealed class Input
     public float MouseWheel { get; private set; }
     public int TouchCount => touches.Count;
 
+    /// <summary>The first gamepad; not <see cref="Gamepad.Connected"/> while there is none.</summary>
+    public Gamepad Gamepad { get; } = new();
+
     /// <summary>The mouse's moves, presses and releases since the last frame, oldest first.</summary>
     public IReadOnlyList<MouseEvent> MouseEvents => mouseEvents;
 
@@ -79,6 +82,7 @@ public sealed class Input
         Array.Clear(buttonsUp);
         mouseEvents.Clear();
         MouseWheel = 0;
+        Gamepad.EndFrame();
     }
 
     private void Queue(MouseEventKind kind, MouseButton button)

@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Castra.Platform;
 
-/// <summary>Preferences kept in memory and, when given a store, in a "key=value" file of the data folder.</summary>
+/// <summary>Preferences kept in memory and, when given a store, in a "key=value" file of the data folder; a value is the rest of its line.</summary>
 public sealed class Preferences : IPreferences
 {
     public const string FileName = "preferences.txt";
@@ -12,7 +12,7 @@ public sealed class Preferences : IPreferences
     // A few short lines are all the game writes; a larger file was not written by it and is not read.
     public const long MaxFileBytes = 64 * 1024;
     private const int QuotedLineChars = 80;
-    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     private readonly IFileStore? store;
     private readonly Log log;
 
@@ -24,8 +24,19 @@ public sealed class Preferences : IPreferences
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var value) ? value : defaultValue;
-    public void SetInt(string key, int value) => values[key] = value;
+    public IReadOnlyCollection<string> Keys => values.Keys;
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var text) && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+
+    public void SetInt(string key, int value) => values[key] = value.ToString(CultureInfo.InvariantCulture);
+
+    public string? GetString(string key, string? defaultValue = null) => values.TryGetValue(key, out var value) ? value : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        if (value.AsSpan().IndexOfAny('\n', '\r') >= 0) throw new ArgumentException("A preference is one line of text", nameof(value));
+        values[key] = value;
+    }
     public void DeleteKey(string key) => values.Remove(key);
 
     public void Save()
@@ -33,7 +44,7 @@ public sealed class Preferences : IPreferences
         if (store == null) return;
         var text = new StringBuilder();
         foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
-            text.Append(key).Append('=').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
+            text.Append(key).Append('=').Append(value).Append('\n');
         try
         {
             store.WriteText(TemporaryName, text.ToString());
@@ -62,8 +73,7 @@ public sealed class Preferences : IPreferences
         foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var split = line.IndexOf('=');
-            if (split > 0 && int.TryParse(line.AsSpan(split + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
-                values[line[..split]] = value;
+            if (split > 0) values[line[..split].TrimEnd()] = line[(split + 1)..].TrimStart();
             else
                 badLines.Add(line);
         }

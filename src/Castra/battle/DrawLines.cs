@@ -7,8 +7,10 @@ namespace Castra.Battle;
 /// The player's line drawing: press on an own city, sweep over more of them, let go over the target. Each selected city
 /// shows a line to the pointer. Orders go through the battle's <see cref="PlayerOrders"/>, as the lab's bots give theirs.
 /// A gesture that begins over a window or button belongs to the UI; a right click or a release over nothing cancels.
+/// While the keys or the gamepad lead, the lines run to their focus instead; the mouse takes over at its first move or click.
+/// During the tactical pause, a right click on a held order's city drops that order.
 /// </summary>
-public sealed class DrawLines(GameSceneController gameSceneController, MarchForecastLabel forecast) : Component
+public sealed class DrawLines(GameSceneController gameSceneController, MarchForecastLabel forecast, CityFocus focus) : Component
 {
     private static readonly Color LineColor = Color.FromFloats(1, 1, 1, 0.5f);
     private const float LineWidth = 0.04f;
@@ -49,6 +51,7 @@ public sealed class DrawLines(GameSceneController gameSceneController, MarchFore
         if (!input.MousePresent) return;
         currentInputPosition = new Vector3(input.MousePosition, 0);
         var events = input.MouseEvents;
+        if (events.Count > 0) focus.Yield();
         for (var i = 0; i < events.Count; i++) Handle(events[i]);
         leftHeld = input.GetMouseButton(MouseButton.Left);
         // A held pointer that stands still still points: a city may appear under it.
@@ -60,6 +63,7 @@ public sealed class DrawLines(GameSceneController gameSceneController, MarchFore
         switch (mouse.Kind, mouse.Button)
         {
             case (MouseEventKind.Press, MouseButton.Right):
+                if (Orders.SelectedCities.Count == 0) Orders.CancelPendingAt(CityUnder(mouse.Position));
                 Orders.Cancel();
                 break;
             case (MouseEventKind.Press, MouseButton.Left):
@@ -107,7 +111,7 @@ public sealed class DrawLines(GameSceneController gameSceneController, MarchFore
         if (cities.Count == 0) return;
         var camera = Engine.Renderer.MainCamera;
         if (camera == null) return;
-        var pointer = camera.ScreenToWorld(new Vector2(currentInputPosition.X, currentInputPosition.Y));
+        var pointer = focus.Leads ? focus.Point : camera.ScreenToWorld(new Vector2(currentInputPosition.X, currentInputPosition.Y));
         for (var i = 0; i < cities.Count; i++)
         {
             var city = cities[i].Object.Position;

@@ -6,11 +6,12 @@ using Castra.Screens;
 
 namespace Castra.Battle;
 
-/// <summary>Builds the battle scene: camera, battle controller with its city and army templates, sound players, line drawing, pause button, battle clock with its speed, and the battle's windows.</summary>
+/// <summary>Builds the battle scene: camera, battle controller with its city and army templates, sound players, line drawing, keyboard and gamepad orders, pause button, tactical pause, battle clock with its speed, and the battle's windows.</summary>
 public static class GameSceneBuilder
 {
     private const float PauseButtonSize = 96;
     private static readonly Color SpeedColor = new(255, 214, 120);
+    private static readonly Color PendingColor = new(255, 226, 140);
 
     /// <summary>Registers the battle scene; with a level text, the scene plays that text instead of the selected level's file.</summary>
     public static void Register(SceneManager scenes, string? levelText = null) =>
@@ -33,11 +34,16 @@ public static class GameSceneBuilder
         if (withWindows) BattleWindows.Build(scene, controller);
         scene.CreateObject("ArmyLabels").AddComponent(new ArmyLabelPlacer(controller));
         var forecast = scene.CreateObject("MarchForecast").AddComponent(new MarchForecastLabel(controller));
-        scene.CreateObject("DrawLines").AddComponent(new DrawLines(controller, forecast));
+        var focus = scene.CreateObject("CityFocus").AddComponent(new CityFocus());
+        scene.CreateObject("DrawLines").AddComponent(new DrawLines(controller, forecast, focus));
+        scene.CreateObject("PendingOrders").AddComponent(new PendingOrderLines(controller));
+        scene.CreateObject("KeyboardOrders").AddComponent(new KeyboardOrders(controller, focus));
+        scene.CreateObject("GamepadOrders").AddComponent(new GamepadOrders(controller, focus));
         var layer = scene.CreateObject("BattleUI");
         layer.AddComponent(new DisplayLayer { SortOrder = 10 });
         controller.PauseMenuButton = PauseButton(layer, controller);
         controller.BattleClock = BattleClock(layer);
+        controller.TacticalPause = TacticalPauseBanner(layer, controller);
         return controller;
     }
 
@@ -54,6 +60,19 @@ public static class GameSceneBuilder
         icon.AddComponent(new UIRect { Size = new Vector2(PauseButtonSize * 0.6f) });
         icon.AddComponent(new UIImage { Sprite = BattleResources.PauseIcon, BlocksPointer = false });
         return button;
+    }
+
+    /// <summary>The tactical pause, with its notice under the battle clock while it holds time.</summary>
+    private static TacticalPause TacticalPauseBanner(SceneObject layer, GameSceneController controller)
+    {
+        var scene = layer.Scene;
+        var notice = scene.CreateObject("TacticalPauseNotice", layer);
+        notice.AddComponent(new UIRect { Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), Size = new Vector2(760, 60), AnchoredPosition = new Vector2(0, -84) });
+        notice.AddComponent(new UIImage { Sprite = WindowLayout.DimSprite, BlocksPointer = false });
+        var text = scene.CreateObject("Text", notice);
+        text.AddComponent(new UIRect { Stretch = true });
+        var label = text.AddComponent(new UIText { Font = ScreenFonts.Title, Size = 38, MinSize = 22, Color = PendingColor });
+        return scene.CreateObject("TacticalPause", layer).AddComponent(new TacticalPause(controller) { Notice = notice, NoticeText = label });
     }
 
     /// <summary>The running battle time, top centre.</summary>

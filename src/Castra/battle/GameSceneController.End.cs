@@ -45,19 +45,19 @@ public sealed partial class GameSceneController
     }
 
     /// <summary>The back key resumes from the pause window, and otherwise pauses as the application's pause does.</summary>
-    private void BackKey()
+    public void BackKey()
     {
         if (PauseMenu is { IsDisplayed: true }) PauseMenu.Resume();
         else PauseHandling(true);
     }
 
     /// <summary>
-    /// Going to the background presses the pause button while the battle runs. Coming back does nothing: a battle
-    /// that is paused, ended or frozen by a tutorial stays so.
+    /// Going to the background presses the pause button while the battle runs or the tactical pause holds it. Coming back
+    /// does nothing: a battle that is paused, ended or frozen by a tutorial stays so.
     /// </summary>
     private void PauseHandling(bool pause)
     {
-        if (pause && Time.TimeScale == 1f) PauseMenuButton?.SimulateClick();
+        if (pause && (Time.TimeScale == 1f || TacticalPause is { IsOn: true } && PauseMenu is not { IsDisplayed: true })) PauseMenuButton?.SimulateClick();
     }
 
     private void Record(BattleEventKind kind, int player, int city, int other, int units, int troops)

@@ -49,8 +49,15 @@ public sealed partial class GameSceneController(Template cityTemplate, Template 
     public AudioSource? UnitRunAudioSource { get; set; }
     public AudioSource? UnitAttackAudioSource { get; set; }
 
-    /// <summary>The player's orders: where the line-drawing input and the lab's bots send armies from.</summary>
+    /// <summary>The player's orders: where the line drawing, the keys, the gamepad and the lab's bots send armies from.</summary>
     public PlayerOrders Orders => orders ??= new PlayerOrders(this);
+
+    /// <summary>The battle's tactical pause; none in runs built without it.</summary>
+    public TacticalPause? TacticalPause { get; set; }
+
+    /// <summary>Whether keys and the pad may give orders now: the battle runs, or the tactical pause holds it, with no window over it.</summary>
+    public bool TakesOrders =>
+        IsPlayable && Result == null && PauseMenu is not { IsDisplayed: true } && (Time.TimeScale > 0 || TacticalPause is { IsOn: true });
 
     /// <summary>The human player: the first player of type User, looked up anew at every use.</summary>
     public Player? CurrentPlayer => players.Find(player => player.PlayerType == PlayerTypes.User);
@@ -74,7 +81,7 @@ public sealed partial class GameSceneController(Template cityTemplate, Template 
     protected override void OnUpdate()
     {
         if (IsPlayable && Time.Time >= nextUpdate) GrowthStep();
-        if (Engine.Input.GetKeyDown(Key.Escape)) BackKey();
+        if (PlayPreferences.Current.Keys.Pressed(Engine.Input, BattleAction.Back)) BackKey();
     }
 
     protected override void OnApplicationPause(bool paused) => PauseHandling(paused);

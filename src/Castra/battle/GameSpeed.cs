@@ -1,14 +1,16 @@
 using Castra.Platform;
+using Castra.Screens;
 
 namespace Castra.Battle;
 
 /// <summary>
-/// Keys 1, 2 and 3 play the battle at normal, double and quadruple speed; the factor shows beside the battle clock
+/// Keys 1, 2 and 3 (or the player's own) play the battle at normal, double and quadruple speed; the factor shows beside the battle clock
 /// while it is not 1. The engine repeats whole simulation steps for it, so pausing (the time scale) is left alone.
 /// </summary>
 public sealed class GameSpeed : Component
 {
-    private static readonly (Key Key, int Speed)[] Keys = [(Key.Digit1, 1), (Key.Digit2, 2), (Key.Digit3, 4)];
+    private static readonly (BattleAction Action, int Speed)[] Keys =
+        [(BattleAction.NormalSpeed, 1), (BattleAction.DoubleSpeed, 2), (BattleAction.QuadrupleSpeed, 4)];
 
     private UIText? text;
     private int shown = 1;
@@ -21,8 +23,8 @@ public sealed class GameSpeed : Component
 
     protected override void OnUpdate()
     {
-        foreach (var (key, speed) in Keys)
-            if (Engine.Input.GetKeyDown(key)) Time.Speed = speed;
+        foreach (var (action, speed) in Keys)
+            if (PlayPreferences.Current.Keys.Pressed(Engine.Input, action)) Time.Speed = speed;
         if (shown == Time.Speed || text == null) return;
         shown = Time.Speed;
         text.Text = shown == 1 ? "" : BattleTexts.Format(BattleTexts.GameSpeed, shown);

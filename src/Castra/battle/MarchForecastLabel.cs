@@ -6,6 +6,7 @@ namespace Castra.Battle;
 /// <summary>
 /// While the line points at a target, shows above it the troops that a release would send and the seconds until they
 /// have all arrived, as <see cref="PlayerOrders.Forecast"/> reckons them by the dispatch's and the march's own rules.
+/// A held order of the tactical pause shows its own, stacked above those of the orders before it to the same city.
 /// </summary>
 public sealed class MarchForecastLabel(GameSceneController gameSceneController) : Component
 {
@@ -35,14 +36,19 @@ public sealed class MarchForecastLabel(GameSceneController gameSceneController) 
     {
         var orders = gameSceneController.Orders;
         var target = orders.SelectedCities.Count > 0 ? orders.CurrentlySelectedCity : null;
-        var forecast = target == null ? null : orders.Forecast(target);
-        if (forecast is not { } value)
+        Show(target, target == null ? null : orders.Forecast(target));
+    }
+
+    /// <summary>Shows a forecast at a target, <paramref name="stack"/> label heights above the place of the first; hides the label for none.</summary>
+    public void Show(CityController? target, MarchForecast? forecast, int stack = 0)
+    {
+        if (target == null || forecast is not { } value)
         {
             shown = null;
             Object.SetActive(false);
             return;
         }
-        Object.Position = Place(target!.Object);
+        Object.Position = Place(target.Object) + new Vector3(0, stack * (LineGap + TextSize), 0);
         Object.SetActive(true);
         if (shown == value) return;
         shown = value;

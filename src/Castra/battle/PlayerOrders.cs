@@ -3,15 +3,23 @@ namespace Castra.Battle;
 /// <summary>
 /// The human player's orders, as a line drawn on the map gives them: pointing at own cities selects them,
 /// pointing at another side's city lights it as the target, and releasing over a city sends half the troops
-/// of every selected city there. The line-drawing input and the lab's bots both order through here.
+/// of every selected city there. The line-drawing input, the keys, the gamepad and the lab's bots all order through here.
+/// While orders are held (the tactical pause), a release queues its order, shown on the map, until they are sent in order.
 /// </summary>
 public sealed class PlayerOrders(GameSceneController battle)
 {
     private readonly List<CityController> selectedCities = [];
+    private readonly List<PendingOrder> pending = [];
     private CityController? currentlySelectedCity;
 
     /// <summary>Raised for each army an order sends, with its source and target: what a replay records.</summary>
     public event Action<CityController, CityController>? Dispatched;
+
+    /// <summary>Whether a release queues its order instead of sending it.</summary>
+    public bool Holding { get; set; }
+
+    /// <summary>The orders given while held, oldest first.</summary>
+    public IReadOnlyList<PendingOrder> Pending => pending;
 
     /// <summary>The source cities, in the order they were selected.</summary>
     public IReadOnlyList<CityController> SelectedCities => selectedCities;
@@ -53,6 +61,35 @@ public sealed class PlayerOrders(GameSceneController battle)
     }
 
     /// <summary>
+    /// Points at a city without sweeping over it: keys and the gamepad's cursor move between cities without adding the own
+    /// ones they pass. Another side's city is lit as the target once a source is selected.
+    /// </summary>
+    public void Aim(CityController? city)
+    {
+        city = Reachable(city);
+        if (city == currentlySelectedCity) return;
+        Unlight(currentlySelectedCity);
+        currentlySelectedCity = city;
+        if (city is { IsOwnedByPlayer: false } && selectedCities.Count > 0) city.Select(true);
+    }
+
+    /// <summary>An own city joins the selection, or leaves it while another stays selected.</summary>
+    public void Toggle(CityController city)
+    {
+        if (Reachable(city) is not { IsOwnedByPlayer: true }) return;
+        if (!selectedCities.Contains(city))
+        {
+            selectedCities.Add(city);
+            city.Select(true);
+        }
+        else if (selectedCities.Count >= 2)
+        {
+            selectedCities.Remove(city);
+            city.Select(false);
+        }
+    }
+
+    /// <summary>
     /// The pointer is released over a city (or over nothing, which cancels). Every selected city other than the
     /// target that still is the player's and holds more than 1 troop sends its army. The selection always ends.
     /// </summary>
@@ -61,12 +98,8 @@ public sealed class PlayerOrders(GameSceneController battle)
         target = Reachable(target);
         if (target != null)
         {
-            foreach (var city in selectedCities)
-            {
-                if (!Sends(city, target)) continue;
-                battle.StartArmyMove(target, city);
-                Dispatched?.Invoke(city, target);
-            }
+            if (!Holding) Dispatch(selectedCities, target);
+            else if (Forecast(target) != null) pending.Add(new PendingOrder([.. selectedCities.Where(city => city != target)], target));
             target.Select(false);
         }
         foreach (var city in selectedCities) city.Select(false);
@@ -76,6 +109,51 @@ public sealed class PlayerOrders(GameSceneController battle)
     }
 
     public void Cancel() => Release(null);
+
+    /// <summary>Sends the held orders, oldest first, each by the troops its cities hold as it leaves.</summary>
+    public void SendPending()
+    {
+        foreach (var order in pending) Dispatch(order.Sources, order.Target);
+        pending.Clear();
+    }
+
+    /// <summary>Drops the newest held order; false when none is held.</summary>
+    public bool CancelLastPending()
+    {
+        if (pending.Count == 0) return false;
+        pending.RemoveAt(pending.Count - 1);
+        return true;
+    }
+
+    /// <summary>Drops the held orders that leave from or go to the city; false when none does.</summary>
+    public bool CancelPendingAt(CityController? city) =>
+        city != null && pending.RemoveAll(order => order.Target == city || order.Sources.Contains(city)) > 0;
+
+    /// <summary>
+    /// What each held order will send, oldest first, if nothing changes before they go: an order leaves with half of what the
+    /// orders before it left in its cities. Null for an order that would send nothing.
+    /// </summary>
+    public IReadOnlyList<MarchForecast?> PendingForecasts()
+    {
+        var troops = new Dictionary<CityController, int>();
+        var forecasts = new List<MarchForecast?>(pending.Count);
+        foreach (var order in pending)
+        {
+            var total = 0;
+            var seconds = 0f;
+            foreach (var city in order.Sources)
+            {
+                var held = troops.GetValueOrDefault(city, city.NumberOfUnits);
+                if (city == order.Target || held <= 1 || !city.IsOwnedByPlayer) continue;
+                var leaving = March.LeavingTroops(held);
+                troops[city] = held - leaving;
+                total += leaving;
+                seconds = Math.Max(seconds, March.Seconds(city, order.Target, city.PlayerOwner!));
+            }
+            forecasts.Add(total > 0 ? new MarchForecast(total, seconds) : null);
+        }
+        return forecasts;
+    }
 
     /// <summary>
     /// What a release over <paramref name="target"/> would send at this moment, by the rules the dispatch and the march use:
@@ -104,6 +182,16 @@ public sealed class PlayerOrders(GameSceneController battle)
         Release(target);
     }
 
+    private void Dispatch(IEnumerable<CityController> sources, CityController target)
+    {
+        foreach (var city in sources)
+        {
+            if (!Sends(city, target)) continue;
+            battle.StartArmyMove(target, city);
+            Dispatched?.Invoke(city, target);
+        }
+    }
+
     // A city that was taken during the drag, or holds its last troop, sends nothing.
     private static bool Sends(CityController city, CityController target) =>
         city != target && city.NumberOfUnits > 1 && city.IsOwnedByPlayer;
@@ -119,3 +207,6 @@ public sealed class PlayerOrders(GameSceneController battle)
 
 /// <summary>The troops a release would send to a target, and the game seconds until the last of them arrives.</summary>
 public readonly record struct MarchForecast(int Troops, float Seconds);
+
+/// <summary>An order given during the tactical pause: its cities, in selection order, and its target.</summary>
+public sealed record PendingOrder(IReadOnlyList<CityController> Sources, CityController Target);

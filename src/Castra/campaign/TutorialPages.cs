@@ -29,11 +29,13 @@ public static class TutorialPages
         WindowLayout.TextButton(secondPanel, "ToBattleButton", LocalizationProvider.GetString("ToBattleButtonText"), new(0, -size.Y / 2 + 95), closer.ButtonClik);
         second.SetActive(false);
 
-        WindowLayout.TextButton(panel, "NextButton", LocalizationProvider.GetString("NextButtonText"), new(0, -size.Y / 2 + 95), () =>
+        var next = WindowLayout.TextButton(panel, "NextButton", LocalizationProvider.GetString("NextButtonText"), new(0, -size.Y / 2 + 95), () =>
         {
             window.Close();
             if (!second.IsDestroyed) second.SetActive(true);
         });
+        // Enter turns the page, as the button does.
+        window.Object.AddComponent(new WindowKeys { Default = next });
         window.Width = TutorialWindows.PictureWidth;
         window.Height = TutorialWindows.PictureHeight;
         window.Pictures = [new NamedImage(first, Pictures + "Level1_1"), new NamedImage(secondPicture, Pictures + "Level1_2")];

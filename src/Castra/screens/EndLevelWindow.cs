@@ -48,7 +48,9 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         var (stars, score) = won ? (numberOfStars, highScore) : (0, 0.0);
         // A practice battle (a level not yet open in the campaign) leaves no trace in the campaign or on the leaderboard.
         var practice = !NewGameProgress.Instance.IsLevelOpen(completedLevel);
-        if (!practice) Guard(() => GameCenterIntegration.ReportScore((long)highScore, completedLevel));
+        if (!practice)
+            Guard(() => GameCenterIntegration.ReportScore((long)highScore, completedLevel,
+            won && Scene.FindComponent<GameSceneController>()?.TacticalPause?.WasUsed == true));
         Guard(() => FillTexts(stars, score, completedLevel, requiredScoreForNextStar, time));
         Guard(() => UpdateStarsUI(stars));
         Guard(() => Record(stars, score, completedLevel, time, practice));

@@ -59,16 +59,27 @@ public sealed class LeaderboardWindow : Component
             return;
         }
         for (var i = 0; i < results.Count; i++)
-            Row(table, "Row" + (i + 1), top - (i + 1) * RowHeight, (i + 1).ToString(CultureInfo.InvariantCulture),
+        {
+            var row = Row(table, "Row" + (i + 1), top - (i + 1) * RowHeight, (i + 1).ToString(CultureInfo.InvariantCulture),
                 results[i].Score.ToString(CultureInfo.InvariantCulture), results[i].Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),
                 ScreenFonts.Figures, WindowLayout.Ink);
+            if (results[i].TacticalPause) PausedMark(row);
+        }
     }
 
-    private static void Row(SceneObject table, string name, float y, string rank, string score, string date, string font, Color color)
+    /// <summary>The pause sign beside a result won with a tactical pause.</summary>
+    private static void PausedMark(SceneObject row)
+    {
+        var mark = WindowLayout.Element(row, "TacticalPause", new Vector2(392, 0), new Vector2(RowHeight * 0.7f));
+        mark.AddComponent(new UIImage { Sprite = Battle.BattleResources.PauseIcon, Color = WindowLayout.Ink, BlocksPointer = false });
+    }
+
+    private static SceneObject Row(SceneObject table, string name, float y, string rank, string score, string date, string font, Color color)
     {
         var row = WindowLayout.Element(table, name, new Vector2(0, y), new Vector2(720, RowHeight));
         WindowLayout.Text(row, "Rank", new Vector2(-290, 0), new Vector2(140, RowHeight), 32, font, color).Text = rank;
         WindowLayout.Text(row, "Score", new Vector2(-40, 0), new Vector2(300, RowHeight), 32, font, color, HorizontalAlignment.Right).Text = score;
         WindowLayout.Text(row, "Date", new Vector2(240, 0), new Vector2(240, RowHeight), 32, font, color, HorizontalAlignment.Right).Text = date;
+        return row;
     }
 }

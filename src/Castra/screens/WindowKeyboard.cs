@@ -4,7 +4,8 @@ namespace Castra.Screens;
 
 /// <summary>
 /// The keyboard for a scene's windows: Enter presses the top window's default button, and Escape, where the scene leaves
-/// the back key to it, runs the top window's cancel action. A window without them is closed by its OK closer, if it has one.
+/// the back key to it, runs the top window's cancel action. A window without them is closed by its OK closer, if it has one,
+/// and so is a plain panel shown with no window over it (the first level's second tutorial page).
 /// </summary>
 public sealed class WindowKeyboard(bool handlesBackKey) : Component
 {
@@ -15,7 +16,12 @@ public sealed class WindowKeyboard(bool handlesBackKey) : Component
         var input = Engine.Input;
         var confirm = input.GetKeyDown(Key.Enter);
         var back = handlesBackKey && input.GetKeyDown(Key.Escape);
-        if ((!confirm && !back) || TopWindow() is not { } top) return;
+        if (!confirm && !back) return;
+        if (TopWindow() is not { } top)
+        {
+            OpenPanel()?.ButtonClik();
+            return;
+        }
         var keys = top.GetComponent<WindowKeys>();
         if (confirm && keys?.Default is { } button) button.SimulateClick();
         else if (!confirm && keys?.Cancel is { } cancel) cancel();
@@ -31,6 +37,13 @@ public sealed class WindowKeyboard(bool handlesBackKey) : Component
         foreach (var window in windows)
             if (window.Object.ActiveInHierarchy && window.IsShown && (top == null || Order(window) >= Order(top))) top = window;
         return top;
+    }
+
+    private OKButtonToDisableGameObjectWindow? OpenPanel()
+    {
+        foreach (var root in Scene.Roots)
+            if (root.ActiveInHierarchy && root.GetComponent<OKButtonToDisableGameObjectWindow>() is { } closer) return closer;
+        return null;
     }
 
     private static int Order(Window window) => window.GetComponent<DisplayLayer>()?.SortOrder ?? 0;

@@ -50,9 +50,9 @@ public static class GameCenterIntegration
     }
 
     /// <summary>Submits the score to the level's board when the player is signed in; otherwise does nothing.</summary>
-    public static void ReportScore(long playerScore, int levelNumber) => Guard(() =>
+    public static void ReportScore(long playerScore, int levelNumber, bool tacticalPause = false) => Guard(() =>
     {
-        if (service is { IsSignedIn: true }) service.ReportScore(playerScore, GetLeaderboardID(levelNumber), static _ => { });
+        if (service is { IsSignedIn: true }) service.ReportScore(playerScore, GetLeaderboardID(levelNumber), tacticalPause, static _ => { });
     });
 
     /// <summary>Opens the service's leaderboard screen for the level, whether signed in or not: the service decides what to show.</summary>

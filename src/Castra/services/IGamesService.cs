@@ -14,8 +14,8 @@ public interface IGamesService
     /// <summary>Lets the game name a board by its own name; the service's identifier for it comes from configuration.</summary>
     void RegisterBoard(string boardName, string serviceIdentifier);
 
-    /// <summary>Submits a score to a board and then reports whether it was taken.</summary>
-    void ReportScore(long score, string boardName, Action<bool> completed);
+    /// <summary>Submits a score to a board, marked when the battle was won with a tactical pause, and then reports whether it was taken.</summary>
+    void ReportScore(long score, string boardName, bool tacticalPause, Action<bool> completed);
 
     void ShowLeaderboard(string boardName);
 }

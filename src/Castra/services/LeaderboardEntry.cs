@@ -1,4 +1,4 @@
 namespace Castra.Services;
 
-/// <summary>One result on a leaderboard: the score and when it was set.</summary>
-public sealed record LeaderboardEntry(long Score, DateTimeOffset Date);
+/// <summary>One result on a leaderboard: the score, when it was set, and whether the battle was won with a tactical pause.</summary>
+public sealed record LeaderboardEntry(long Score, DateTimeOffset Date, bool TacticalPause = false);

@@ -7,7 +7,8 @@ namespace Castra.Services;
 /// <summary>
 /// The local leaderboards in "leaderboards.json" of the data folder, written like the save: a temporary file, flushed,
 /// then renamed over the old one, so a crash leaves either the old or the new file. A file that cannot be read is
-/// moved aside (never over an earlier one) and the boards begin empty; the game goes on either way.
+/// moved aside (never over an earlier one) and the boards begin empty; the game goes on either way. A result won with a tactical pause says so; one
+/// without the field (or from an earlier version) was won without.
 /// </summary>
 public sealed class LeaderboardFile(IFileStore files, Log log)
 {
@@ -61,7 +62,8 @@ public sealed class LeaderboardFile(IFileStore files, Log log)
         {
             var entries = new List<LeaderboardEntry>();
             foreach (var entry in board.Value.EnumerateArray())
-                entries.Add(new LeaderboardEntry(entry.GetProperty("score").GetInt64(), entry.GetProperty("date").GetDateTimeOffset()));
+                entries.Add(new LeaderboardEntry(entry.GetProperty("score").GetInt64(), entry.GetProperty("date").GetDateTimeOffset(),
+                    entry.TryGetProperty("tacticalPause", out var paused) && paused.GetBoolean()));
             boards[board.Name] = entries;
         }
         return boards;
@@ -82,6 +84,8 @@ public sealed class LeaderboardFile(IFileStore files, Log log)
                     json.WriteStartObject();
                     json.WriteNumber("score", entry.Score);
                     json.WriteString("date", entry.Date);
+                    // Only where set, so files of earlier versions and results without a pause read the same.
+                    if (entry.TacticalPause) json.WriteBoolean("tacticalPause", true);
                     json.WriteEndObject();
                 }
                 json.WriteEndArray();

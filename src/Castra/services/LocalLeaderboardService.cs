@@ -30,7 +30,7 @@ public sealed class LocalLeaderboardService(IFileStore files, IWallClock clock, 
     public void RegisterBoard(string boardName, string serviceIdentifier) => identifiers[boardName] = serviceIdentifier;
 
     /// <summary>Keeps the score if it is among the board's ten best. A lost battle's 0 is no result and is not kept.</summary>
-    public void ReportScore(long score, string boardName, Action<bool> completed)
+    public void ReportScore(long score, string boardName, bool tacticalPause, Action<bool> completed)
     {
         if (!identifiers.TryGetValue(boardName, out var identifier))
         {
@@ -43,7 +43,7 @@ public sealed class LocalLeaderboardService(IFileStore files, IWallClock clock, 
             // Read again: another copy of the game on the same folder may have kept results since.
             boards = null;
             var results = Boards.TryGetValue(identifier, out var kept) ? kept : Boards[identifier] = [];
-            results.Add(new LeaderboardEntry(score, clock.Now));
+            results.Add(new LeaderboardEntry(score, clock.Now, tacticalPause));
             Rank(results);
             try
             {

@@ -44,19 +44,24 @@ public sealed class ServicesTests : IDisposable
     }
 
     [Fact]
-    public void A_bad_preference_line_is_logged_and_the_good_ones_are_kept()
+    public void A_line_without_a_key_is_logged_and_the_others_are_kept_as_texts_read_as_numbers_where_they_are()
     {
         var files = new MemoryFileStore();
-        files.WriteText(Preferences.FileName, "b=" + new string('x', 5000) + "\na=1\n=3\nc\nd=2147483648\ne=-4\n");
+        files.WriteText(Preferences.FileName, "a=1\nb=lots\n=3\n" + new string('x', 5000) + "\nd=2147483648\ne=-4\nf = Space \n");
         var host = new HeadlessHost(files: files);
+        var preferences = host.Engine.Preferences;
 
-        Assert.Equal(1, host.Engine.Preferences.GetInt("a"));
-        Assert.Equal(-4, host.Engine.Preferences.GetInt("e"));
-        Assert.False(host.Engine.Preferences.HasKey("b"));
+        Assert.Equal(1, preferences.GetInt("a"));
+        Assert.Equal(-4, preferences.GetInt("e"));
+        Assert.Equal("lots", preferences.GetString("b"));
+        Assert.Equal(7, preferences.GetInt("b", 7));
+        Assert.Equal(7, preferences.GetInt("d", 7));
+        Assert.Equal("Space", preferences.GetString("f"));
         // One short line however many bad lines there are, and however long.
         var warning = Assert.Single(host.Messages, m => m.Level == LogLevel.Warning && m.Text.Contains("bad preference"));
-        Assert.Contains("Ignored 4 bad preference line(s)", warning.Text);
+        Assert.Contains("Ignored 2 bad preference line(s)", warning.Text);
         Assert.True(warning.Text.Length < 200, warning.Text);
+        Assert.Throws<ArgumentException>(() => preferences.SetString("g", "two\nlines"));
     }
 
     [Theory]

@@ -64,7 +64,7 @@ public sealed class HostileFolderTests : IDisposable
             new LocalAnalyticsSender(files, clock, log).Send("GameStarted", new Dictionary<string, object>());
             var boards = new LocalLeaderboardService(files, clock, log);
             boards.RegisterBoard("REL1", "REL1");
-            boards.ReportScore(30000, "REL1", _ => { });
+            boards.ReportScore(30000, "REL1", false, _ => { });
             progress.PlayerCompletedLevel(20, 30000, 1, 3);
             preferences.SetInt("language", 2);
             preferences.Save();

@@ -109,6 +109,29 @@ public sealed class EndLevelWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_battle_won_after_a_tactical_pause_is_marked_beside_its_result_on_the_board()
+    {
+        var screens = new BattleScreens();
+        GameCenterIntegration.Authenticate();
+        screens.Host.Input.PressKey(Key.Space);
+        screens.Host.Step();
+        screens.Host.Input.ReleaseKey(Key.Space);
+        screens.Host.Step();
+        Assert.True(screens.Controller.TacticalPause!.IsOn);
+        screens.Controller.Orders.Send([screens.Controller.Cities[0]], screens.Controller.Cities[1]);
+        screens.Host.Input.PressKey(Key.Space);
+        screens.Host.Step();
+        screens.Host.Input.ReleaseKey(Key.Space);
+        Assert.True(screens.Host.RunUntil(() => screens.Controller.Result != null, 60 * 30));
+        screens.Settle();
+
+        screens.Click("LeaderboardButton");
+        screens.Settle();
+
+        Assert.NotNull(screens.Element("Row1").FindChild("TacticalPause"));
+    }
+
+    [Fact]
     public void Retry_reloads_the_battle_at_normal_speed_and_leaving_goes_to_the_map()
     {
         var screens = new BattleScreens();

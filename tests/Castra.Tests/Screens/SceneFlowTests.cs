@@ -97,7 +97,7 @@ public class SceneFlowTests
         public bool IsSignedIn => false;
         public void Authenticate(Action<bool, string> completed) => SignIns++;
         public void RegisterBoard(string boardName, string serviceIdentifier) { }
-        public void ReportScore(long score, string boardName, Action<bool> completed) { }
+        public void ReportScore(long score, string boardName, bool tacticalPause, Action<bool> completed) { }
         public void ShowLeaderboard(string boardName) { }
     }
 }

@@ -21,7 +21,8 @@ public class GameCenterIntegrationTests
         }
 
         public void RegisterBoard(string boardName, string serviceIdentifier) => Calls.Add($"register {boardName}={serviceIdentifier}");
-        public void ReportScore(long score, string boardName, Action<bool> completed) => Calls.Add($"score {score} to {boardName}");
+        public void ReportScore(long score, string boardName, bool tacticalPause, Action<bool> completed) =>
+            Calls.Add($"score {score} to {boardName}" + (tacticalPause ? " with tactical pause" : ""));
         public void ShowLeaderboard(string boardName) => Calls.Add($"show {boardName}");
     }
 

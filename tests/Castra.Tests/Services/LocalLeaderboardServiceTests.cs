@@ -30,9 +30,9 @@ public class LocalLeaderboardServiceTests
         foreach (var score in scores)
         {
             clock.Now = clock.Now.AddDays(1);
-            service.ReportScore(score, "REL2", _ => { });
+            service.ReportScore(score, "REL2", false, _ => { });
         }
-        service.ReportScore(99999, "REL3", _ => { });
+        service.ReportScore(99999, "REL3", false, _ => { });
 
         var reread = SignedIn().TopResults("REL2");
 
@@ -56,6 +56,19 @@ public class LocalLeaderboardServiceTests
         Assert.Empty(service.TopResults("REL3"));
     }
 
+    [Fact]
+    public void A_result_won_with_a_tactical_pause_keeps_its_mark_and_a_file_without_marks_still_reads()
+    {
+        files.WriteText(LeaderboardFile.FileName, "{\"boards\":{\"id2\":[{\"score\":700,\"date\":\"2026-01-02T00:00:00+00:00\"}]}}");
+        var service = SignedIn();
+
+        service.ReportScore(900, "REL2", true, _ => { });
+
+        var reread = SignedIn().TopResults("REL2");
+        Assert.Equal([(900L, true), (700L, false)], reread.Select(r => (r.Score, r.TacticalPause)));
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(files.ReadText(LeaderboardFile.FileName), "tacticalPause"));
+    }
+
     [Theory]
     [InlineData("{}")]
     [InlineData("{\"boards\":{\"id2\":[{\"score\":5}]}}")]
@@ -68,7 +81,7 @@ public class LocalLeaderboardServiceTests
         var service = SignedIn();
 
         Assert.Empty(service.TopResults("REL2"));
-        service.ReportScore(4200, "REL2", _ => { });
+        service.ReportScore(4200, "REL2", false, _ => { });
 
         Assert.Equal(damaged, files.ReadText(LeaderboardFile.CorruptFileName));
         Assert.Equal([4200L], SignedIn().TopResults("REL2").Select(r => r.Score));
