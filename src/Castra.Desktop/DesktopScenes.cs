@@ -28,7 +28,9 @@ public static class DesktopScenes
         if (options.ShowWindow != null && !WindowShowcase.Names.Contains(options.ShowWindow))
             return (null, $"--show-window needs one of {string.Join(", ", WindowShowcase.Names)}, not \"{options.ShowWindow}\"");
         if (BattleRun.OptionProblem(options) is { } problem) return (null, problem);
-        var scene = options.Scene ?? (options.Level != null || options.ShowWindow != null || options.BenchBattle ? Constants.Scenes.GameScene : Constants.Scenes.CompanySplashScreen);
+        if (options.IsCustomBattle && (options.Level != null || options.ShowWindow != null || (options.MapFile != null && options.MapCodeText != null)))
+            return (null, "--map and --code each start a battle of their own: use one of them, without --level or --show-window");
+        var scene = options.Scene ?? (options.Level != null || options.IsCustomBattle || options.ShowWindow != null || options.BenchBattle ? Constants.Scenes.GameScene : Constants.Scenes.CompanySplashScreen);
         return Names.Contains(scene)
             ? (scene, null)
             : (null, $"--scene needs one of {string.Join(", ", Names)}, not \"{scene}\"");

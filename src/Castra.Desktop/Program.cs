@@ -18,6 +18,16 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (options.IsCustomBattle)
+        {
+            var (text, problem) = CustomBattle.Read(options);
+            if (text == null)
+            {
+                Console.Error.WriteLine($"Castra: {problem}");
+                return 1;
+            }
+            options = options with { CustomLevelText = text };
+        }
         return options.BenchMap ? MapBench.Run(options) : DesktopHost.Run(options, firstScene);
     }
 }

@@ -5,6 +5,7 @@ using Castra.Localization;
 using Castra.Platform;
 using Castra.Progress;
 using Castra.Services;
+using Castra.Skirmish;
 
 namespace Castra.Screens;
 
@@ -43,10 +44,12 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         this.gameResult = gameResult;
         var won = gameResult == GameResult.Won;
         var (stars, score) = won ? (numberOfStars, highScore) : (0, 0.0);
-        Guard(() => GameCenterIntegration.ReportScore((long)highScore, completedLevel));
+        // A custom battle leaves no trace in the campaign or on its leaderboards.
+        var custom = SkirmishLevel.IsCustom(completedLevel);
+        if (!custom) Guard(() => GameCenterIntegration.ReportScore((long)highScore, completedLevel));
         Guard(() => FillTexts(stars, score, completedLevel, requiredScoreForNextStar, time));
         Guard(() => UpdateStarsUI(stars));
-        Guard(() => Record(stars, score, completedLevel, time));
+        if (!custom) Guard(() => Record(stars, score, completedLevel, time));
         Guard(() => NewGameProgress.Instance.ReloadCurrentLevelNumber());
         Guard(() => CustomEventsLogger.LogLevelCompletedEvent(stars, GameTimer.ToElapsedTime(time), score, gameResult, currentLevelNumber));
         Guard(() => starsAnimator!.SetTrigger(StarsAnimation.Trigger));

@@ -4,6 +4,7 @@ using Castra.Battle;
 using Castra.Campaign;
 using Castra.Level;
 using Castra.Platform;
+using Castra.Skirmish;
 
 namespace Castra.Screens;
 
@@ -42,9 +43,19 @@ public static class GameScenes
     }
 
     /// <summary>The battle as the campaign plays it, with its settings, window keys and music.</summary>
-    public static void BuildBattle(Scene scene)
+    public static void BuildBattle(Scene scene) => Decorate(scene, CampaignGameScene.Build(scene));
+
+    /// <summary>A custom battle on a level text, with what the campaign's battle has but its tutorials.</summary>
+    public static void BuildCustomBattle(Scene scene, string levelText) =>
+        Decorate(scene, SkirmishScene.Build(scene, levelText, (battle, text) =>
+        {
+            var controller = GameSceneBuilder.Build(battle, text);
+            BackgroundImageLoader.Create(battle, SkirmishLevel.Background(text));
+            return controller;
+        }));
+
+    private static void Decorate(Scene scene, GameSceneController controller)
     {
-        var controller = CampaignGameScene.Build(scene);
         var settings = SettingsPanel.BuildMenu(scene, AddAudio(scene));
         if (controller.PauseMenu is { } pause) PauseMenuSettings.Add(pause, settings);
         BattleKeys.Add(scene);

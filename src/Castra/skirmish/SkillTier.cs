@@ -9,10 +9,12 @@ namespace Castra.Skirmish;
 /// </summary>
 public sealed class SkillTier
 {
-    public static readonly SkillTier Recruit = new("Recruit", new Settings(CPULogic.DefaultAttackPriority, false, 0.15, true), null);
+    // Measured in the lab: the computer that attacks less often waits for stronger armies and wins more, so the rash
+    // recruit attacks often and with all its cities at once, the veteran seldom.
+    public static readonly SkillTier Recruit = new("Recruit", new Settings(CPULogic.DefaultAttackPriority, true, 0.6, false), null);
     public static readonly SkillTier Soldier = new("Soldier", new Settings(CPULogic.DefaultAttackPriority, CPULogic.DefaultGroupUnitToAttack,
         CPULogic.DefaultAttackFrequency, CPULogic.DefaultLittleDummy), null);
-    public static readonly SkillTier Veteran = new("Veteran", new Settings(CPULogic.DefaultAttackPriority, true, 0.6, false), null);
+    public static readonly SkillTier Veteran = new("Veteran", new Settings(CPULogic.DefaultAttackPriority, false, 0.15, true), null);
     public static readonly SkillTier Tactician = new("Tactician", Veteran.Cpu, GreedyBot.BotName);
     public static readonly SkillTier General = new("General", Veteran.Cpu, StrongBot.BotName);
 
