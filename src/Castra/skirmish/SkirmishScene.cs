@@ -1,5 +1,6 @@
 using Castra.Battle;
 using Castra.Battle.Bots;
+using Castra.Level;
 using Castra.Platform;
 
 namespace Castra.Skirmish;
@@ -12,10 +13,17 @@ public static class SkirmishScene
     {
         GameSceneController.SelectedLevel = SkirmishLevel.Number;
         var battle = build(scene, levelText);
-        if (!battle.IsPlayable) return battle;
-        foreach (var side in battle.Players)
-            if (side.PlayerType == PlayerTypes.Computer && SkillTier.Named(side.PlayerName) is { BotName: not null } tier)
-                scene.CreateObject("Tier " + tier.Name).AddComponent(new BotPlayer(tier.Player(), side));
+        // The battle reads its level once the scene is loaded; the sides are known from the text already.
+        foreach (var side in BotSides(scene.Engine.Resources, levelText))
+            scene.CreateObject("Tier " + side.PlayerName).AddComponent(new BotPlayer(SkillTier.Named(side.PlayerName)!.Player(), side));
         return battle;
+    }
+
+    private static IEnumerable<Player> BotSides(IResources resources, string levelText)
+    {
+        var map = new MapProvider(resources);
+        try { map.ReadMap(levelText); }
+        catch (FormatException) { return []; }
+        return map.Players.Where(side => side.PlayerType == PlayerTypes.Computer && SkillTier.Named(side.PlayerName) is { BotName: not null });
     }
 }
