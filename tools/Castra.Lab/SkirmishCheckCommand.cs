@@ -13,14 +13,15 @@ public static class SkirmishCheckCommand
     {
         var seeds = new Option<int>("--seeds") { Description = "Maps for each side count, seeds 1 onwards", DefaultValueFactory = _ => 1000 };
         var maxSeconds = new Option<float>("--max-seconds") { Description = "Battle seconds within which the bot must win", DefaultValueFactory = _ => LabBattle.DefaultMaxSeconds };
-        var command = new Command("skirmish-check", "Check generated maps: valid, and won by the strong bot against the weakest tier") { seeds, maxSeconds };
-        command.SetAction(result => Run(result.GetValue(seeds), result.GetValue(maxSeconds), AnsiConsole.Console));
+        var faction = new Option<Faction?>("--faction") { Description = "Faction of the opponents; drawn from each seed when left out" };
+        var command = new Command("skirmish-check", "Check generated maps: valid, and won by the strong bot against the weakest tier") { seeds, maxSeconds, faction };
+        command.SetAction(result => Run(result.GetValue(seeds), result.GetValue(maxSeconds), result.GetValue(faction), AnsiConsole.Console));
         return command;
     }
 
-    public static int Run(int seeds, float maxSeconds, IAnsiConsole console)
+    public static int Run(int seeds, float maxSeconds, Faction? faction, IAnsiConsole console)
     {
-        var table = new Table { Title = new TableTitle($"{seeds} generated maps a row, strong bot against {SkillTier.All[0]} opponents") }
+        var table = new Table { Title = new TableTitle($"{seeds} generated maps a row, strong bot against {SkillTier.All[0]} opponents ({faction?.ToString() ?? "factions drawn"})") }
             .AddColumns("sides", "valid", "won", "lost", "unfinished", "seconds (won): mean", "max", "first failing seed");
         var failed = false;
         for (var players = 2; players <= SkirmishSettings.MaxOpponents + 1; players++)
@@ -31,7 +32,7 @@ public static class SkirmishCheckCommand
             {
                 var seed = (ulong)i + 1;
                 var size = (MapSize)(i % 3);
-                var text = MapGenerator.Generate(new SkirmishSettings(size, SkirmishSettings.Same(sides - 1, null, SkillTier.All[0]), Fair: i % 2 == 0, seed));
+                var text = MapGenerator.Generate(new SkirmishSettings(size, SkirmishSettings.Same(sides - 1, faction, SkillTier.All[0]), Fair: i % 2 == 0, seed));
                 if (SkirmishLevel.Problems(text).Count > 0)
                 {
                     outcomes[i] = (false, null, 0);

@@ -9,12 +9,12 @@ namespace Castra.Skirmish;
 /// </summary>
 public sealed class SkillTier
 {
-    // Measured in the lab: the computer that attacks less often waits for stronger armies and wins more, so the rash
-    // recruit attacks often and with all its cities at once, the veteran seldom.
+    // Measured in the lab: the rash recruit attacks often and with all its cities at once; the veteran takes the
+    // villages before it turns on anyone and makes no aimless moves, which beats the computer's own settings.
     public static readonly SkillTier Recruit = new("Recruit", new Settings(CPULogic.DefaultAttackPriority, true, 0.6, false), null);
     public static readonly SkillTier Soldier = new("Soldier", new Settings(CPULogic.DefaultAttackPriority, CPULogic.DefaultGroupUnitToAttack,
         CPULogic.DefaultAttackFrequency, CPULogic.DefaultLittleDummy), null);
-    public static readonly SkillTier Veteran = new("Veteran", new Settings(CPULogic.DefaultAttackPriority, false, 0.15, true), null);
+    public static readonly SkillTier Veteran = new("Veteran", new Settings(AttackPriority.AttackNeutral, false, 0.3, false), null);
     public static readonly SkillTier Tactician = new("Tactician", Veteran.Cpu, GreedyBot.BotName);
     public static readonly SkillTier General = new("General", Veteran.Cpu, StrongBot.BotName);
 
