@@ -50,6 +50,7 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         Guard(() => FillTexts(stars, score, completedLevel, requiredScoreForNextStar, time));
         Guard(() => UpdateStarsUI(stars));
         if (!custom) Guard(() => Record(stars, score, completedLevel, time));
+        else Guard(() => RecordCustom(won, score, time));
         Guard(() => NewGameProgress.Instance.ReloadCurrentLevelNumber());
         Guard(() => CustomEventsLogger.LogLevelCompletedEvent(stars, GameTimer.ToElapsedTime(time), score, gameResult, currentLevelNumber));
         Guard(() => starsAnimator!.SetTrigger(StarsAnimation.Trigger));
@@ -136,6 +137,14 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
             tbBestHighScoreResult!.Text = won ? tbHighScoreResult.Text : NoValue;
             tbBestTimeResult!.Text = won ? tbTimeResult.Text : NoValue;
         }
+    }
+
+    /// <summary>A custom battle's result goes to the custom battles' own file, on the board of its map.</summary>
+    private void RecordCustom(bool won, double score, float time)
+    {
+        if (gameResult is GameResult.TerminatedToQuit or GameResult.TerminatedToRetry) return;
+        if (Scene.FindComponent<GameSceneController>()?.LevelText is { } text)
+            new CustomResults(Engine.Files, Engine.WallClock, Engine.Log).Record(text, won, (long)score, time);
     }
 
     private void Record(int stars, double score, int completedLevel, float time)
