@@ -13,7 +13,7 @@ public static class GenerateCommand
         var players = new Option<int>("--players") { Description = "Sides with a home city, the player's included: 2 to 6", DefaultValueFactory = _ => 2 };
         var fair = new Option<bool>("--fair") { Description = "Lay the map out by symmetry, the same for every seat" };
         var size = new Option<MapSize>("--size") { Description = "Small, Medium or Large", DefaultValueFactory = _ => MapSize.Medium };
-        var skill = new Option<string>("--skill") { Description = $"Skill of the opponents: {string.Join(", ", SkillTier.All)}", DefaultValueFactory = _ => SkillTier.Soldier.Name };
+        var skill = new Option<string>("--skill") { Description = $"Skill of the opponents: {string.Join(", ", SkillTier.All)}", DefaultValueFactory = _ => SkillTier.Veteran.Name };
         var faction = new Option<Faction?>("--faction") { Description = "Faction of the opponents: Roman, Persian, Gaul, Hussar or Viking; drawn from the seed when left out" };
         var troops = new Option<int?>("--troops") { Description = "House rule: troops of every home city at the start" };
         var output = new Option<string?>("--out") { Description = "Level file to write; without it the level goes to the standard output" };

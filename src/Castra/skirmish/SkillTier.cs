@@ -9,17 +9,19 @@ namespace Castra.Skirmish;
 /// </summary>
 public sealed class SkillTier
 {
-    // Measured in the lab: the rash recruit attacks often and with all its cities at once; the veteran takes the
-    // villages before it turns on anyone and makes no aimless moves, which beats the computer's own settings.
-    public static readonly SkillTier Recruit = new("Recruit", new Settings(CPULogic.DefaultAttackPriority, true, 0.6, false), null);
-    public static readonly SkillTier Soldier = new("Soldier", new Settings(CPULogic.DefaultAttackPriority, CPULogic.DefaultGroupUnitToAttack,
+    // Measured in the lab (each beats the one below in most battles): the recruit hardly dares attack and goes for
+    // villages first; the soldier attacks rashly, often with all its cities at once; the veteran plays as the campaign's
+    // computer does; the centurion takes the villages before it turns on anyone and makes no aimless moves.
+    public static readonly SkillTier Recruit = new("Recruit", new Settings(AttackPriority.AttackNeutral, false, 0.05, false), null);
+    public static readonly SkillTier Soldier = new("Soldier", new Settings(CPULogic.DefaultAttackPriority, true, 0.6, false), null);
+    public static readonly SkillTier Veteran = new("Veteran", new Settings(CPULogic.DefaultAttackPriority, CPULogic.DefaultGroupUnitToAttack,
         CPULogic.DefaultAttackFrequency, CPULogic.DefaultLittleDummy), null);
-    public static readonly SkillTier Veteran = new("Veteran", new Settings(AttackPriority.AttackNeutral, false, 0.3, false), null);
-    public static readonly SkillTier Tactician = new("Tactician", Veteran.Cpu, GreedyBot.BotName);
-    public static readonly SkillTier General = new("General", Veteran.Cpu, StrongBot.BotName);
+    public static readonly SkillTier Centurion = new("Centurion", new Settings(AttackPriority.AttackNeutral, false, 0.3, false), null);
+    public static readonly SkillTier Tactician = new("Tactician", Centurion.Cpu, GreedyBot.BotName);
+    public static readonly SkillTier General = new("General", Centurion.Cpu, StrongBot.BotName);
 
     /// <summary>Weakest first.</summary>
-    public static readonly IReadOnlyList<SkillTier> All = [Recruit, Soldier, Veteran, Tactician, General];
+    public static readonly IReadOnlyList<SkillTier> All = [Recruit, Soldier, Veteran, Centurion, Tactician, General];
 
     private SkillTier(string name, Settings cpu, string? botName)
     {
