@@ -27,4 +27,28 @@ public class SkillTierTests
         Assert.Same(SkillTier.General, SkillTier.Named("general"));
         Assert.Null(SkillTier.Named("Rebels"));
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void The_strong_bot_beats_the_weakest_tier_on_open_generated_maps(int sides)
+    {
+        for (var seed = 1UL; seed <= 2; seed++)
+        {
+            var map = MapGenerator.Generate(new SkirmishSettings((MapSize)(int)(seed % 3), SkirmishSettings.Same(sides - 1, Faction.Roman, SkillTier.All[0]), Fair: false, seed));
+            var outcome = SkirmishBattle.Play(map, seed, new Castra.Battle.Bots.StrongBot());
+            Assert.True(outcome.Result == GameResult.Won, $"seed {seed}: {outcome}");
+        }
+    }
+
+    [Fact]
+    public void The_strongest_tier_beats_the_weakest_from_either_seat()
+    {
+        foreach (var (player, opponent, playerWins) in new[] { (SkillTier.General, SkillTier.Recruit, true), (SkillTier.Recruit, SkillTier.General, false) })
+        {
+            var map = MapGenerator.Generate(new SkirmishSettings(MapSize.Medium, [new Opponent(Faction.Roman, opponent)], Fair: true, Seed: 5));
+            Assert.Equal(playerWins ? GameResult.Won : GameResult.Lost, SkirmishBattle.Play(map, 5, player.Player()).Result);
+        }
+    }
 }
