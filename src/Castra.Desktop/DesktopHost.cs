@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Castra.Battle;
+using Castra.Battle.Replays;
 using Castra.Services;
 using Castra.Platform;
 using Raylib_cs;
@@ -24,6 +25,7 @@ public static class DesktopHost
         using var textures = new TextureCache(resources, log);
         using var fonts = new FontLibrary(resources, log, glyphs);
         var engine = new Engine(DesktopServices.Create(options, log, resources, audio));
+        log.Info($"Castra {engine.Application.Version}");
         engine.Renderer.TextMeasurer = fonts;
         var renderer = new RaylibRenderer(textures, fonts, glyphs);
         var battleBench = BattleBench.Applies(options, firstScene);
@@ -31,6 +33,8 @@ public static class DesktopHost
         try
         {
             GameServices.Initialize(engine, new LocalAnalyticsSender(engine.Files, engine.WallClock, engine.Log));
+            // The benchmarks' battles send armies of their own, beside the player's orders: a replay of one would not play again.
+            if (!options.Bench) ReplayLibrary.Current = new ReplayLibrary(new DiskFileStore(Path.Combine(engine.Files.Folder, ReplayLibrary.FolderName)), engine.Log);
             DesktopScenes.Register(engine, options);
             BattleRun.Register(engine, options);
             if (options.Level is { } level) GameSceneController.SelectedLevel = level;
@@ -40,9 +44,11 @@ public static class DesktopHost
                 Console.Error.WriteLine($"Castra: {problem}");
                 return 1;
             }
-            return battleBench
+            var exitCode = battleBench
                 ? BattleBench.Run(options, engine, window, renderer, textures, fonts, log)
                 : Loop(options, engine, window, renderer, fonts, stats, log);
+            engine.Shutdown();
+            return exitCode;
         }
         finally
         {
@@ -89,8 +95,10 @@ public static class DesktopHost
             // A minimised window swaps without waiting for the screen: rest instead of spinning.
             if (window.IsMinimised) Thread.Sleep(MinimisedSleepMilliseconds);
 
-            seconds = BattleRun.FrameSeconds(options, (float)Stopwatch.GetElapsedTime(last, swapped).TotalSeconds);
-            last = swapped;
+            // Whole milliseconds, the rest carried into the next frame: few distinct steps keep a battle's replay small.
+            var milliseconds = Math.Floor(Stopwatch.GetElapsedTime(last, swapped).TotalMilliseconds);
+            seconds = BattleRun.FrameSeconds(options, (float)(milliseconds / 1000));
+            last += (long)(milliseconds * Stopwatch.Frequency / 1000);
         }
     }
 

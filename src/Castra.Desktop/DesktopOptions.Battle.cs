@@ -19,4 +19,7 @@ public sealed partial record DesktopOptions
     /// however fast the machine draws, and a slow frame cannot make a run skip ahead.
     /// </summary>
     public bool FixedStep => Autoplay != null || Bench;
+
+    /// <summary>Runs for development and tests, which play on a save of their own unless --data-dir names one.</summary>
+    public bool UsesThrowawaySave => DataDir == null && (ShowWindow != null || Autoplay != null || Bench || BenchMap || Scene != null);
 }

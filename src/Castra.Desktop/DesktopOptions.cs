@@ -37,7 +37,9 @@ public sealed partial record DesktopOptions
           --screenshot PATH   write a PNG of the last frame before quitting
           --seed S            seed of the random source (default: from the clock)
           --data-dir DIR      folder for the save file and preferences
-                              (default: $XDG_DATA_HOME/Castra or ~/.local/share/Castra)
+                              (default: $XDG_DATA_HOME/Castra or ~/.local/share/Castra; with
+                              --show-window, --autoplay, --bench, --bench-map or --scene, a
+                              throwaway folder removed at exit)
           --size WxH          window size (default 1280x720)
           --fullscreen        start in fullscreen
           --bench             print frame-time statistics at exit (vsync off); alone, it plays a

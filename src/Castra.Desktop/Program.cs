@@ -28,6 +28,13 @@ public static class Program
             }
             options = options with { CustomLevelText = text };
         }
+        if (Display.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Console.Error.WriteLine($"Castra: {noDisplay}");
+            return 1;
+        }
+        using var throwaway = ThrowawaySave.For(options);
+        if (throwaway != null) options = options with { DataDir = throwaway.Folder };
         return options.BenchMap ? MapBench.Run(options) : DesktopHost.Run(options, firstScene);
     }
 }

@@ -24,7 +24,15 @@ public static class Screenshot
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
-        if (folder != null) Directory.CreateDirectory(folder);
+        try
+        {
+            if (folder != null) Directory.CreateDirectory(folder);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The screenshot could not be written to {full}: {exception.Message}");
+            return false;
+        }
         // Draw calls are batched: flush them so the read sees the whole frame.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

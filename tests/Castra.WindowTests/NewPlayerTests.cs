@@ -74,9 +74,8 @@ public sealed class NewPlayerTests(DisplayFixture display)
         {
             var window = FindWindow();
             Wait(10);
+            // The level-2 window seen before the restart was saved when it was shown: nothing stands between the map and the quit question.
             Shot(window, data, "8-restarted-map");
-            Key(window, "Escape");
-            Wait(1);
             Quit(window);
             var run = again.WaitForExit(TimeSpan.FromSeconds(20));
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Errors}");

@@ -1,3 +1,7 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+using Castra.Battle.Replays;
 using Castra.Level;
 using Castra.Localization;
 using Castra.Platform;
@@ -23,6 +27,7 @@ public static class FuzzTargets
         ["mapcode"] = MapCodeText,
         ["skirmish"] = Skirmish,
         ["results"] = Results,
+        ["replay"] = Replay,
     };
 
     /// <summary>A pasted map code gives a playable level or is refused with its reason; a level it gives comes back from its own code.</summary>
@@ -62,7 +67,7 @@ public static class FuzzTargets
         var played = results.For(ResultsMap).Played;
         if (files.Exists(CustomResults.CorruptFileName))
         {
-            if (files.ReadText(CustomResults.CorruptFileName) != text || played > 0) throw new InvalidOperationException("Unreadable results were not set aside whole");
+            if (files.Files[CustomResults.CorruptFileName] != text || played > 0) throw new InvalidOperationException("Unreadable results were not set aside whole");
             return;
         }
         results.Record(ResultsMap, won: true, 1000, 60);
@@ -86,7 +91,7 @@ public static class FuzzTargets
         if (Write(Read(written)) != written) throw new InvalidOperationException($"The level text does not read back as written:\n{written}");
     }
 
-    /// <summary>A save loads or is set aside whole at start-up; a loaded one saves back the same after another start.</summary>
+    /// <summary>A save loads (whole, or mended with the original kept) or is set aside whole at start-up; a loaded one saves back the same after another start.</summary>
     public static void Save(string text)
     {
         var files = new MemoryFileStore();
@@ -95,15 +100,18 @@ public static class FuzzTargets
         _ = NewGameProgress.Instance;
         if (SaveManager.Notices.Count > 0)
         {
-            if (files.ReadText(SaveManager.FileName + ".unreadable-1") != text) throw new InvalidOperationException("The unreadable save was not kept whole");
+            if (files.Files[SaveManager.FileName + ".unreadable-1"] != text) throw new InvalidOperationException("The unreadable save was not kept whole");
             return;
         }
+        // Records left out of the progress leave the file as it was beside it.
+        if (files.Files.TryGetValue(SaveManager.FileName + ".original-1", out var original) && original != text)
+            throw new InvalidOperationException("The save whose records were left out was not kept whole");
         SaveManager.SaveState();
-        var saved = files.ReadText(SaveManager.FileName);
+        var saved = files.Files[SaveManager.FileName];
         SaveManager.Initialize(files, new Log());
         _ = NewGameProgress.Instance;
         SaveManager.SaveState();
-        if (files.ReadText(SaveManager.FileName) != saved) throw new InvalidOperationException("A loaded save does not save back the same");
+        if (files.Files[SaveManager.FileName] != saved) throw new InvalidOperationException("A loaded save does not save back the same");
     }
 
     /// <summary>A language file loads, or is reported in one of the documented ways, and the texts still answer.</summary>
@@ -134,13 +142,56 @@ public static class FuzzTargets
         var boards = file.Load();
         if (files.Exists(LeaderboardFile.CorruptFileName))
         {
-            if (files.ReadText(LeaderboardFile.CorruptFileName) != text || boards.Count > 0) throw new InvalidOperationException("Unreadable leaderboards were not set aside whole");
+            if (files.Files[LeaderboardFile.CorruptFileName] != text || boards.Count > 0) throw new InvalidOperationException("Unreadable leaderboards were not set aside whole");
             return;
         }
         file.Save(boards);
-        var saved = files.ReadText(LeaderboardFile.FileName);
+        var saved = files.Files[LeaderboardFile.FileName];
         file.Save(file.Load());
-        if (files.ReadText(LeaderboardFile.FileName) != saved) throw new InvalidOperationException("Loaded leaderboards do not save back the same");
+        if (files.Files[LeaderboardFile.FileName] != saved) throw new InvalidOperationException("Loaded leaderboards do not save back the same");
+    }
+
+    /// <summary>
+    /// A replay file reads or is refused with its reason; one that reads writes back the same and plays, or is refused,
+    /// or stops at a desync. The text is also tried as the record inside a file (one byte a character) behind a good
+    /// checksum, so that the fuzzer reaches the record's reader and not only the checksum.
+    /// </summary>
+    public static void Replay(string text)
+    {
+        ReplayFile(text);
+        ReplayFile(Sealed(Encoding.Latin1.GetBytes(text)));
+    }
+
+    /// <summary>The record inside a replay file, one character a byte: the form <see cref="Replay"/> also takes.</summary>
+    public static string RecordOf(string replayFile)
+    {
+        var file = Convert.FromBase64String(replayFile.Split('\n')[1]);
+        using var inflate = new DeflateStream(new MemoryStream(file, 0, file.Length - 8), CompressionMode.Decompress);
+        using var record = new MemoryStream();
+        inflate.CopyTo(record);
+        return Encoding.Latin1.GetString(record.ToArray());
+    }
+
+    private static void ReplayFile(string text)
+    {
+        Replay replay;
+        try { replay = ReplayFormat.Read(text); }
+        catch (ReplayFormatException) { return; }
+        var written = ReplayFormat.Write(replay);
+        if (ReplayFormat.Write(ReplayFormat.Read(written)) != written) throw new InvalidOperationException("A replay does not write back as it reads");
+        ReplayPlayback playback;
+        try { playback = ReplayPlayback.Open(replay, new HeadlessHost().Engine); }
+        catch (ReplayFormatException) { return; }
+        for (var step = 0; step < 2000 && playback.StepForward(); step++) { }
+        playback.Seek(playback.Step / 2);
+    }
+
+    private static string Sealed(byte[] record)
+    {
+        using var compressed = new MemoryStream();
+        using (var deflate = new DeflateStream(compressed, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(record);
+        var body = compressed.ToArray();
+        return $"{ReplayFormat.Magic} {ReplayFormat.FormatVersion}\n{Convert.ToBase64String([.. body, .. SHA256.HashData(body)[..8]])}\n";
     }
 
     private static readonly string[] DocumentedLanguageProblems =

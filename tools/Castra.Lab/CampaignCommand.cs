@@ -9,7 +9,7 @@ namespace Castra.Lab;
 public static class CampaignCommand
 {
     // The stand-ins for players, weakest first; the computer bot is for ai-vs-ai.
-    private const string PlayerBots = $"{CautiousBot.BotName},{GreedyBot.BotName},{StrongBot.BotName}";
+    private const string PlayerBots = $"{CautiousBot.BotName},{GreedyBot.BotName},{HumanBot.BotName},{StrongBot.BotName}";
 
     public static Command Command()
     {
@@ -60,7 +60,7 @@ public static class CampaignCommand
         return ExitCodes.Success;
     }
 
-    private static List<int>? ParseLevels(string range)
+    internal static List<int>? ParseLevels(string range)
     {
         var parts = range.Split('-');
         if (parts.Length is < 1 or > 2 || !int.TryParse(parts[0], out var first)) return null;

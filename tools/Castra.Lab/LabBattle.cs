@@ -1,12 +1,13 @@
 using Castra.Battle;
 using Castra.Battle.Bots;
 using Castra.Level;
+using Castra.Platform;
 using Castra.Platform.Headless;
 
 namespace Castra.Lab;
 
 /// <summary>How one battle went. Result is null when the battle had not ended by the time limit.</summary>
-public readonly record struct BattleReport(ulong Seed, GameResult? Result, float Seconds, double Score, int Stars, int Captured, int Lost)
+public readonly record struct BattleReport(ulong Seed, GameResult? Result, float Seconds, double Score, int Stars, int Captured, int Lost, int EventPoints)
 {
     public bool Won => Result == GameResult.Won;
 }
@@ -18,6 +19,9 @@ public static class LabBattle
 
     // The game clock has run a while on the menus before a battle starts, so its first battle second falls at once.
     private const float MenuSeconds = 2;
+
+    /// <summary>The empty scene the lab's host shows before and after a battle.</summary>
+    public const string MenusScene = "Menus";
 
     /// <summary>Plays the level to its end or to the time limit. The bot is used for this battle only.</summary>
     /// <exception cref="UnplayableLevelException">The battle's set-up refused the level.</exception>
@@ -43,17 +47,17 @@ public static class LabBattle
     }
 
     /// <summary>The battle of the level on a new host, set up and ready for its first frame.</summary>
-    public static (HeadlessHost Host, GameSceneController Battle) Start(LabLevel level, ulong seed, Bot? bot)
+    public static (HeadlessHost Host, GameSceneController Battle) Start(LabLevel level, ulong seed, Bot? bot, Func<GameSceneController, Component>? replay = null)
     {
         // The bot draws its lines through the orders; no pointer is on the screen.
         var host = new HeadlessHost(seed) { Input = { MousePresent = false } };
-        host.Engine.Scenes.Register("Menus", _ => { });
-        host.Engine.LoadScene("Menus");
+        host.Engine.Scenes.Register(MenusScene, _ => { });
+        host.Engine.LoadScene(MenusScene);
         host.RunSeconds(MenuSeconds);
         GameSceneController? battle = null;
         host.Engine.Scenes.Register(Constants.Scenes.GameScene, scene =>
         {
-            battle = GameSceneBuilder.Build(scene, level.Text, withWindows: false);
+            battle = GameSceneBuilder.Build(scene, level.Text, withWindows: false, replay);
             if (bot != null) scene.CreateObject("Bot").AddComponent(new BotPlayer(bot));
         });
         host.Engine.LoadScene(Constants.Scenes.GameScene);
@@ -71,6 +75,6 @@ public static class LabBattle
             if (e.Player == me) captured++;
             else if (e.Other == me) lost++;
         }
-        return new BattleReport(seed, battle.Result, battle.BattleSeconds, battle.Score, battle.Stars, captured, lost);
+        return new BattleReport(seed, battle.Result, battle.BattleSeconds, battle.Score, battle.Stars, captured, lost, battle.ScoreManager.EventPoints);
     }
 }

@@ -10,7 +10,7 @@ public static class Program
         var root = new RootCommand("Castra battle lab: headless battles played by bots, the campaign's levels, soaks and kills while saving")
         {
             PlayCommand.Command(), CampaignCommand.Command(), AiVersusAiCommand.Command(), DesignCommand.Command(), CalibrateCommand.Command(),
-            SoakCommand.Command(), SaveKillCommand.Command(),
+            SoakCommand.Command(), SaveKillCommand.Command(), ReplayCommand.Command(), LabelsCommand.Command(),
             GenerateCommand.Command(), SkirmishCheckCommand.Command(), FairnessCommand.Command(), TiersCommand.Command(),
         };
         return root.Parse(args).Invoke();

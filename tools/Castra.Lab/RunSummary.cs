@@ -18,6 +18,17 @@ public sealed record RunSummary(int Runs, int Wins, Spread Seconds, Spread Score
         }
     }
 
+    /// <summary>The stars of the median won battle: what a person's first win earns, who plays a lost battle again (0 when nothing was won).</summary>
+    public int FirstWinStars
+    {
+        get
+        {
+            var stars = new List<int>();
+            for (var s = 0; s < StarCounts.Length; s++) stars.AddRange(Enumerable.Repeat(s, StarCounts[s]));
+            return stars.Count == 0 ? 0 : stars[stars.Count / 2];
+        }
+    }
+
     public static RunSummary Of(IReadOnlyList<BattleReport> reports)
     {
         var won = reports.Where(r => r.Won).ToList();

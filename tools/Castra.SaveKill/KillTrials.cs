@@ -111,7 +111,7 @@ public static class KillTrials
             SaveManager.Initialize(files, new Log());
             Generation.Fill(NewGameProgress.Instance, generation);
             SaveManager.SaveState();
-            return files.ReadText(SaveManager.FileName);
+            return files.Files[SaveManager.FileName];
         }
     }
 

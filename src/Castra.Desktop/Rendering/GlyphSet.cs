@@ -11,6 +11,8 @@ public sealed class GlyphSet
     public GlyphSet()
     {
         for (var c = 0x20; c < 0x7F; c++) codePoints.Add(c);
+        // The figures Chinese and Japanese texts draw in place of the Latin font's.
+        for (var c = TextGlyphs.FullWidthZero; c < TextGlyphs.FullWidthZero + 10; c++) codePoints.Add(c);
     }
 
     /// <summary>Grows whenever a new code point is added, so fonts know when to be rebuilt.</summary>

@@ -69,6 +69,9 @@ public sealed class Engine
         Scenes.ApplyPending();
     }
 
+    /// <summary>Unloads the current scene as the host closes, so that its parts clean up as at a scene change (a battle keeps its replay).</summary>
+    public void Shutdown() => Scenes.UnloadCurrent();
+
     public void SetApplicationPaused(bool paused) => Scenes.Current?.ApplicationPause(paused);
 
     internal void ReportFailure(string where, string what, Exception exception) => Log.Exception(exception, $"{where} ({what}): ");

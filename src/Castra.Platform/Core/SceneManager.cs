@@ -21,6 +21,12 @@ public sealed class SceneManager
         pending = name;
     }
 
+    internal void UnloadCurrent()
+    {
+        Current?.Unload();
+        Current = null;
+    }
+
     internal void ApplyPending()
     {
         if (pending == null) return;

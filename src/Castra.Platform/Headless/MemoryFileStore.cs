@@ -20,9 +20,15 @@ public sealed class MemoryFileStore : IFileStore
         lock (files) return files.ContainsKey(name);
     }
 
-    public long Length(string name) => Encoding.UTF8.GetByteCount(ReadText(name));
+    public long Length(string name) => Encoding.UTF8.GetByteCount(Text(name));
 
-    public string ReadText(string name)
+    public string ReadText(string name, long maxBytes)
+    {
+        var text = Text(name);
+        return Encoding.UTF8.GetByteCount(text) <= maxBytes ? text : throw new InvalidDataException($"{name} holds more than {maxBytes} bytes");
+    }
+
+    private string Text(string name)
     {
         lock (files)
             return files.TryGetValue(name, out var text) ? text : throw new FileNotFoundException($"No file \"{name}\" in {Folder}", name);
@@ -42,7 +48,7 @@ public sealed class MemoryFileStore : IFileStore
     {
         lock (files)
         {
-            files[destination] = ReadText(source);
+            files[destination] = Text(source);
             files.Remove(source);
         }
     }
@@ -62,4 +68,6 @@ public sealed class MemoryFileStore : IFileStore
     }
 
     public void EnsureWritable() { }
+
+    public bool TryHoldFolder() => true;
 }

@@ -29,7 +29,7 @@ internal static partial class FolderSync
     }
 
     // O_DIRECTORY has another value on the ARM ports of Linux.
-    private static int DirectoryFlag =>
+    internal static int DirectoryFlag =>
         RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x4000 : 0x10000;
 
     private static IOException Failure(string call, string folder) =>

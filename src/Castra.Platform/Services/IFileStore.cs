@@ -6,13 +6,19 @@ public interface IFileStore
     /// <summary>Full path of the folder, for messages.</summary>
     string Folder { get; }
 
+    /// <summary>Whether anything holds the name: a file, a folder, a link.</summary>
     bool Exists(string name);
 
-    /// <summary>Size of a file in bytes, so that a reader can refuse an oversized file before reading it.</summary>
+    /// <summary>Size of a file in bytes, as the file system reports it (a device or a FIFO reports 0).</summary>
     long Length(string name);
 
-    /// <summary>Reads a whole file as UTF-8 (a leading byte-order mark is kept as U+FEFF).</summary>
-    string ReadText(string name);
+    /// <summary>
+    /// Reads a whole regular file as UTF-8 (a leading byte-order mark is kept as U+FEFF), without waiting on a FIFO or
+    /// a device put in its place, and stopping at <paramref name="maxBytes"/> whatever length the file reports.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file holds more than <paramref name="maxBytes"/> bytes.</exception>
+    /// <exception cref="IOException">The file cannot be read, or is not a regular file.</exception>
+    string ReadText(string name, long maxBytes);
 
     /// <summary>Writes a whole file as UTF-8 and flushes it to the disk before returning.</summary>
     void WriteText(string name, string text);
@@ -26,7 +32,7 @@ public interface IFileStore
     /// </summary>
     void Replace(string source, string destination);
 
-    /// <summary>Renames a file to a name that must not exist yet.</summary>
+    /// <summary>Renames a file (or whatever holds the name) to a name that must not exist yet.</summary>
     void Move(string source, string destination);
 
     void Delete(string name);
@@ -35,4 +41,10 @@ public interface IFileStore
     /// <exception cref="IOException">The folder cannot be made or written.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     void EnsureWritable();
+
+    /// <summary>
+    /// Takes the folder for this process until it ends, so that two copies of the game never write over each other's
+    /// progress. False when another running copy holds it.
+    /// </summary>
+    bool TryHoldFolder();
 }

@@ -8,6 +8,10 @@ public sealed class Preferences : IPreferences
 {
     public const string FileName = "preferences.txt";
     private const string TemporaryName = FileName + "_tmp";
+
+    // A few short lines are all the game writes; a larger file was not written by it and is not read.
+    public const long MaxFileBytes = 64 * 1024;
+    private const int QuotedLineChars = 80;
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly IFileStore? store;
     private readonly Log log;
@@ -47,22 +51,43 @@ public sealed class Preferences : IPreferences
         try
         {
             if (!source.Exists(FileName)) return;
-            text = source.ReadText(FileName);
+            text = source.ReadText(FileName, MaxFileBytes);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException or OutOfMemoryException)
         {
-            log.Error($"Preferences could not be read from {PathIn(source)}: {exception.Message}");
+            SetAside(source, exception);
             return;
         }
+        var badLines = new List<string>();
         foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var split = line.IndexOf('=');
             if (split > 0 && int.TryParse(line.AsSpan(split + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
                 values[line[..split]] = value;
             else
-                log.Warning($"Ignored a bad preference line in {PathIn(source)}: \"{line}\"");
+                badLines.Add(line);
+        }
+        // One line in the log, however many bad lines and however long: the file is the player's, the log is not a copy of it.
+        if (badLines.Count > 0)
+            log.Warning($"Ignored {badLines.Count} bad preference line(s) in {PathIn(source)}, the first: \"{Quoted(badLines[0])}\"");
+    }
+
+    // The next save must not write over what could not be read: it goes aside, never over an earlier one.
+    private void SetAside(IFileStore source, Exception reason)
+    {
+        var keptAs = source.FreeName(FileName + ".unreadable");
+        try
+        {
+            source.Move(FileName, keptAs);
+            log.Error($"Preferences could not be read from {PathIn(source)} ({reason.Message}); the file was kept as {keptAs}");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Preferences could not be read from {PathIn(source)} ({reason.Message}) nor set aside ({exception.Message})");
         }
     }
+
+    private static string Quoted(string line) => line.Length <= QuotedLineChars ? line : line[..QuotedLineChars] + "…";
 
     private static string PathIn(IFileStore files) => Path.Combine(files.Folder, FileName);
 }

@@ -15,6 +15,13 @@ public sealed class SeededRandom : IRandomSource
         Next();
     }
 
+    /// <summary>The generator's whole state: a replay keeps it, a snapshot puts it back, and the sequence goes on from there.</summary>
+    public ulong State
+    {
+        get => state;
+        set => state = value;
+    }
+
     public uint Next()
     {
         var old = state;

@@ -38,6 +38,12 @@ public sealed class GameTime
     /// <summary>Real seconds since the application started, unaffected by the time scale.</summary>
     public float RealTimeSinceStartup => (float)real;
 
+    /// <summary>The game clock at full precision: what a battle's schedules are computed from, kept by replays.</summary>
+    public double GameClock => game;
+
+    /// <summary>The scene clock at full precision.</summary>
+    public double SceneClock => scene;
+
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
     public long FrameCount { get; private set; }
@@ -55,4 +61,11 @@ public sealed class GameTime
     }
 
     internal void ResetSceneClock() => scene = 0;
+
+    /// <summary>Puts the game and scene clocks where a recorded battle had them, so that its schedules fall on the same steps.</summary>
+    public void SetClocks(double gameClock, double sceneClock)
+    {
+        game = gameClock;
+        scene = sceneClock;
+    }
 }

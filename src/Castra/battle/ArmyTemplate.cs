@@ -3,11 +3,9 @@ using Castra.Platform;
 
 namespace Castra.Battle;
 
-/// <summary>The templates of an army's figures: running figure and fight effect, and for the leading figure the count labels.</summary>
+/// <summary>The templates of an army's figures: running figure and fight effect, and for the leading figure the count on its plate.</summary>
 public static class ArmyTemplate
 {
-    private static readonly Vector3 LabelsOffset = new(0, 0.62f, 0);
-    private const float CountSize = 0.28f;
 
     /// <summary>The leading figure's template; the followers it makes come from a lighter one without the count.</summary>
     public static Template Create()
@@ -28,7 +26,18 @@ public static class ArmyTemplate
         var attack = fight.AddComponent(new Animator(BattleAnimations.FightSet));
         // Off the map until the army fights: an idle effect shows nothing, and a thousand marching figures walk past it each frame.
         fight.SetActive(false);
-        var (labels, text, shadow) = withCount ? CountLabels.Add(army, LabelsOffset, CountSize, DrawOrder.ArmyCount) : default;
-        army.AddComponent(new UnitController(new ArmyParts(followerTemplate, sprint, figure, run, attack, labels, text, shadow)));
+        var count = withCount ? Count(army) : null;
+        army.AddComponent(new UnitController(new ArmyParts(followerTemplate, sprint, figure, run, attack, count)));
+    }
+
+    /// <summary>The count on a plate of the owner's colour; the label placer moves the plate clear of other labels.</summary>
+    private static ArmyCount Count(SceneObject army)
+    {
+        var labels = army.Scene.CreateObject("Labels", army);
+        var plate = army.Scene.CreateObject("CountPlate", labels);
+        plate.LocalPosition = ArmyLabelPlacer.PreferredOffset;
+        var sprite = plate.AddComponent(new SpriteRenderer { Sprite = BattleResources.CountPlate, SortingOrder = DrawOrder.ArmyPlate });
+        var (_, text, shadow) = CountLabels.Add(plate, Vector3.Zero, TroopLabelGeometry.ArmyCountSize, DrawOrder.ArmyCount);
+        return new ArmyCount(labels, plate, sprite, text, shadow);
     }
 }

@@ -8,6 +8,8 @@ public static class BattleResources
     public const string CitiesFolder = "Battle/Cities/";
     public const string OwnerHighlight = CitiesFolder + "highlight-owner";
     public const string TargetHighlight = CitiesFolder + "highlight-target";
+    public const string OwnerBase = CitiesFolder + "owner-base";
+    public const string CountPlate = "Battle/Units/count-plate";
     public const int RunFrames = 6;
     public const int FightFrames = 8;
     public const int IncrementFrames = 6;

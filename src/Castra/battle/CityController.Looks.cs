@@ -6,6 +6,7 @@ namespace Castra.Battle;
 /// <summary>The drawn parts of a city, made by its template.</summary>
 public sealed record CityParts(
     SpriteRenderer Picture,
+    SpriteRenderer OwnerBase,
     BoxCollider2D Collider,
     SceneObject OwnerSelectionState,
     SceneObject AttackTargetSelectionState,
@@ -23,11 +24,24 @@ public sealed partial class CityController(CityParts parts) : Component
     private readonly SceneObject numberOfUnitsConatiner = parts.NumberOfUnitsContainer;
     private readonly IReadOnlyList<string> sprites = parts.Sprites;
     private readonly SpriteRenderer spriteRenderer = parts.Picture;
+    private readonly SpriteRenderer ownerBase = parts.OwnerBase;
     private readonly BoxCollider2D hitArea = parts.Collider;
     private Animator? unitIncrementAnimation;
 
     public bool IsOwnerHighlightShown => ownerSelectionState.ActiveSelf;
     public bool IsTargetHighlightShown => attackTargetSelectionState.ActiveSelf;
+
+    /// <summary>Where the troop count is drawn.</summary>
+    public RectF CountBox => TroopLabelGeometry.Around(numberOfUnitsConatiner.Position, TroopLabelGeometry.TextSize(numberOfUnits, TroopLabelGeometry.CityCountSize));
+
+    /// <summary>The owner's colour shows under and above the city; a neutral city has neither.</summary>
+    public bool HasOwnerMarks => ownerBase.Object.ActiveSelf;
+
+    public RectF PictureBox => TroopLabelGeometry.Around(Object.Position, spriteRenderer.Size);
+
+    public RectF BaseBox => TroopLabelGeometry.Around(ownerBase.Object.Position, ownerBase.Size);
+
+    public RectF BannerBox => TroopLabelGeometry.Banner(Object.Position, spriteRenderer.Size);
 
     /// <summary>
     /// Lights the city while the player's line touches it: the owner highlight for the player's own city
@@ -63,6 +77,11 @@ public sealed partial class CityController(CityParts parts) : Component
             CityHelper.GetDefaultUnitWidth(baseSize, playerOwner.ColorLetter),
             CityHelper.GetDefaultUnitHeight(baseSize, playerOwner.ColorLetter)) / 100f;
         hitArea.Size = spriteRenderer.Size;
+        var (offset, size) = TroopLabelGeometry.Base(spriteRenderer.Size);
+        ownerBase.Object.LocalPosition = new Vector3(offset, 0);
+        ownerBase.Size = size;
+        ownerBase.Color = OwnerColors.Of(playerOwner);
+        ownerBase.Object.SetActive(playerOwner.PlayerType != PlayerTypes.Neutral);
     }
 
     private void HideHighlights()

@@ -7,21 +7,21 @@ namespace Castra.Battle;
 public static class CityTemplate
 {
     private static readonly Vector2 HighlightSize = new(2.1f, 1.25f);
-    private const float CountSize = 0.34f;
-
+    
     public static Template Create() => new("City", Build);
 
     private static void Build(SceneObject city)
     {
         var picture = city.AddComponent(new SpriteRenderer { SortingOrder = DrawOrder.City });
         var collider = city.AddComponent(new BoxCollider2D());
+        var ownerBase = city.Scene.CreateObject("OwnerBase", city).AddComponent(new SpriteRenderer { Sprite = BattleResources.OwnerBase, SortingOrder = DrawOrder.OwnerBase });
         var owner = Highlight(city, "OwnerSelection", BattleResources.OwnerHighlight);
         var target = Highlight(city, "AttackTargetSelection", BattleResources.TargetHighlight);
         var effect = city.Scene.CreateObject("UnitIncrement", city);
         effect.AddComponent(new SpriteRenderer { Size = new Vector2(1.2f), SortingOrder = DrawOrder.CityEffect, Opacity = 0 });
         effect.AddComponent(new Animator(BattleAnimations.IncrementSet));
-        var (container, text, shadow) = CountLabels.Add(city, Vector3.Zero, CountSize, DrawOrder.CityCount);
-        city.AddComponent(new CityController(new CityParts(picture, collider, owner, target, container, text, shadow, BattleResources.CityPictures)));
+        var (container, text, shadow) = CountLabels.Add(city, Vector3.Zero, TroopLabelGeometry.CityCountSize, DrawOrder.CityCount);
+        city.AddComponent(new CityController(new CityParts(picture, ownerBase, collider, owner, target, container, text, shadow, BattleResources.CityPictures)));
     }
 
     private static SceneObject Highlight(SceneObject city, string name, string sprite)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Castra.Battle.Replays;
 using Castra.Level;
 using Castra.Platform;
 using Castra.Screens;
@@ -16,7 +17,8 @@ public static class GameSceneBuilder
         scenes.Register(Constants.Scenes.GameScene, scene => Build(scene, levelText));
 
     /// <param name="withWindows">False leaves out the pause menu and the end-of-level window, for runs without the game's texts (the lab, battle tests).</param>
-    public static GameSceneController Build(Scene scene, string? levelText = null, bool withWindows = true)
+    /// <param name="replay">What records or plays the battle's replay; by default the replay library's recorder, when the game keeps replays.</param>
+    public static GameSceneController Build(Scene scene, string? levelText = null, bool withWindows = true, Func<GameSceneController, Component>? replay = null)
     {
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent(new Camera());
@@ -25,13 +27,17 @@ public static class GameSceneBuilder
         var controller = battle.AddComponent(new GameSceneController(CityTemplate.Create(), ArmyTemplate.Create()) { LevelText = levelText });
         controller.UnitRunAudioSource = scene.CreateObject("UnitRunAudio", battle).AddComponent(new AudioSource());
         controller.UnitAttackAudioSource = scene.CreateObject("UnitAttackAudio", battle).AddComponent(new AudioSource());
+        // Right after the controller, before anything that gives orders: see ReplayRecorder.
+        var replayPart = replay != null ? replay(controller) : ReplayLibrary.Current?.RecorderFor(controller);
+        if (replayPart != null) scene.CreateObject("Replay").AddComponent(replayPart);
         if (withWindows) BattleWindows.Build(scene, controller);
+        scene.CreateObject("ArmyLabels").AddComponent(new ArmyLabelPlacer(controller));
         var forecast = scene.CreateObject("MarchForecast").AddComponent(new MarchForecastLabel(controller));
         scene.CreateObject("DrawLines").AddComponent(new DrawLines(controller, forecast));
         var layer = scene.CreateObject("BattleUI");
         layer.AddComponent(new DisplayLayer { SortOrder = 10 });
         controller.PauseMenuButton = PauseButton(layer, controller);
-        BattleClock(layer);
+        controller.BattleClock = BattleClock(layer);
         return controller;
     }
 
@@ -51,7 +57,7 @@ public static class GameSceneBuilder
     }
 
     /// <summary>The running battle time, top centre.</summary>
-    private static void BattleClock(SceneObject layer)
+    private static SceneObject BattleClock(SceneObject layer)
     {
         var clock = layer.Scene.CreateObject("GameTimer", layer);
         clock.AddComponent(new UIRect { Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), Size = new Vector2(300, 64), AnchoredPosition = new Vector2(0, -20) });
@@ -62,5 +68,6 @@ public static class GameSceneBuilder
         speed.AddComponent(new UIRect { Anchor = new Vector2(1, 0.5f), Pivot = new Vector2(0, 0.5f), Size = new Vector2(120, 64), AnchoredPosition = new Vector2(-55, 0) });
         speed.AddComponent(new UIText { Font = BattleResources.CountFont, Size = 34, Color = SpeedColor, Alignment = HorizontalAlignment.Left });
         speed.AddComponent(new GameSpeed());
+        return clock;
     }
 }

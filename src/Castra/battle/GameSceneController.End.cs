@@ -38,6 +38,7 @@ public sealed partial class GameSceneController
         }
         var next = scoreManager!.RequiredScoreForMoreStars();
         Record(BattleEventKind.Ended, CurrentPlayer?.PlayerNumber ?? 0, 0, (int)gameResult, 0, 0);
+        BattleClock?.SetActive(false);
         Engine.Log.Info($"battle ended: {gameResult}, {Stars} stars, score {(int)Score}, {BattleSeconds:F1} s");
         try { UIEndLevelMenu?.ShowCanvas(Stars, Score, LevelNumber, next, gameResult); }
         finally { Time.TimeScale = 0; }

@@ -18,9 +18,13 @@ public sealed partial class GameSceneController
 
     public ScoreManager ScoreManager => scoreManager!;
 
+    /// <summary>The times under which a win of this level earns each star; null until the level is read.</summary>
+    public StarTargets? StarTargets { get; private set; }
+
     /// <summary>
     /// Reads the level and makes its cities, players, computer sides, reinforcements and score keeper.
-    /// A level that cannot be played (missing, malformed, without thresholds or without a human player) is
+    /// A level that cannot be played (missing, malformed, without thresholds, without a human player, or one that could
+    /// never end: no city of the human side, or none to take) is
     /// logged and reported through <see cref="IsPlayable"/>; nothing of it is set up.
     /// </summary>
     public void InitializeMap()
@@ -37,7 +41,7 @@ public sealed partial class GameSceneController
             // A missing file reads as an empty level, which the score keeper refuses first.
             scoreManager.SetExpectedScoreForRatings(provider.ScoresForRatings);
             if (!provider.Players.Exists(player => player.PlayerType == PlayerTypes.User)) throw new LevelFormatException("the level has no User player");
-            if (provider.Cities.Count == 0) throw new LevelFormatException("the level has no city");
+            if (LevelValidation.PlayProblem(provider) is { } unending) throw new LevelFormatException(unending);
         }
         catch (Exception exception) when (exception is FormatException or ArgumentException)
         {
@@ -45,6 +49,7 @@ public sealed partial class GameSceneController
             Engine.Log.Error($"Level {LevelNumber} cannot be played: {SetupProblem}");
             return;
         }
+        StarTargets = new StarTargets(provider.ScoresForRatings, provider.Cities);
         InitCities(provider.Cities);
         players = provider.Players;
         cpuLogics = provider.CPULogics;
@@ -76,6 +81,7 @@ public sealed partial class GameSceneController
         var position = new System.Numerics.Vector3(ScreenHelper.NormalizeToViewPortInX(x), -ScreenHelper.NormalizeToViewPortInY(y), 0);
         var controller = Scene.Instantiate(cityTemplate, position).GetComponent<CityController>()!;
         controller.Id = nextCityId++;
+        madeCities.Add(controller);
         controller.InitializeCity(city.NumberOfUnits, city.BaseSize, city.PlayerOwner, city.InvisibleBase, city.LeftProperty, city.TopProperty);
         return controller;
     }

@@ -43,6 +43,9 @@ public sealed partial class GameSceneController(Template cityTemplate, Template 
     public IEndLevelWindow? UIEndLevelMenu { get; set; }
     public PauseMenu? PauseMenu { get; set; }
     public Button? PauseMenuButton { get; set; }
+
+    /// <summary>The running time at the top; it goes when the battle ends, as the end-of-level window shows the time.</summary>
+    public SceneObject? BattleClock { get; set; }
     public AudioSource? UnitRunAudioSource { get; set; }
     public AudioSource? UnitAttackAudioSource { get; set; }
 

@@ -10,6 +10,9 @@ public sealed class PlayerOrders(GameSceneController battle)
     private readonly List<CityController> selectedCities = [];
     private CityController? currentlySelectedCity;
 
+    /// <summary>Raised for each army an order sends, with its source and target: what a replay records.</summary>
+    public event Action<CityController, CityController>? Dispatched;
+
     /// <summary>The source cities, in the order they were selected.</summary>
     public IReadOnlyList<CityController> SelectedCities => selectedCities;
 
@@ -65,6 +68,7 @@ public sealed class PlayerOrders(GameSceneController battle)
                 battle.StartArmyMove(target, city);
                 // Watched by scripted runs and window tests: the player's orders as they leave.
                 battle.Engine.Log.Info($"dispatch {city.Id} -> {target.Id} ({leaving})");
+                Dispatched?.Invoke(city, target);
             }
             target.Select(false);
         }

@@ -36,6 +36,19 @@ public sealed class ScoreManager(Func<float> battleSeconds, IRandomSource random
 
     public void RegisterGameEvent(GameEvent gameEvent) => gameEvents.Add(gameEvent);
 
+    /// <summary>The points of the captures, losses and defences so far.</summary>
+    public int EventPoints => gameEvents.Sum(PointsOf);
+
+    /// <summary>The events registered so far, in order.</summary>
+    public IReadOnlyList<GameEvent> GameEvents => gameEvents;
+
+    /// <summary>Puts back the events of a snapshot (a replay's seek).</summary>
+    public void RestoreGameEvents(IEnumerable<GameEvent> restored)
+    {
+        gameEvents.Clear();
+        gameEvents.AddRange(restored);
+    }
+
     /// <summary>The score now. A total below zero is replaced by a small random score (0 to 600), drawn anew at each call.</summary>
     public double GetFinalResult()
     {

@@ -15,6 +15,17 @@ public sealed class TroopSampler(GameSceneController battle) : Component
 
     public IReadOnlyList<Sample> Samples => samples;
 
+    /// <summary>A dark slate that reads as "the others" beside any owner's colour, for enemies of several colours.</summary>
+    public static readonly Color MixedEnemies = new(70, 74, 84);
+
+    /// <summary>The player's colour, and the enemies' one colour, or slate when they fly several (or the player's own).</summary>
+    public (Color Player, Color Enemies) Colors()
+    {
+        var player = OwnerColors.Of(battle.CurrentPlayer);
+        var enemies = battle.Players.Where(p => p.PlayerType == PlayerTypes.Computer).Select(OwnerColors.Of).Distinct().ToList();
+        return (player, enemies.Count == 1 && enemies[0] != player ? enemies[0] : MixedEnemies);
+    }
+
     // Added after the controller, so it sees each second's growth and moves.
     protected override void OnUpdate()
     {

@@ -14,9 +14,10 @@ public sealed record ArmyParts(
     SpriteRenderer Figure,
     Animator RunAnimation,
     Animator AttackAnimation,
-    SceneObject? Labels,
-    TextLabel? NumberOfUnitsText,
-    TextLabel? NumberOfUnitsTextShadow);
+    ArmyCount? Count);
+
+/// <summary>The leading figure's count: the labels' holder, and in it the plate the label placer moves.</summary>
+public sealed record ArmyCount(SceneObject Labels, SceneObject Plate, SpriteRenderer PlateSprite, TextLabel NumberOfUnitsText, TextLabel NumberOfUnitsTextShadow);
 
 public sealed partial class UnitController(ArmyParts parts) : Component
 {
@@ -24,13 +25,29 @@ public sealed partial class UnitController(ArmyParts parts) : Component
     private readonly SpriteRenderer figure = parts.Figure;
     private readonly Animator redUnitSpriteAnimation = parts.RunAnimation;
     private readonly Animator unitAttackAnimation = parts.AttackAnimation;
-    private readonly SceneObject? labels = parts.Labels;
-    private readonly TextLabel? numberOfUnitsText = parts.NumberOfUnitsText;
-    private readonly TextLabel? numberOfUnitsTextShadow = parts.NumberOfUnitsTextShadow;
+    private readonly SceneObject? labels = parts.Count?.Labels;
+    private readonly TextLabel? numberOfUnitsText = parts.Count?.NumberOfUnitsText;
+    private readonly TextLabel? numberOfUnitsTextShadow = parts.Count?.NumberOfUnitsTextShadow;
     private AudioSource? unitRunAudioSource;
     private AudioSource? unitAttackAudioSource;
 
     private Template FollowerTemplate => parts.FollowerTemplate;
+
+    /// <summary>The plate with the count, while the army shows one; the label placer moves it.</summary>
+    public SceneObject? CountPlate => labels is { ActiveSelf: true } && Object.ActiveInHierarchy ? parts.Count!.Plate : null;
+
+    public Vector2 CountPlateSize => TroopLabelGeometry.PlateSize(NumberOfUnits);
+
+    /// <summary>Whether the count found a place in the last layout; one that did not is not drawn.</summary>
+    public bool IsCountPlaced => parts.Count is { PlateSprite.Enabled: true };
+
+    /// <summary>Puts the count's plate at an offset from the army, or hides it (without deactivating, which would cost a walk of its objects).</summary>
+    public void PlaceCount(Vector3? offset)
+    {
+        if (parts.Count is not { } count) return;
+        if (offset is { } place) count.Plate.LocalPosition = place;
+        count.PlateSprite.Enabled = count.NumberOfUnitsText.Enabled = count.NumberOfUnitsTextShadow.Enabled = offset != null;
+    }
 
     /// <summary>The value of the running animation's "UnitDirection" (it knows only 0, 45 and 90) and whether the figure is mirrored.</summary>
     public static (int Value, bool Mirrored) GetUnitDirection(UnitDirection direction, string colorLetter) => direction switch
@@ -90,8 +107,15 @@ public sealed partial class UnitController(ArmyParts parts) : Component
     {
         if (labels == null) return;
         var text = TroopText.Of(numberOfUnits);
+        var plate = OwnerColors.Of(UnitOwner);
+        var ink = OwnerColors.TextOn(plate);
         numberOfUnitsText!.Text = text;
+        numberOfUnitsText.Color = ink;
         numberOfUnitsTextShadow!.Text = text;
+        // Dark figures on a light plate need no shadow; a shadow would only blur them.
+        numberOfUnitsTextShadow.Color = ink == Color.White ? Color.Black : Color.Transparent;
+        parts.Count!.PlateSprite.Color = plate;
+        parts.Count.PlateSprite.Size = TroopLabelGeometry.PlateSize(numberOfUnits);
         labels.SetActive(true);
     }
 

@@ -10,11 +10,12 @@ namespace Castra.Campaign;
 
 /// <summary>
 /// A small card beside the hovered level: for a won level its best score, best time and stars; for the current level that
-/// it is not won yet and, behind a star gate the player cannot pass, the stars it needs.
+/// it is not won yet and, behind a star gate the player cannot pass, the stars it needs; and the times under which a
+/// win earns each star still missing.
 /// </summary>
 public sealed class LevelTooltip(MapProgress progress, LevelTooltip.Parts parts) : Component
 {
-    public sealed record Parts(UIRect Card, UIText Title, UIText[] Labels, UIText[] Values, SceneObject[] Stars, SceneObject StarRow);
+    public sealed record Parts(UIRect Card, UIText Title, UIText[] Labels, UIText[] Values, SceneObject[][] RowStars, SceneObject[] Stars, SceneObject StarRow);
 
     private const float Width = 340;
     private const float RowHeight = 38;
@@ -42,18 +43,23 @@ public sealed class LevelTooltip(MapProgress progress, LevelTooltip.Parts parts)
         var level = button.ButtonLevel;
         parts.Title.Text = level.ToRomanNumeral();
         var rows = progress.IsWon(level) ? WonRows(level) : OpenRows(level);
+        // The stars still missing, each as small stars on the left and its time to beat on the right.
+        var targets = StarTargets.OfLevel(Engine.Resources, level)?.Texts(progress.IsWon(level) ? progress.StarsOf(level) : 0) ?? [];
+        var count = Math.Min(parts.Labels.Length, rows.Count + targets.Count);
         for (var i = 0; i < parts.Labels.Length; i++)
         {
-            parts.Labels[i].Object.SetActive(i < rows.Count);
-            parts.Values[i].Object.SetActive(i < rows.Count);
-            if (i >= rows.Count) continue;
-            parts.Labels[i].Text = rows[i].Label;
-            parts.Values[i].Text = rows[i].Value;
+            parts.Labels[i].Object.SetActive(i < count);
+            parts.Values[i].Object.SetActive(i < count);
+            var target = i >= rows.Count && i < count ? targets[i - rows.Count] : default;
+            for (var s = 0; s < parts.RowStars[i].Length; s++) parts.RowStars[i][s].SetActive(s < target.Stars);
+            if (i >= count) continue;
+            parts.Labels[i].Text = i < rows.Count ? rows[i].Label : "";
+            parts.Values[i].Text = i < rows.Count ? rows[i].Value : target.Text;
         }
         var won = progress.IsWon(level);
         parts.StarRow.SetActive(won);
         for (var i = 0; i < parts.Stars.Length; i++) parts.Stars[i].SetActive(won && progress.StarsOf(level) > i);
-        var height = 64 + RowHeight * rows.Count + (won ? 44 : 0) + 12;
+        var height = 64 + RowHeight * count + (won ? 44 : 0) + 12;
         parts.Card.Size = new Vector2(Width, height);
         shown = button;
         Object.SetActive(true);

@@ -3,10 +3,11 @@ using Castra.Platform;
 
 namespace Castra.Campaign;
 
-/// <summary>Makes the tooltip's card: a dark plate with the level's numeral, two rows of label and value, and three stars.</summary>
+/// <summary>Makes the tooltip's card: a dark plate with the level's numeral, up to five rows of label and value, and three stars.</summary>
 public static class LevelTooltipCard
 {
-    private const int Rows = 2;
+    // Best score and time or the level's state, then up to three times to beat.
+    private const int Rows = 5;
     private static readonly Color PlateColor = new(34, 25, 16, 228);
     private static readonly Color TitleColor = new(246, 214, 140);
     private static readonly Color TextColor = new(244, 234, 212);
@@ -22,11 +23,20 @@ public static class LevelTooltipCard
         var title = Text(cardObject, "Title", new Vector2(0, -8), new Vector2(300, 48), 34, HorizontalAlignment.Center, TitleColor, "fonts/DejaVuSerif-Bold");
         var labels = new UIText[Rows];
         var values = new UIText[Rows];
+        var rowStars = new SceneObject[Rows][];
         for (var i = 0; i < Rows; i++)
         {
             var y = -60 - 38 * i;
             labels[i] = Text(cardObject, $"Label{i + 1}", new Vector2(0, y), new Vector2(300, 36), 27, HorizontalAlignment.Left, TextColor);
             values[i] = Text(cardObject, $"Value{i + 1}", new Vector2(0, y), new Vector2(300, 36), 27, HorizontalAlignment.Right, TextColor);
+            rowStars[i] = new SceneObject[3];
+            for (var s = 0; s < 3; s++)
+            {
+                var star = rowStars[i][s] = scene.CreateObject($"RowStar{i + 1}_{s + 1}", cardObject);
+                star.AddComponent(new UIRect { Anchor = new Vector2(0, 1), Pivot = new Vector2(0, 1), AnchoredPosition = new Vector2(20 + 28 * s, y - 5), Size = new Vector2(26) });
+                star.AddComponent(new UIImage { Sprite = CampaignResources.StarFull, BlocksPointer = false });
+                star.SetActive(false);
+            }
         }
         var starRow = scene.CreateObject("Stars", cardObject);
         starRow.AddComponent(new UIRect { Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), AnchoredPosition = new Vector2(0, 12), Size = new Vector2(120, 36) });
@@ -40,7 +50,7 @@ public static class LevelTooltipCard
             stars[i].AddComponent(new UIRect { Stretch = true });
             stars[i].AddComponent(new UIImage { Sprite = CampaignResources.StarFull, BlocksPointer = false });
         }
-        var tooltip = root.AddComponent(new LevelTooltip(progress, new LevelTooltip.Parts(card, title, labels, values, stars, starRow)));
+        var tooltip = root.AddComponent(new LevelTooltip(progress, new LevelTooltip.Parts(card, title, labels, values, rowStars, stars, starRow)));
         root.SetActive(false);
         return tooltip;
     }

@@ -82,7 +82,7 @@ public sealed partial class LevelsWindowsManager(MapProgress progress, Informati
             Opened = window;
             StartRoutine(ShowWindowWithDelay(window));
             Time.TimeScale = 0;
-            if (openOnlyOnce) ExecutedActions[key] = true;
+            if (openOnlyOnce) Record(key);
         }
         else if (shouldRemove) window.Remove();
     }
@@ -103,8 +103,11 @@ public sealed partial class LevelsWindowsManager(MapProgress progress, Informati
         }
         Opened = shown.Window;
         StartRoutine(ShowWindowWithDelay(shown.Window));
-        ExecutedActions[key] = true;
+        Record(key);
     }
+
+    // Saved at once: a window seen and the game closed before the next battle must not come back at the next start.
+    private static void Record(string key) => NewGameProgress.Instance.RegisterAction(key);
 
     /// <summary>Waits the show delay of real time, then shows the window as a plain window.</summary>
     public IEnumerator ShowWindowWithDelay(Window window)
@@ -116,7 +119,7 @@ public sealed partial class LevelsWindowsManager(MapProgress progress, Informati
     private void OpenEndGameWindow()
     {
         if (progress.CurrentLevel <= Constants.NUMBER_OF_LEVELS || ExecutedActions.ContainsKey(EndGameWindowKey)) return;
-        ExecutedActions[EndGameWindowKey] = true;
+        Record(EndGameWindowKey);
         Opened = windows.EndGameWindow;
         windows.EndGameWindow.Show();
     }

@@ -44,17 +44,18 @@ public sealed record TutorialWindows(
 
     public IEnumerable<DisplayLayer> Hints => [TutorialLevel1InGame, TutorialLevel2InGame, TutorialLevel3InGame, TutorialLevel33InGame, TutorialLevel34InGame];
 
-    /// <summary>A hint along the bottom of the battle, off until its level turns it on. It never takes the pointer, so orders pass through it.</summary>
+    /// <summary>A hint over the battle, off until its level turns it on. It never takes the pointer, so orders pass through it.</summary>
     private static DisplayLayer Hint(Scene scene, string name, string key)
     {
         var root = scene.CreateObject(name);
         var layer = root.AddComponent(new DisplayLayer { SortOrder = HintSortOrder, Enabled = false });
         var plate = scene.CreateObject("Plate", root);
-        plate.AddComponent(new UIRect { Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), AnchoredPosition = new Vector2(0, 28), Size = new Vector2(1240, 84) });
+        var rect = plate.AddComponent(new UIRect { Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), AnchoredPosition = new Vector2(0, BattleHint.Margin), Size = new Vector2(1240, 84) });
         plate.AddComponent(new UIImage { Color = new Color(28, 20, 12, 190), BlocksPointer = false });
         var text = scene.CreateObject("Text", plate);
         text.AddComponent(new UIRect { Size = new Vector2(1180, 72) });
         text.AddComponent(new UIText { Text = LocalizationProvider.GetString(key), Size = 36, MinSize = 22, Color = new Color(250, 238, 210) });
+        root.AddComponent(new BattleHint(layer, rect));
         return layer;
     }
 }

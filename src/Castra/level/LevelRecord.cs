@@ -22,11 +22,7 @@ internal sealed class LevelRecord
     public string Keyword => fields[0];
     public int FieldCount => fields.Length;
 
-    public string TextField(int field, string name)
-    {
-        var value = Field(field, name);
-        return value.Length > 0 ? value : throw Fault(field, name, "is empty");
-    }
+    public string TextField(int field, string name) => Field(field, name);
 
     public int Integer(int field, string name)
     {

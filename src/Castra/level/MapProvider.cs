@@ -51,7 +51,9 @@ public sealed partial class MapProvider(IResources resources)
             {
                 case RatingScoreKeyword: ReadRatingScore(record); break;
                 case PlayerKeyword: Players.Add(ReadPlayer(record)); break;
-                case CpuKeyword: CPULogics.Add(ReadCpu(record)); break;
+                case CpuKeyword:
+                    if (ReadCpu(record) is { } cpu) CPULogics.Add(cpu);
+                    break;
                 case BaseControlKeyword: Cities.Add(ReadBaseControl(record)); break;
                 case ArmySupportKeyword: ArmySupports.Add(ReadArmySupport(record)); break;
             }
@@ -70,6 +72,7 @@ public sealed partial class MapProvider(IResources resources)
     private static Player ReadPlayer(LevelRecord record)
     {
         var number = record.Integer(1, "number");
+        // An empty name is a name all the same.
         var name = record.TextField(2, "name");
         var type = record.Enumeration<PlayerTypes>(3, "type");
         var player = PlayerBuilder.BuildPlayer(number, type, record.TextField(4, "colour"));
@@ -77,13 +80,17 @@ public sealed partial class MapProvider(IResources resources)
         return player;
     }
 
-    private CPULogic ReadCpu(LevelRecord record)
+    /// <summary>Computer settings; settings for no player of the level are read and left out, as they would steer no one.</summary>
+    private CPULogic? ReadCpu(LevelRecord record)
     {
-        var owner = Owner(record, 1);
+        var number = record.Integer(1, "number");
         var priority = record.Enumeration<AttackPriority>(2, "priority");
         var group = record.Boolean(3, "group");
         var frequency = record.Real(4, "frequency");
-        return new CPULogic(priority, group, frequency, record.Boolean(5, "dummy"), owner);
+        var dummy = record.Boolean(5, "dummy");
+        return Players.Find(player => player.PlayerNumber == number) is { } owner
+            ? new CPULogic(priority, group, frequency, dummy, owner)
+            : null;
     }
 
     private City ReadBaseControl(LevelRecord record)
@@ -106,7 +113,7 @@ public sealed partial class MapProvider(IResources resources)
 
     /// <summary>
     /// The first player read so far with the record's player number. A record naming no earlier player is refused:
-    /// every city, computer setting and reinforcement of a battle needs an owner.
+    /// every city and reinforcement of a battle needs an owner.
     /// </summary>
     private Player Owner(LevelRecord record, int field)
     {

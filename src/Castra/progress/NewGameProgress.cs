@@ -1,3 +1,5 @@
+using Castra.Level;
+
 namespace Castra.Progress;
 
 /// <summary>The player's campaign record: the played levels, the audio settings and the one-time actions.</summary>
@@ -61,6 +63,11 @@ public sealed class NewGameProgress
         }
     }
 
+    /// <summary>Whether the campaign lets the level be played: reached, and its stars gate passed.</summary>
+    public bool IsLevelOpen(int level) =>
+        level >= 1 && level <= Math.Min(CurrentLevel, Constants.NUMBER_OF_LEVELS)
+        && (!Constants.RequiredNumberOfStars.TryGetValue(level, out var required) || CurrentStarsNumber >= required);
+
     public void ReloadCurrentLevelNumber()
     {
         currentLevel = 0;
@@ -80,6 +87,7 @@ public sealed class NewGameProgress
     /// <summary>Records a won battle; a better score replaces the stars and time of the record.</summary>
     public void PlayerCompletedLevel(float timeSinceLevelLoad, double highScore, int completedLevel, int starNumber)
     {
+        (timeSinceLevelLoad, highScore) = (Finite(timeSinceLevelLoad), Finite(highScore));
         var record = GetLevelProgress(completedLevel);
         if (record == null)
             CompletedLevels.Add(record = NewRecord(completedLevel, timeSinceLevelLoad, highScore, starNumber));
@@ -101,6 +109,7 @@ public sealed class NewGameProgress
     /// <summary>Records a battle that was lost, quit or restarted.</summary>
     public void PlayerPlayedLevel(float timeSinceLevelLoad, double highScore, int levelPlayed)
     {
+        (timeSinceLevelLoad, highScore) = (Finite(timeSinceLevelLoad), Finite(highScore));
         var record = GetLevelProgress(levelPlayed);
         if (record == null) CompletedLevels.Add(NewRecord(levelPlayed, timeSinceLevelLoad, highScore, 0));
         else AddTry(record, timeSinceLevelLoad, highScore);
@@ -144,9 +153,15 @@ public sealed class NewGameProgress
         NumberOfTries = 1,
     };
 
+    // A score that is not a number would compare below every later one and freeze the level's best for ever.
+    private static double Finite(double value) => double.IsFinite(value) ? value : 0;
+
+    private static float Finite(float value) => float.IsFinite(value) ? value : 0;
+
+    // Counts stop at their largest value rather than wrap to a negative the reader would refuse.
     private static void AddTry(LevelScore record, float time, double score)
     {
-        record.NumberOfTries++;
+        if (record.NumberOfTries < int.MaxValue) record.NumberOfTries++;
         record.TotalPlayedTime += time;
         record.TotalPlayedHighScore += score;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Castra.Localization;
 
 namespace Castra.Progress;
@@ -9,7 +8,9 @@ public sealed record SaveNotice(string Key, string Path)
     public const string UnreadableSave = "UnreadableSaveMessage";
     public const string BackupRestored = "BackupRestoredMessage";
     public const string SaveFolderUnwritable = "SaveFolderUnwritableMessage";
+    public const string SaveFolderInUse = "SaveFolderInUseMessage";
+    public const string UnreadableSaveKept = "UnreadableSaveKeptMessage";
 
-    /// <summary>The message in the current language.</summary>
-    public string Text => string.Format(CultureInfo.InvariantCulture, LocalizationProvider.GetString(Key), Path);
+    /// <summary>The message in the current language; a translation with a malformed placeholder cannot keep it from showing.</summary>
+    public string Text => LocalizationProvider.GetString(Key).Replace("{0}", Path, StringComparison.Ordinal);
 }

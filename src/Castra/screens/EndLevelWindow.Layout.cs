@@ -18,6 +18,8 @@ public sealed partial class EndLevelWindow
     private SkipLevelWindow? skipLevelWindow;
     private UIText? tbInfo, tbResultLvl, tbResultLabel, btMainMenu, btTryAgain;
     private UIText? tbHighScoreResult, tbToNextStarResult, tbTimeResult, tbBestHighScoreResult, tbBestTimeResult;
+    private StarTargetsLine? starTargets;
+    private UIText? tbSaveNote;
     private UIImage? fullStar1, fullStar2, fullStar3;
     private Animator? starsAnimator;
     private AudioSource? victoryAudioSource, defeatAudioSource;
@@ -41,7 +43,11 @@ public sealed partial class EndLevelWindow
         end.BuildStars(panel, new Vector2(0, 200));
         end.tbResultLabel = WindowLayout.Text(panel, nameof(tbResultLabel), new Vector2(0, 82), new Vector2(1060, 60), 42, ScreenFonts.Text, WindowLayout.Ink);
         end.BuildResults(panel, new Vector2(-290, -110));
+        // The times to beat sit under the results and the graph, across the panel: the one line a player aims by.
+        end.starTargets = StarTargetsLine.Build(panel, new Vector2(0, -282), 32, ScreenFonts.Text, WindowLayout.Ink);
         if (troopSampler != null) end.troopGraph = TroopGraph.Build(panel, new Vector2(290, -112), new Vector2(540, 300));
+        // A note about the save shares the targets' line and takes it when there is one (see ShowSaveNote).
+        end.tbSaveNote = WindowLayout.Text(panel, nameof(tbSaveNote), new Vector2(0, -280), new Vector2(1120, 46), 28, ScreenFonts.Text, WindowLayout.AlertInk);
         end.BuildButtons(panel, -362);
         return end;
     }

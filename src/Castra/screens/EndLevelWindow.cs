@@ -27,6 +27,9 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
     /// <summary>The level being shown.</summary>
     public int CurrentLevelNumber => currentLevelNumber;
 
+    /// <summary>The times to beat shown for the stars the battle did not earn.</summary>
+    public StarTargetsLine Targets => starTargets!;
+
     protected override void OnStart()
     {
         window ??= GetComponent<Window>();
@@ -44,17 +47,18 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         this.gameResult = gameResult;
         var won = gameResult == GameResult.Won;
         var (stars, score) = won ? (numberOfStars, highScore) : (0, 0.0);
-        // A custom battle leaves no trace in the campaign or on its leaderboards.
-        var custom = SkirmishLevel.IsCustom(completedLevel);
-        if (!custom) Guard(() => GameCenterIntegration.ReportScore((long)highScore, completedLevel));
+        // A practice battle (a level not yet open in the campaign) leaves no trace in the campaign or on the leaderboard;
+        // nor does a custom battle, whose result goes to the custom battles' own file.
+        var practice = !NewGameProgress.Instance.IsLevelOpen(completedLevel);
+        if (!practice) Guard(() => GameCenterIntegration.ReportScore((long)highScore, completedLevel));
         Guard(() => FillTexts(stars, score, completedLevel, requiredScoreForNextStar, time));
         Guard(() => UpdateStarsUI(stars));
-        if (!custom) Guard(() => Record(stars, score, completedLevel, time));
-        else Guard(() => RecordCustom(won, score, time));
+        Guard(() => Record(stars, score, completedLevel, time, practice));
+        if (SkirmishLevel.IsCustom(completedLevel)) Guard(() => RecordCustom(won, score, time));
         Guard(() => NewGameProgress.Instance.ReloadCurrentLevelNumber());
         Guard(() => CustomEventsLogger.LogLevelCompletedEvent(stars, GameTimer.ToElapsedTime(time), score, gameResult, currentLevelNumber));
         Guard(() => starsAnimator!.SetTrigger(StarsAnimation.Trigger));
-        Guard(() => troopGraph?.Show(SampledTroops()));
+        Guard(() => troopGraph?.Show(SampledTroops(), troopSampler!.Colors()));
         (window ??= GetComponent<Window>()!).Show();
     }
 
@@ -126,6 +130,7 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         else if (!stopped) defeatAudioSource!.Play();
         tbResultLvl!.Text = LocalizationProvider.GetString("WindowGWLevelText") + " " + completedLevel.ToString(CultureInfo.InvariantCulture);
         tbTimeResult!.Text = GameTimer.ToElapsedTime(time);
+        starTargets!.Show(Scene.FindComponent<GameSceneController>()?.StarTargets?.Texts(stars) ?? []);
         var best = NewGameProgress.Instance.CompletedLevels.FirstOrDefault(l => l.LevelNumber == completedLevel && l.IsCompleted);
         if (best != null && best.HighScore > score)
         {
@@ -147,10 +152,37 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
             new CustomResults(Engine.Files, Engine.WallClock, Engine.Log).Record(text, won, (long)score, time);
     }
 
-    private void Record(int stars, double score, int completedLevel, float time)
+    /// <summary>
+    /// Records the battle in the campaign, and says on the window when it was not: a level not yet open in the campaign
+    /// (started from the command line) is a practice battle, and a save that failed keeps the result in memory for the
+    /// next save. The save manager has logged why.
+    /// </summary>
+    private void Record(int stars, double score, int completedLevel, float time, bool practice)
     {
-        if (gameResult == GameResult.Won) NewGameProgress.Instance.PlayerCompletedLevel(time, score, completedLevel, stars);
-        else NewGameProgress.Instance.PlayerPlayedLevel(time, 0, completedLevel);
+        var progress = NewGameProgress.Instance;
+        if (practice)
+        {
+            ShowSaveNote(LocalizationProvider.GetString("PracticeBattleText"));
+            return;
+        }
+        try
+        {
+            if (gameResult == GameResult.Won) progress.PlayerCompletedLevel(time, score, completedLevel, stars);
+            else progress.PlayerPlayedLevel(time, 0, completedLevel);
+            ShowSaveNote("");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            // A run that does not save at all (another copy holds the folder) has no next save to promise.
+            ShowSaveNote(LocalizationProvider.GetString(SaveManager.SavingIsOff ? "SavingOffText" : "ResultNotSavedText"));
+        }
+    }
+
+    /// <summary>A result not kept matters more to the player than the times to beat, so the note takes their line.</summary>
+    private void ShowSaveNote(string note)
+    {
+        tbSaveNote!.Text = note;
+        if (note.Length > 0) starTargets!.Show([]);
     }
 
     private IReadOnlyList<TroopSampler.Sample> SampledTroops()

@@ -1,4 +1,5 @@
 using Castra.Audio;
+using Castra.Localization;
 using Castra.Platform;
 using Castra.Progress;
 
@@ -34,7 +35,11 @@ public class SettingsMenu(Toggle audioToggle, Slider musicSlider, Slider effects
         effectsSlider.SetValueWithoutNotify(progress.EffectsVolume);
     }
 
-    public void Open() => Window.Show();
+    public void Open()
+    {
+        if (SaveFailure != null) SaveFailure.Text = "";
+        Window.Show();
+    }
 
     /// <summary>Closes the panel without saving: the settings hold for this run and are lost at exit unless a later save takes them.</summary>
     public void Close()
@@ -62,17 +67,26 @@ public class SettingsMenu(Toggle audioToggle, Slider musicSlider, Slider effects
         }
     }
 
-    /// <summary>Writes the progress with its settings to the save file, then closes the panel.</summary>
+    /// <summary>Where a failed save is told; empty while nothing failed.</summary>
+    public UIText? SaveFailure { get; set; }
+
+    /// <summary>
+    /// Writes the progress with its settings to the save file, then closes the panel. When the save fails the panel
+    /// stays open and says so; the settings stay in force for this run and the next save tries again.
+    /// </summary>
     public void Save()
     {
         try
         {
             SaveManager.SaveState();
         }
-        catch (Exception)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            // The save manager has logged why; the settings stay in force for this run.
+            // The save manager has logged why.
+            if (SaveFailure != null) SaveFailure.Text = LocalizationProvider.GetString("SettingsNotSavedText");
+            return;
         }
+        if (SaveFailure != null) SaveFailure.Text = "";
         Close();
     }
 

@@ -28,6 +28,7 @@ public static class SettingsPanel
         var reset = root.AddComponent(new ResetTheGame());
         var confirmReset = ConfirmWindow.Build(scene, "ResetQuestion", ConfirmSortOrder, "ResetCampaignButtonText", "ResetCampaignQuestionText", reset.Reset);
         Footer(panel, -330, ("ResetCampaignButtonText", confirmReset.Show), ("QuitButtonText", scene.Engine.Application.Quit), ("SaveButtonText", settings.Save));
+        settings.SaveFailure = SaveFailureLine(panel, -232);
         Finish(root, panel, settings);
         addWindow(settings.Window);
         addWindow(confirmReset);
@@ -41,6 +42,7 @@ public static class SettingsPanel
         var settings = root.AddComponent(new SettingsMenu(toggle, music, effects));
         settings.Bind(mixLevels);
         Footer(panel, -230, ("SaveButtonText", settings.Save));
+        settings.SaveFailure = SaveFailureLine(panel, -136);
         Finish(root, panel, settings);
         return settings;
     }
@@ -63,6 +65,9 @@ public static class SettingsPanel
         var effects = SettingsControls.Volume(panel, "EffectsSlider", top - 200);
         return (toggle, music, effects);
     }
+
+    private static UIText SaveFailureLine(SceneObject panel, float y) =>
+        WindowLayout.Text(panel, "SaveFailure", new Vector2(0, y), new Vector2(940, 46), 28, ScreenFonts.Text, WindowLayout.AlertInk, wrap: true);
 
     /// <summary>The buttons along the bottom, evenly spaced; the last is the default one.</summary>
     private static void Footer(SceneObject panel, float y, params (string Key, Action Click)[] buttons)

@@ -23,6 +23,9 @@ public static class WindowLayout
     public static readonly Color FaintInk = new(112, 82, 52);
     public static readonly Color ButtonInk = new(252, 238, 206);
 
+    /// <summary>For what went wrong and matters to the player (a result not saved): dark red, still dark enough to read without its hue.</summary>
+    public static readonly Color AlertInk = new(150, 28, 18);
+
     /// <summary>
     /// A hidden window over everything below its sort order: the layer, a dim backdrop that takes every touch so nothing
     /// under the window sees it, and the parchment panel that zooms.

@@ -53,7 +53,12 @@ public static class CustomEventsLogger
         }
         catch (Exception exception)
         {
-            try { log?.Exception(exception); }
+            // A file that cannot be written is said in one line; anything else is a fault worth its stack.
+            try
+            {
+                if (exception is IOException or UnauthorizedAccessException) log?.Error($"An analytics event could not be kept: {exception.Message}");
+                else log?.Exception(exception);
+            }
             catch (Exception) { /* a listener of the log failed as well; the caller must still not see it */ }
         }
         finally

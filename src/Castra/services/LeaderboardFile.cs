@@ -7,7 +7,7 @@ namespace Castra.Services;
 /// <summary>
 /// The local leaderboards in "leaderboards.json" of the data folder, written like the save: a temporary file, flushed,
 /// then renamed over the old one, so a crash leaves either the old or the new file. A file that cannot be read is
-/// moved aside and the boards begin empty; the game goes on either way.
+/// moved aside (never over an earlier one) and the boards begin empty; the game goes on either way.
 /// </summary>
 public sealed class LeaderboardFile(IFileStore files, Log log)
 {
@@ -23,14 +23,27 @@ public sealed class LeaderboardFile(IFileStore files, Log log)
         if (!files.Exists(FileName)) return [];
         try
         {
-            if (files.Length(FileName) > MaxBytes) throw new InvalidDataException($"{FileName} is larger than {MaxBytes} bytes");
-            return Parse(files.ReadText(FileName));
+            return Parse(files.ReadText(FileName, MaxBytes));
         }
-        catch (Exception exception) when (exception is JsonException or InvalidDataException or FormatException or InvalidOperationException or KeyNotFoundException)
+        catch (Exception exception) when (exception is JsonException or InvalidDataException or FormatException or InvalidOperationException
+                                              or KeyNotFoundException or IOException or UnauthorizedAccessException or OutOfMemoryException)
         {
-            files.Replace(FileName, CorruptFileName);
-            log.Warning($"The leaderboards could not be read ({exception.Message}); the file was kept as {CorruptFileName} and the boards begin anew");
+            SetAside(exception);
             return [];
+        }
+    }
+
+    private void SetAside(Exception reason)
+    {
+        var keptAs = files.FreeName(CorruptFileName);
+        try
+        {
+            files.Move(FileName, keptAs);
+            log.Warning($"The leaderboards could not be read ({reason.Message}); the file was kept as {keptAs} and the boards begin anew");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The leaderboards could not be read ({reason.Message}) nor set aside ({exception.Message}); the boards begin anew");
         }
     }
 

@@ -35,13 +35,22 @@ public sealed class LocalAnalyticsSender(IFileStore files, IWallClock clock, Log
         }
     }
 
-    /// <summary>A file left half-written or changed by hand would make every later line suspect: it goes aside and a new one begins.</summary>
+    /// <summary>
+    /// A file left half-written or changed by hand would make every later line suspect, and one that is no regular file
+    /// (a FIFO, a device) cannot take lines at all: it goes aside, never over an earlier one, and a new one begins.
+    /// </summary>
     private void MoveAsideIfCorrupt()
     {
-        // An oversized file is rotated by the next append without being read.
-        if (!files.Exists(FileName) || files.Length(FileName) > MaxBytes || IsWellFormed(files.ReadText(FileName))) return;
-        files.Replace(FileName, CorruptFileName);
-        log.Warning($"The analytics file {FileName} was damaged; it was kept as {CorruptFileName} and a new one begun");
+        if (!files.Exists(FileName)) return;
+        try
+        {
+            // An oversized file is rotated by the next append without being read.
+            if (files.Length(FileName) > MaxBytes || IsWellFormed(files.ReadText(FileName, MaxBytes))) return;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or OutOfMemoryException) { }
+        var keptAs = files.FreeName(CorruptFileName);
+        files.Move(FileName, keptAs);
+        log.Warning($"The analytics file {FileName} was damaged; it was kept as {keptAs} and a new one begun");
     }
 
     private static bool IsWellFormed(string text)

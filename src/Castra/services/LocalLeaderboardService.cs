@@ -40,10 +40,22 @@ public sealed class LocalLeaderboardService(IFileStore files, IWallClock clock, 
         }
         if (score > 0)
         {
+            // Read again: another copy of the game on the same folder may have kept results since.
+            boards = null;
             var results = Boards.TryGetValue(identifier, out var kept) ? kept : Boards[identifier] = [];
             results.Add(new LeaderboardEntry(score, clock.Now));
             Rank(results);
-            file.Save(Boards);
+            try
+            {
+                file.Save(Boards);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // A folder that cannot be written is a known state, told at start-up: one line, no stack.
+                log.Error($"The leaderboards could not be saved: {exception.Message}");
+                completed(false);
+                return;
+            }
         }
         completed(true);
     }
@@ -57,7 +69,7 @@ public sealed class LocalLeaderboardService(IFileStore files, IWallClock clock, 
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            log.Exception(exception);
+            log.Error($"The leaderboards could not be read: {exception.Message}");
             return [];
         }
     }

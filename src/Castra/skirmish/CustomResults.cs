@@ -11,7 +11,7 @@ public sealed record CustomResult(long Score, float Seconds, DateTimeOffset Date
 /// The results of custom battles in "custom_results.json" beside the save, never in the save itself: for each map (by
 /// its fingerprint, so one map code is one board, and the daily battle one board a day) the battles played and the ten
 /// best wins. Written as the leaderboards are: a temporary file, flushed, then renamed over the old one. A file that
-/// cannot be read is set aside and the boards begin empty.
+/// cannot be read is set aside (never over an earlier one) and the boards begin empty.
 /// </summary>
 public sealed class CustomResults(IFileStore files, IWallClock clock, Log log)
 {
@@ -54,14 +54,27 @@ public sealed class CustomResults(IFileStore files, IWallClock clock, Log log)
         if (!files.Exists(FileName)) return [];
         try
         {
-            if (files.Length(FileName) > MaxBytes) throw new InvalidDataException($"{FileName} is larger than {MaxBytes} bytes");
-            return Parse(files.ReadText(FileName));
+            return Parse(files.ReadText(FileName, MaxBytes));
         }
-        catch (Exception exception) when (exception is JsonException or InvalidDataException or FormatException or InvalidOperationException or KeyNotFoundException)
+        catch (Exception exception) when (exception is JsonException or InvalidDataException or FormatException or InvalidOperationException
+                                              or KeyNotFoundException or IOException or UnauthorizedAccessException or OutOfMemoryException)
         {
-            files.Replace(FileName, CorruptFileName);
-            log.Warning($"The custom battles' results could not be read ({exception.Message}); the file was kept as {CorruptFileName} and they begin anew");
+            SetAside(exception);
             return [];
+        }
+    }
+
+    private void SetAside(Exception reason)
+    {
+        var keptAs = files.FreeName(CorruptFileName);
+        try
+        {
+            files.Move(FileName, keptAs);
+            log.Warning($"The custom battles' results could not be read ({reason.Message}); the file was kept as {keptAs} and they begin anew");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The custom battles' results could not be read ({reason.Message}) nor set aside ({exception.Message}); they begin anew");
         }
     }
 

@@ -14,7 +14,9 @@ public sealed class BadLevelTests : IDisposable
     [InlineData("RatingScore 1 2 3;Player 2 C Computer b;BaseControl 100 100 5 30 2;", "no User player")]
     [InlineData("RatingScore 1 2 3;Player 1 L User r;BaseControl 100 100 5 30 9;", "player 9")]
     [InlineData("RatingScore 1 2 3;Player 1 L User r;BaseControl 100 abc 5 30 1;", "\"abc\"")]
-    [InlineData("RatingScore 1 2 3;Player 1 L User r;", "no city")]
+    [InlineData("RatingScore 1 2 3;Player 1 L User r;", "the human side has no city")]
+    [InlineData("RatingScore 1 2 3;Player 1 L User r;Player 2 C Computer b;BaseControl 100 100 5 30 2;", "the human side has no city")]
+    [InlineData("RatingScore 1 2 3;Player 1 L User r;BaseControl 100 100 5 30 1;", "there is no city to take")]
     public void A_level_that_cannot_be_played_is_logged_and_reported_and_never_starts(string level, string problem)
     {
         var battle = new BattleHarness(level);

@@ -14,7 +14,7 @@ internal sealed class BattleHarness
     /// <param name="startAfterSeconds">Game time that passes in another scene first, as the splash screens and map take.</param>
     /// <param name="withWindows">Builds the pause menu and the other windows, binding the game's static services (tests in <see cref="StaticServicesCollection"/> only).</param>
     public BattleHarness(string? levelText, ulong seed = 1, float frameSeconds = HeadlessHost.DefaultFrameSeconds,
-        string? dataFolder = null, float startAfterSeconds = 0, bool withWindows = false)
+        string? dataFolder = null, float startAfterSeconds = 0, bool withWindows = false, Func<GameSceneController, Component>? replay = null)
     {
         Host = new HeadlessHost(seed, dataFolder: dataFolder, frameSeconds: frameSeconds);
         if (withWindows) GameServices.Initialize(Host.Engine, new RecordingAnalyticsSender());
@@ -25,7 +25,7 @@ internal sealed class BattleHarness
             Host.RunSeconds(startAfterSeconds);
         }
         GameSceneController? built = null;
-        Host.Engine.Scenes.Register(Constants.Scenes.GameScene, scene => built = GameSceneBuilder.Build(scene, levelText, withWindows));
+        Host.Engine.Scenes.Register(Constants.Scenes.GameScene, scene => built = GameSceneBuilder.Build(scene, levelText, withWindows, replay));
         Host.Engine.LoadScene(Constants.Scenes.GameScene);
         Controller = built!;
         Controller.UIEndLevelMenu = EndWindow;

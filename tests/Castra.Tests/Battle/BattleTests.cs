@@ -118,7 +118,7 @@ public class BattleTests
     public void Below_ten_frames_a_second_cities_grow_once_a_frame(float frameSeconds, int troops)
     {
         // Size 130 grows a troop every 14 steps: 100 steps in 10 s at 60 frames a second, 40 at 4.
-        var battle = new BattleHarness("RatingScore 1 2 3;Player 1 L User r;BaseControl 300 500 10 130 1;", frameSeconds: frameSeconds);
+        var battle = new BattleHarness("RatingScore 1 2 3;Player 1 L User r;Player 2 V Neutral v;BaseControl 300 500 10 130 1;BaseControl 1200 500 10 40 2;", frameSeconds: frameSeconds);
         battle.Host.RunSeconds(10);
         Assert.Equal(troops, battle.City(0).NumberOfUnits);
     }

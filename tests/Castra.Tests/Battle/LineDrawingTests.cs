@@ -192,9 +192,10 @@ public class LineDrawingTests
     [Fact]
     public void Between_two_close_villages_a_point_off_both_pictures_goes_to_the_nearer_picture_and_a_picture_beats_a_reach()
     {
-        // Two villages one above the other, their pictures 0.23 world units apart, and a town's picture 0.13 below the lower one.
+        // Two villages one above the other, their pictures 0.23 world units apart, and a town's picture 0.13 below the lower one
+        // (the player's own city stands far off, so the level can be played).
         var close = new BattleHarness("RatingScore 1 2 3;Player 1 Legion User r;Player 2 Villages Neutral v;" +
-            "BaseControl 300 300 10 40 2;BaseControl 300 430 10 40 2;BaseControl 300 550 10 200 2;");
+            "BaseControl 300 300 10 40 2;BaseControl 300 430 10 40 2;BaseControl 300 550 10 200 2;BaseControl 900 300 10 40 1;");
         close.Host.Step();
         var engine = close.Host.Engine;
         CityController? At(int city, float dx, float dy)

@@ -54,7 +54,7 @@ public class ScreenMappingTests
     [Fact]
     public void A_city_sits_at_the_centre_of_its_picture_box()
     {
-        var battle = new BattleHarness("RatingScore 1 2 3;Player 1 L User r;BaseControl 310 210 5 100 1;");
+        var battle = new BattleHarness("RatingScore 1 2 3;Player 1 L User r;Player 2 V Neutral v;BaseControl 310 210 5 100 1;BaseControl 1200 700 5 40 2;");
         // Default medium box 198 × 119: centre (300 + 99, 200 + 59.5) in level units.
         Assert.Equal(ScreenHelper.ToWorld(new Vector2(399, 259.5f)), battle.City(0).Object.Position);
     }

@@ -33,12 +33,12 @@ public sealed class DamagedProgressTests
     }
 
     [Fact]
-    public void A_save_that_names_a_level_past_48_is_set_aside_and_the_map_says_so_once()
+    public void A_save_that_cannot_be_read_is_set_aside_and_the_map_says_so_once()
     {
         var files = new MemoryFileStore();
         files.WriteText(SaveManager.FileName, """
             <?xml version="1.0" encoding="utf-8"?>
-            <slm><uc><cls><cl ln="60" hs="100" nos="3" not="1" tphs="100" t="10" tpt="10" is="false" ic="true" /></cls><eas><d /></eas></uc></slm>
+            <slm><uc><cls><cl ln="6" hs="a hundred" nos="3" not="1" tphs="100" t="10" tpt="10" is="false" ic="true" /></cls><eas><d /></eas></uc></slm>
             """);
         var map = new MapHarness(files).Open();
         map.Host.RunSeconds(0.5f);

@@ -116,13 +116,12 @@ public sealed class InformationWindowTests
     [InlineData(3)]
     [InlineData(8)]
     [InlineData(49)]
-    public void A_window_shown_once_stays_shown_once_after_a_restart(int currentLevel)
+    public void A_window_shown_once_stays_shown_once_after_a_restart_with_no_save_between(int currentLevel)
     {
         var files = new MemoryFileStore();
         var first = new MapHarness(files).WonUpTo(currentLevel).Open();
         first.Host.RunSeconds(0.5f);
         Assert.NotNull(first.Windows.Opened);
-        SaveManager.SaveState();
 
         var again = new MapHarness(files).Open();
         again.Host.RunSeconds(0.5f);

@@ -23,6 +23,10 @@ public sealed class MapDesktopTests
         Assert.Equal("10003", Text(card, "Value1"));
         Assert.Equal("60.00", Text(card, "Value2"));
         Assert.Equal(2, card.FindChild("Stars")!.Children.Count(slot => slot.Children[0].ActiveSelf));
+        // The missing third star: three small stars and the time under which a win earns it.
+        Assert.StartsWith("under ", Text(card, "Value3"));
+        Assert.Equal([true, true, true], new[] { 1, 2, 3 }.Select(s => card.FindChild($"RowStar3_{s}")!.ActiveSelf));
+        Assert.False(card.FindChild("Value4")!.ActiveSelf);
 
         map.Host.Input.MoveMouse(new(5, 5));
         map.Host.Step();

@@ -100,6 +100,31 @@ public sealed class TutorialTests
         Assert.Equal(16f / 9, size.X / size.Y, 0.01);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_third_levels_hint_covers_no_city_on_a_wide_screen_and_goes_when_the_battle_ends(int width, int height)
+    {
+        var host = StartBattle(3);
+        host.Engine.Screen.Resize(width, height);
+        host.RunSeconds(0.5f);
+        var scene = host.Engine.Scenes.Current!;
+        var hint = scene.Find("TutorialLevel3InGame")!;
+        var plate = hint.FindChild("Plate")!.GetComponent<UIRect>()!.ScreenRect;
+        Assert.True(plate.Width > 0);
+        var camera = scene.FindComponent<Camera>()!;
+        foreach (var city in scene.FindComponent<GameSceneController>()!.Cities)
+        {
+            var box = city.PictureBox;
+            var (topLeft, bottomRight) = (camera.WorldToScreen(new(box.X, box.Bottom, 0)), camera.WorldToScreen(new(box.Right, box.Y, 0)));
+            Assert.False(plate.X < bottomRight.X && topLeft.X < plate.Right && plate.Y < bottomRight.Y && topLeft.Y < plate.Bottom, $"city {city.Id} under the hint");
+        }
+
+        scene.FindComponent<GameSceneController>()!.EndGame(GameResult.Lost);
+        host.Step();
+        Assert.False(hint.GetComponent<DisplayLayer>()!.Enabled);
+    }
+
     private static HeadlessHost StartBattle(int level)
     {
         var host = new HeadlessHost();

@@ -95,11 +95,24 @@ public sealed class ReaderFuzzTests(ITestOutputHelper output)
             .Sample(FuzzTargets.Results, time: Seconds, writeLine: output.WriteLine));
     }
 
+    private static readonly string[] ReplayTokens =
+    [
+        "\u0000", "\u0001", "\u007F", "\u0080", "\u00FF", "\u00FF\u00FF\u00FF\u00FF\u000F", "\u0080\u0080\u0080\u0080\u0080\u0001", "\u0000\u0000\u0080\u007F",
+        "\u0000\u0000\u00C0\u007F", "\u0000\u0000\u0080\u003E", "CastraReplay 1\n", "CastraReplay 2\n", "=", "==", "A", "/", "+", "\n", "\r\n",
+    ];
+
+    [Fact(Timeout = Limit)]
+    public async Task A_replay_reads_or_is_refused_with_its_reason_and_what_reads_writes_back_and_plays_or_stops()
+    {
+        var file = File.ReadAllText(Directory.GetFiles(Path.Combine(Corpus, "replay")).First());
+        await Task.Run(() => Mutations.Of([file, FuzzTargets.RecordOf(file)], ReplayTokens).Sample(FuzzTargets.Replay, time: Seconds, writeLine: output.WriteLine));
+    }
+
     /// <summary>The fuzzer's corpus holds what the readers take and the findings once fixed; the checks pass on every file of it.</summary>
     [Fact(Timeout = Limit)]
     public async Task The_fuzz_corpus_passes_its_checks() => await Task.Run(() =>
     {
-        var corpus = Path.Combine(Path.GetDirectoryName(DirectoryResources.FindDataFolder())!, "tools", "Castra.Fuzz", "corpus");
+        var corpus = Corpus;
         Assert.True(Directory.Exists(corpus), corpus);
         foreach (var (name, check) in FuzzTargets.ByName)
         {
@@ -108,6 +121,8 @@ public sealed class ReaderFuzzTests(ITestOutputHelper output)
             foreach (var file in files) check(File.ReadAllText(file));
         }
     });
+
+    private static string Corpus => Path.Combine(Path.GetDirectoryName(DirectoryResources.FindDataFolder())!, "tools", "Castra.Fuzz", "corpus");
 
     private static IEnumerable<string> PackedLevels()
     {

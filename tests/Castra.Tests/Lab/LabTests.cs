@@ -10,6 +10,7 @@ public class LabTests
     [Theory]
     [InlineData(CautiousBot.BotName)]
     [InlineData(GreedyBot.BotName)]
+    [InlineData(HumanBot.BotName)]
     public void A_bot_wins_the_first_level_through_the_players_orders(string bot)
     {
         var (host, battle) = LabBattle.Start(LabLevel.FromCampaign(1), seed: 7, BotCatalog.Create(bot));

@@ -147,6 +147,16 @@ public class MapProviderReadTests
     }
 
     [Fact]
+    public void An_empty_name_and_computer_settings_for_no_player_are_read()
+    {
+        var map = LevelTexts.Read("Player 1  User r;Player 2 Them Computer b;CPU 7 1 True 0.5 False;CPU 2 1 True 0.5 False;BaseControl 0 0 5 40 2");
+
+        Assert.Equal(["", "Them"], map.Players.Select(p => p.PlayerName));
+        Assert.Equal(2, Assert.Single(map.CPULogics).CPUPlayer.PlayerNumber);
+        Assert.Single(map.Cities);
+    }
+
+    [Fact]
     public void A_city_that_names_a_later_player_is_refused()
     {
         var error = Assert.Throws<LevelFormatException>(() => LevelTexts.Read("BaseControl 0 0 5 40 1;Player 1 Me User r"));

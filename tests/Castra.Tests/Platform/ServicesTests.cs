@@ -47,13 +47,16 @@ public sealed class ServicesTests : IDisposable
     public void A_bad_preference_line_is_logged_and_the_good_ones_are_kept()
     {
         var files = new MemoryFileStore();
-        files.WriteText(Preferences.FileName, "a=1\nb=lots\n=3\nc\nd=2147483648\ne=-4\n");
+        files.WriteText(Preferences.FileName, "b=" + new string('x', 5000) + "\na=1\n=3\nc\nd=2147483648\ne=-4\n");
         var host = new HeadlessHost(files: files);
 
         Assert.Equal(1, host.Engine.Preferences.GetInt("a"));
         Assert.Equal(-4, host.Engine.Preferences.GetInt("e"));
         Assert.False(host.Engine.Preferences.HasKey("b"));
-        Assert.Equal(4, host.Messages.Count(m => m.Level == LogLevel.Warning && m.Text.Contains("bad preference")));
+        // One short line however many bad lines there are, and however long.
+        var warning = Assert.Single(host.Messages, m => m.Level == LogLevel.Warning && m.Text.Contains("bad preference"));
+        Assert.Contains("Ignored 4 bad preference line(s)", warning.Text);
+        Assert.True(warning.Text.Length < 200, warning.Text);
     }
 
     [Theory]

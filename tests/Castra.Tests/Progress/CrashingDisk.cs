@@ -46,9 +46,9 @@ internal sealed class CrashingDisk : IFileStore
         return names.ContainsKey(name);
     }
 
-    public long Length(string name) => System.Text.Encoding.UTF8.GetByteCount(ReadText(name));
+    public long Length(string name) => System.Text.Encoding.UTF8.GetByteCount(ReadText(name, long.MaxValue));
 
-    public string ReadText(string name)
+    public string ReadText(string name, long maxBytes)
     {
         Step();
         return names.TryGetValue(name, out var inode) ? inode.Live : throw new FileNotFoundException($"No file \"{name}\"", name);
@@ -88,6 +88,8 @@ internal sealed class CrashingDisk : IFileStore
     }
 
     public void EnsureWritable() => Step();
+
+    public bool TryHoldFolder() => true;
 
     /// <summary>Puts a file in place as if it had always been there, without counting steps.</summary>
     public void Plant(string name, string text)

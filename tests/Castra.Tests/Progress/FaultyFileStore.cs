@@ -13,15 +13,11 @@ internal sealed class FaultyFileStore : IFileStore
     public bool ReplaceFails { get; set; }
     public bool MoveFails { get; set; }
 
-    /// <summary>Reported in place of the real size; reading is then refused, to prove the size alone decided.</summary>
-    public long? PretendLength { get; set; }
-
     public string Folder => inner.Folder;
     public bool Exists(string name) => inner.Exists(name);
-    public long Length(string name) => PretendLength ?? inner.Length(name);
+    public long Length(string name) => inner.Length(name);
 
-    public string ReadText(string name) =>
-        PretendLength == null ? inner.ReadText(name) : throw new InvalidOperationException("an oversized file was read");
+    public string ReadText(string name, long maxBytes) => inner.ReadText(name, maxBytes);
 
     public void WriteText(string name, string text)
     {
@@ -55,4 +51,9 @@ internal sealed class FaultyFileStore : IFileStore
     public void Delete(string name) => inner.Delete(name);
 
     public void EnsureWritable() { }
+
+    /// <summary>Another copy of the game holds the folder.</summary>
+    public bool HeldElsewhere { get; set; }
+
+    public bool TryHoldFolder() => !HeldElsewhere;
 }

@@ -74,15 +74,45 @@ public class SaveBackupTests
     }
 
     [Fact]
-    public void A_save_missing_beside_its_backup_is_restored_from_it()
+    public void A_save_missing_after_an_interrupted_restore_is_restored_from_its_backup()
     {
         SaveOf(1);
         SaveOf(2);
         Files.Delete(SaveManager.FileName);
+        Files.WriteText(SaveManager.RestoringFileName, "");
 
         Assert.Equal(1, Generation.Of(sandbox.Restart()));
         Assert.Empty(SaveManager.Notices);
+        Assert.False(Files.Exists(SaveManager.RestoringFileName));
         Assert.Equal(1, Generation.Of(sandbox.Restart()));
+    }
+
+    [Fact]
+    public void A_save_the_player_deleted_stays_deleted_and_its_backup_untouched()
+    {
+        SaveOf(1);
+        var second = SaveOf(2);
+        var backup = Files.ReadText(SaveManager.BackupFileName);
+        Files.Delete(SaveManager.FileName);
+
+        Assert.Equal(0, Generation.Of(sandbox.Restart()));
+        Assert.Empty(SaveManager.Notices);
+        Assert.Equal(backup, Files.ReadText(SaveManager.BackupFileName));
+        Assert.NotEqual(second, backup);
+    }
+
+    [Fact]
+    public void The_backup_is_the_save_on_disk_not_the_one_read_at_start()
+    {
+        var first = SaveOf(1);
+        var fifth = SaveOf(5);
+        sandbox.StartFrom(first);
+        // Something else wrote generation 5 since this run read generation 1.
+        Files.WriteText(SaveManager.FileName, fifth);
+
+        SaveOf(2);
+
+        Assert.Equal(fifth, Files.ReadText(SaveManager.BackupFileName));
     }
 
     [Fact]

@@ -49,11 +49,35 @@ public class SaveFailureTests
         { "number that does not parse", Save("<uc><cls><cl ln=\"one\" /></cls></uc>") },
         { "number too large", Save("<uc><cls><cl ln=\"1\" not=\"99999999999\" /></cls></uc>") },
         { "boolean that does not parse", Save("<uc><mto>yes</mto></uc>") },
-        { "level beyond the campaign", Save("<uc><cls><cl ln=\"49\" ic=\"true\" /></cls></uc>") },
-        { "level record without a level", Save("<uc><cls><cl nos=\"3\" ic=\"true\" /></cls></uc>") },
-        { "too many stars", Save("<uc><cls><cl ln=\"3\" nos=\"7\" /></cls></uc>") },
-        { "negative tries", Save("<uc><cls><cl ln=\"3\" not=\"-2\" /></cls></uc>") },
     };
+
+    public static TheoryData<string, string> ImpossibleRecords => new()
+    {
+        { "level beyond the campaign", "<cl ln=\"49\" ic=\"true\" />" },
+        { "level record without a level", "<cl nos=\"3\" ic=\"true\" />" },
+        { "too many stars", "<cl ln=\"3\" nos=\"7\" ic=\"true\" />" },
+        { "negative tries", "<cl ln=\"3\" not=\"-2\" ic=\"true\" />" },
+        { "a second record of a level", "<cl ln=\"1\" hs=\"99999\" nos=\"3\" ic=\"true\" />" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ImpossibleRecords))]
+    public void An_impossible_record_alone_is_dropped_and_the_file_as_it_was_kept_aside(string why, string record)
+    {
+        var content = Save($"<uc><cls><cl ln=\"1\" hs=\"5000\" nos=\"2\" not=\"1\" ic=\"true\" />{record}<cl ln=\"2\" hs=\"7000\" nos=\"1\" not=\"4\" ic=\"true\" /></cls></uc>");
+        files.WriteText(SaveManager.FileName, content);
+
+        var progress = sandbox.Restart();
+
+        Assert.Equal([(1, 5000.0, 2), (2, 7000.0, 1)], progress.CompletedLevels.Select(l => (l.LevelNumber, l.HighScore, l.NumberOfStars)));
+        Assert.Empty(SaveManager.Notices);
+        Assert.Equal(content, files.ReadText("_AppState.dat.original-1"));
+        Assert.Contains(sandbox.Errors, e => e.StartsWith("1 impossible record(s) of memory:/_AppState.dat were left out", StringComparison.Ordinal));
+        // The save is written again without it, so the next start has nothing to mend.
+        sandbox.Restart();
+        Assert.False(files.Exists("_AppState.dat.original-2"), why);
+        Assert.Equal(3, NewGameProgress.Instance.CurrentLevel);
+    }
 
     [Theory]
     [MemberData(nameof(UnreadableSaves))]
@@ -91,13 +115,12 @@ public class SaveFailureTests
     }
 
     [Fact]
-    public void An_oversized_save_is_refused_without_being_read()
+    public void An_oversized_save_is_refused()
     {
-        files.WriteText(SaveManager.FileName, "huge");
-        files.PretendLength = 1L << 30;
+        files.WriteText(SaveManager.FileName, new string(' ', (int)SaveManager.MaxFileBytes + 1));
 
         Assert.Equal(1, sandbox.Restart().CurrentLevel);
-        Assert.Contains(sandbox.Errors, e => e.Contains("1073741824 bytes"));
+        Assert.Contains(sandbox.Errors, e => e.Contains("more than 4194304 bytes"));
         Assert.Equal(SaveNotice.UnreadableSave, Assert.Single(SaveManager.Notices).Key);
     }
 
@@ -110,7 +133,7 @@ public class SaveFailureTests
         var progress = sandbox.Restart();
 
         Assert.Equal(1, progress.CurrentLevel);
-        Assert.Equal([new SaveNotice("UnreadableSaveMessage", "memory:/_AppState.dat")], SaveManager.Notices.Select(Slashed));
+        Assert.Equal([new SaveNotice("UnreadableSaveKeptMessage", "memory:/_AppState.dat")], SaveManager.Notices.Select(Slashed));
         var refused = Assert.Throws<IOException>(() => progress.PlayerCompletedLevel(20, 5000, 1, 2));
         Assert.Contains("could not be set aside", refused.Message);
         Assert.Equal(2, progress.CurrentLevel);

@@ -64,6 +64,14 @@ public sealed class SaveFileFormatTests : IDisposable
         var read = sandbox.Restart();
 
         Assert.NotSame(written, read);
+        // A score or time that is not a finite number is written as such but read as absent: no later result could beat it.
+        foreach (var level in written.CompletedLevels)
+        {
+            if (!double.IsFinite(level.HighScore)) level.HighScore = 0;
+            if (!double.IsFinite(level.TotalPlayedHighScore)) level.TotalPlayedHighScore = 0;
+            if (!float.IsFinite(level.Time)) level.Time = 0;
+            if (!float.IsFinite(level.TotalPlayedTime)) level.TotalPlayedTime = 0;
+        }
         Assert.Equal(written.CompletedLevels.Select(Bits), read.CompletedLevels.Select(Bits));
         Assert.Equal(
             (BitConverter.SingleToInt32Bits(written.MusicVolume), BitConverter.SingleToInt32Bits(written.EffectsVolume), written.MusicTurnedOff),

@@ -44,7 +44,7 @@ public class SaveFileReadingTests
             "<cls><note /><cl tpt=\"7\" ic=\"1\" ln=\" 5 \" shiny=\"yes\" nos=\"3\"><child /></cl><cl ln=\"6\" /></cls><mc>INF</mc></uc>"));
 
         Assert.Empty(sandbox.Errors);
-        Assert.Equal((true, -3.5f, float.PositiveInfinity), (progress.MusicTurnedOff, progress.EffectsVolume, progress.MusicVolume));
+        Assert.Equal((true, -3.5f, 0f), (progress.MusicTurnedOff, progress.EffectsVolume, progress.MusicVolume));
         Assert.Equal([5, 6], progress.CompletedLevels.Select(l => l.LevelNumber));
         var five = progress.CompletedLevels[0];
         Assert.Equal((3, 7f, true, 0.0, 0), (five.NumberOfStars, five.TotalPlayedTime, five.IsCompleted, five.HighScore, five.NumberOfTries));

@@ -36,6 +36,8 @@ public sealed class EndLevelWindowTests : IDisposable
         Assert.Equal((scoreText, time), (screens.Text("tbBestHighScoreResult"), screens.Text("tbBestTimeResult")));
         Assert.Equal(BattleScreens.Say("NextLevelMenuText"), screens.Text("btMainMenu"));
         Assert.Equal([true, stars >= 2, stars >= 3], new[] { 1, 2, 3 }.Select(screens.StarShown));
+        Assert.Equal(screens.Controller.StarTargets!.Texts(stars).Select(t => t.Text), screens.End.Targets.Texts);
+        Assert.Equal(3 - stars, screens.End.Targets.Texts.Count());
         Assert.Contains(screens.Host.AudioDevice.Plays, p => p.Clip == EndLevelWindow.VictorySound);
         Assert.Equal(stars, screens.Host.AudioDevice.Plays.Count(p => p.Clip == EndLevelWindow.StarSound));
 
@@ -61,6 +63,8 @@ public sealed class EndLevelWindowTests : IDisposable
         Assert.All(new[] { "tbHighScoreResult", "tbToNextStarResult", "tbBestHighScoreResult", "tbBestTimeResult" }, f => Assert.Equal("-", screens.Text(f)));
         Assert.Equal(BattleScreens.Say("MapButtonText"), screens.Text("btMainMenu"));
         Assert.DoesNotContain(true, new[] { 1, 2, 3 }.Select(screens.StarShown));
+        // All three stars are still to earn: each with its time to beat.
+        Assert.Equal(3, screens.End.Targets.Texts.Count());
         var record = screens.Progress.GetLevelProgress(1)!;
         Assert.Equal((0.0, 0, 1, false), (record.HighScore, record.NumberOfStars, record.NumberOfTries, record.IsCompleted));
         var (_, parameters) = Assert.Single(screens.LevelEvents);
@@ -126,7 +130,7 @@ public sealed class EndLevelWindowTests : IDisposable
     }
 
     [Fact]
-    public void A_save_that_fails_is_logged_and_the_window_still_opens_and_reports()
+    public void A_save_that_fails_is_logged_in_a_line_and_the_window_opens_saying_so()
     {
         var files = new FaultyFileStore();
         var screens = new BattleScreens(files: files);
@@ -136,6 +140,35 @@ public sealed class EndLevelWindowTests : IDisposable
 
         Assert.True(screens.Shown("EndLevelWindow"));
         Assert.Single(screens.LevelEvents);
-        Assert.Contains(screens.Host.Messages, m => m.Level == LogLevel.Exception && m.Text.Contains("No space left"));
+        Assert.Equal(BattleScreens.Say("ResultNotSavedText"), screens.Text("tbSaveNote"));
+        Assert.Contains(screens.Host.Messages, m => m.Level == LogLevel.Error && m.Text == "Exception: No space left on device");
+        Assert.DoesNotContain(screens.Host.Messages, m => m.Level == LogLevel.Exception);
+    }
+
+    [Fact]
+    public void A_battle_of_a_level_not_yet_open_in_the_campaign_is_a_practice_that_records_nothing()
+    {
+        GameSceneController.SelectedLevel = 14;
+        var screens = new BattleScreens();
+
+        screens.Win();
+
+        Assert.Equal(BattleScreens.Say("WindowGWTitleCongratsText"), screens.Text("tbInfo"));
+        Assert.Equal(BattleScreens.Say("PracticeBattleText"), screens.Text("tbSaveNote"));
+        Assert.Empty(screens.Progress.CompletedLevels);
+        Assert.Equal(1, screens.Progress.CurrentLevel);
+        Assert.False(screens.Host.Files.Exists(SaveManager.FileName));
+        Assert.False(screens.Host.Files.Exists(LeaderboardFile.FileName));
+    }
+
+    [Fact]
+    public void A_copy_that_does_not_save_says_so_on_the_window_without_promising_a_next_save()
+    {
+        var screens = new BattleScreens(files: new FaultyFileStore { HeldElsewhere = true });
+
+        screens.Win();
+
+        Assert.Equal(BattleScreens.Say("SavingOffText"), screens.Text("tbSaveNote"));
+        Assert.Equal(SaveNotice.SaveFolderInUse, Assert.Single(SaveManager.Notices).Key);
     }
 }

@@ -267,4 +267,25 @@ public class SettingsTests
         Assert.All(texts.Where(t => t.Text.Length > 0), text => Assert.True(text.Fits, $"\"{text.Text}\" does not fit {text.Object}"));
         Assert.DoesNotContain(texts, t => t.Text == LocalizationProvider.MissingText);
     }
+
+    [Fact]
+    public void A_failed_save_keeps_the_settings_open_saying_so_and_the_next_save_writes_them()
+    {
+        var files = new Castra.Tests.Progress.FaultyFileStore();
+        var run = OnTheMap(new GameRun(files));
+        var settings = Open(run);
+        run.Find<Slider>("MusicSlider").Value = -20;
+        files.WriteFailsAfter = 0;
+
+        run.Click("SaveButtonText");
+        run.Host.RunSeconds(0.5f);
+
+        Assert.True(settings.Window.IsShown);
+        Assert.Equal(LocalizationProvider.GetString("SettingsNotSavedText"), run.Find<UIText>("SaveFailure").Text);
+        files.WriteFailsAfter = null;
+        run.Click("SaveButtonText");
+        run.Host.RunSeconds(0.5f);
+        Assert.False(settings.Window.IsShown);
+        Assert.Contains("<mc>-20</mc>", SavedText(run));
+    }
 }

@@ -14,6 +14,8 @@ public sealed class SkipLevelOfferTests : IDisposable
     private static BattleScreens EndAfter(int level, int earlierLosses, int earlierStars, int starsNow)
     {
         var screens = new BattleScreens();
+        // A level not yet open in the campaign would be a practice battle, which records nothing.
+        for (var earlier = 1; earlier < level; earlier++) screens.Progress.PlayerCompletedLevel(30, 30000, earlier, 3);
         if (earlierStars > 0) screens.Progress.PlayerCompletedLevel(30, 30000, level, earlierStars);
         for (var i = 0; i < earlierLosses; i++) screens.Progress.PlayerPlayedLevel(30, 0, level);
         screens.End.ShowCanvas(starsNow, starsNow > 0 ? 25000 : 0, level, 35000, starsNow > 0 ? GameResult.Won : GameResult.Lost);

@@ -29,4 +29,23 @@ public class TroopGraphTests
         Assert.All(player.Concat(enemies), p => Assert.InRange(p.Y, 0, 1));
         Assert.Equal(0.96f, enemies.Max(p => p.Y), 3);
     }
+
+    [Fact]
+    public void The_lines_take_the_sides_colours_and_the_battle_clock_gives_way_to_the_end_window()
+    {
+        var screens = new BattleScreens(Horde);
+        Assert.True(screens.Host.RunUntil(() => screens.Controller.Result != null, 60 * 60));
+        screens.Settle();
+
+        Assert.Equal(OwnerColors.Of("r"), screens.Element("Player").GetComponent<UIPolyline>()!.Color);
+        Assert.Equal(OwnerColors.Of("h"), screens.Element("Enemies").GetComponent<UIPolyline>()!.Color);
+        Assert.False(screens.Controller.BattleClock!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Enemies_of_several_colours_share_a_slate_line()
+    {
+        var battle = new Castra.Tests.Battle.BattleHarness(Castra.Tests.Battle.FixtureLevels.Skirmish);
+        Assert.Equal((OwnerColors.Of("r"), TroopSampler.MixedEnemies), new TroopSampler(battle.Controller).Colors());
+    }
 }

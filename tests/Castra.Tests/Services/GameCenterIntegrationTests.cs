@@ -81,6 +81,7 @@ public class GameCenterIntegrationTests
         GameCenterIntegration.ReportScore(30000, 3);
 
         Assert.False(files.Exists(LeaderboardFile.FileName));
-        Assert.Contains(sandbox.Messages, m => m.Level == LogLevel.Exception && m.Text.Contains("No space left"));
+        Assert.Contains(sandbox.Messages, m => m.Level == LogLevel.Error && m.Text == "The leaderboards could not be saved: No space left on device");
+        Assert.DoesNotContain(sandbox.Messages, m => m.Level == LogLevel.Exception);
     }
 }

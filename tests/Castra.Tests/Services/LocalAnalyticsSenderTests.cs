@@ -68,4 +68,16 @@ public class LocalAnalyticsSenderTests
         Assert.Equal(2, files.ReadText(LocalAnalyticsSender.FileName).Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
         Assert.Single(messages, m => m.Level == LogLevel.Warning && m.Text.Contains(LocalAnalyticsSender.CorruptFileName));
     }
+
+    [Fact]
+    public void An_earlier_damaged_file_kept_aside_is_never_overwritten()
+    {
+        files.WriteText(LocalAnalyticsSender.CorruptFileName, "the first damaged file");
+        files.WriteText(LocalAnalyticsSender.FileName, "the second");
+
+        sender.Send("WindowView", new Dictionary<string, object> { ["ShowLeaderboardUI"] = true });
+
+        Assert.Equal("the first damaged file", files.ReadText(LocalAnalyticsSender.CorruptFileName));
+        Assert.Equal("the second", files.ReadText(LocalAnalyticsSender.CorruptFileName + "-2"));
+    }
 }

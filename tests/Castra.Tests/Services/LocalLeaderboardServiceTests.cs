@@ -74,4 +74,16 @@ public class LocalLeaderboardServiceTests
         Assert.Equal([4200L], SignedIn().TopResults("REL2").Select(r => r.Score));
         Assert.Single(messages, m => m.Level == LogLevel.Warning && m.Text.Contains(LeaderboardFile.CorruptFileName));
     }
+
+    [Fact]
+    public void An_earlier_damaged_file_kept_aside_is_never_overwritten()
+    {
+        files.WriteText(LeaderboardFile.CorruptFileName, "the first damaged file");
+        files.WriteText(LeaderboardFile.FileName, "the second");
+
+        Assert.Empty(SignedIn().TopResults("REL2"));
+
+        Assert.Equal("the first damaged file", files.ReadText(LeaderboardFile.CorruptFileName));
+        Assert.Equal("the second", files.ReadText(LeaderboardFile.CorruptFileName + "-2"));
+    }
 }

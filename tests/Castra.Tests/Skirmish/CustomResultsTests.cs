@@ -38,6 +38,6 @@ public class CustomResultsTests
         var results = new CustomResults(files, new FixedWallClock(), new Log());
 
         Assert.Equal(0, results.For(MapA).Played);
-        Assert.Equal(text, files.ReadText(CustomResults.CorruptFileName));
+        Assert.Equal(text, files.Files[CustomResults.CorruptFileName]);
     }
 }

@@ -37,6 +37,10 @@ public static class BattleArt
             output.Png("Battle/Cities/highlight-owner", owner);
             using var target = HighlightPainter.Target();
             output.Png("Battle/Cities/highlight-target", target);
+            using var ownerBase = MarkPainter.OwnerBase();
+            output.Png("Battle/Cities/owner-base", ownerBase);
+            using var plate = MarkPainter.CountPlate();
+            output.Png("Battle/Units/count-plate", plate);
         });
         foreach (var side in Side.Coloured)
             yield return ("battle-units", () =>

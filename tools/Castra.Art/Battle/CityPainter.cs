@@ -58,17 +58,14 @@ public static class CityPainter
 
         if (side.Style != Style.Neutral)
         {
-            float tw = Math.Min(w * 0.12f, h * 0.22f), th = baseY - top - h * 0.12f;
-            float poleX = x1 - tw * 0.4f, poleBase = baseY - th - (side.Style is Style.Roman ? tw * 0.2f : tw * 0.55f);
-            Ink.WithShadow(c, h / 60f, h / 90f, h / 60f, 100, () => Banners.Draw(c, side, poleX, poleBase, h * 0.03f, BannerSize(side, w, h, poleX), lw));
+            // The banner flies from the left tower: the troop count is drawn over the right one.
+            float tw = Math.Min(w * 0.12f, h * 0.22f), th = (baseY - top - h * 0.12f) * 0.75f;
+            float poleX = x0 + tw * 0.4f, poleBase = baseY - th - (side.Style is Style.Roman ? tw * 0.2f : tw * 0.55f);
+            Ink.WithShadow(c, h / 60f, h / 90f, h / 60f, 100, () => Banners.Draw(c, side, poleX, poleBase, h * 0.03f, BannerSize(w, h), lw));
         }
         return bitmap;
     }
 
-    /// <summary>As large as the picture allows, keeping a flag that flies to the right inside it.</summary>
-    private static float BannerSize(Side side, int w, int h, float poleX)
-    {
-        float reach = side.Style == Style.Roman ? 0.6f : 1.3f;
-        return Math.Min(Math.Min(h * 0.25f, w * 0.17f), (w - 4 - poleX) / reach);
-    }
+    /// <summary>As large as the upper left quarter of the picture holds, which the battle keeps clear of troop counts.</summary>
+    private static float BannerSize(int w, int h) => Math.Min(h * 0.4f, w * 0.19f);
 }

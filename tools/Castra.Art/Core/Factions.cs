@@ -2,20 +2,23 @@ namespace Castra.Art.Core;
 
 public enum Style { Roman, Persian, Gaul, Hussar, Viking, Neutral }
 
-/// <summary>One colour letter of the battle: its faction style, colour and, for the default faction, a banner emblem.</summary>
+/// <summary>
+/// One colour letter of the battle: its faction style, colour and, for the default faction, a banner emblem. The
+/// colours are the game's owner colours (OwnerColors in the battle), which stay apart for colour-blind players.
+/// </summary>
 public sealed record Side(string Letter, string ColourName, int ColourNumber, Style Style, Rgb Colour, Emblem Emblem)
 {
     public static readonly Side[] Coloured =
     [
-        new("r", "red", 1, Style.Roman, Rgb.Hex(0xC0302A), Emblem.Ring),
-        new("b", "blue", 2, Style.Roman, Rgb.Hex(0x2459B3), Emblem.Lozenge),
-        new("o", "orange", 6, Style.Roman, Rgb.Hex(0xE8781A), Emblem.Chevron),
-        new("v", "violet", 9, Style.Roman, Rgb.Hex(0x7C3AA6), Emblem.Cross),
-        new("y", "yellow", 10, Style.Roman, Rgb.Hex(0xE9BC1E), Emblem.Crescent),
-        new("p", "persian", 7, Style.Persian, Rgb.Hex(0x119C8A), Emblem.Sun),
-        new("g", "gaul", 3, Style.Gaul, Rgb.Hex(0x4A9A2C), Emblem.Spiral),
-        new("h", "hussar", 4, Style.Hussar, Rgb.Hex(0x2C2A3C), Emblem.Wing),
-        new("w", "viking", 8, Style.Viking, Rgb.Hex(0x7A4628), Emblem.Raven),
+        new("r", "red", 1, Style.Roman, Rgb.Hex(0xA83306), Emblem.Ring),
+        new("b", "blue", 2, Style.Roman, Rgb.Hex(0x063980), Emblem.Lozenge),
+        new("o", "orange", 6, Style.Roman, Rgb.Hex(0xF56300), Emblem.Chevron),
+        new("v", "violet", 9, Style.Roman, Rgb.Hex(0x7A4FE0), Emblem.Cross),
+        new("y", "yellow", 10, Style.Roman, Rgb.Hex(0xFFE40C), Emblem.Crescent),
+        new("p", "persian", 7, Style.Persian, Rgb.Hex(0x287974), Emblem.Sun),
+        new("g", "gaul", 3, Style.Gaul, Rgb.Hex(0x44B47C), Emblem.Spiral),
+        new("h", "hussar", 4, Style.Hussar, Rgb.Hex(0x110321), Emblem.Wing),
+        new("w", "viking", 8, Style.Viking, Rgb.Hex(0x532E2A), Emblem.Raven),
     ];
 
     public static readonly Side Neutral = new("n", "nocolor", 5, Style.Neutral, Rgb.Hex(0x8E8C86), Emblem.None);

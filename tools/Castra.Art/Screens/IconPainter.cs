@@ -121,11 +121,15 @@ public static class IconPainter
         }));
     }
 
-    /// <summary>The application icon: a red legion shield with a gold rim and the crossed swords of the camp.</summary>
-    public static SKBitmap App()
+    // The sizes of the hicolor icon theme that desktops ask for, from menus to launchers.
+    private static readonly int[] DesktopSizes = [16, 24, 32, 48, 64, 128, 256, 512];
+
+    /// <summary>The application icon: a red legion shield with a gold rim and the crossed swords of the camp, drawn on 256 units.</summary>
+    public static SKBitmap App(int size = 256)
     {
-        var bmp = Ink.NewBitmap(256, 256);
+        var bmp = Ink.NewBitmap(size, size);
         using var c = new SKCanvas(bmp);
+        c.Scale(size / 256f);
         using (var back = new SKPath())
         {
             back.AddRoundRect(SKRect.Create(8, 8, 240, 240), 48, 48);
@@ -162,6 +166,7 @@ public static class IconPainter
         {
             foreach (var (name, bmp) in All()) UiPainter.Save(output, "Icons/" + name, bmp);
             UiPainter.Save(output, "Icons/app", App());
+            foreach (var size in DesktopSizes) UiPainter.Save(output, $"Icons/Desktop/castra-{size}", App(size));
         });
     }
 }

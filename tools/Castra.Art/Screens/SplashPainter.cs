@@ -80,18 +80,39 @@ public static class SplashPainter
         var bmp = Ink.NewBitmap(1400, 480);
         using var c = new SKCanvas(bmp);
         using var face = Font(root, "EBGaramondSC12-Regular.ttf");
-        using (var swordLine = Ink.Stroke(26))
-        using (var sword = Ink.Stroke(16, new SKColor(206, 210, 214)))
+        Ink.WithShadow(c, 4, 6, 6, 90, () =>
         {
-            c.DrawLine(430, 470, 970, 350, swordLine);
-            c.DrawLine(430, 470, 970, 350, sword);
-            c.DrawLine(430, 350, 970, 470, swordLine);
-            c.DrawLine(430, 350, 970, 470, sword);
-        }
+            Sword(c, new SKPoint(400, 455), new SKPoint(1000, 343));
+            Sword(c, new SKPoint(1000, 455), new SKPoint(400, 343));
+        });
         Lettering(c, "CASTRA", face, 300, 700, 300, new SKColor(252, 224, 130), new SKColor(186, 120, 34), 7);
         using var rule = Ink.Stroke(5, new SKColor(150, 40, 30));
         c.DrawLine(330, 335, 1070, 335, rule);
         return bmp;
+    }
+
+    /// <summary>A short legionary sword from its pommel to its point: gold pommel and guard, bound grip, a steel blade with its fuller.</summary>
+    private static void Sword(SKCanvas c, SKPoint pommel, SKPoint point)
+    {
+        float length = SKPoint.Distance(pommel, point);
+        c.Save();
+        c.Translate(pommel.X, pommel.Y);
+        c.RotateRadians(MathF.Atan2(point.Y - pommel.Y, point.X - pommel.X));
+        SKColor gold = new(232, 186, 74), darkGold = new(160, 108, 30);
+        using (var blade = Ink.Polygon(new(100, -15), new(length - 70, -13), new(length, 0), new(length - 70, 13), new(100, 15)))
+            Ink.Shaded(c, blade, new SKColor(238, 242, 246), new SKColor(150, 158, 168), 5);
+        using (var fuller = Ink.Stroke(4, new SKColor(120, 128, 140))) c.DrawLine(120, 0, length - 90, 0, fuller);
+        using (var edge = Ink.Stroke(2, new SKColor(255, 255, 255, 200))) c.DrawLine(110, -9, length - 76, -8, edge);
+        using (var grip = Ink.Rect(22, -9, 66, 18)) Ink.Shaded(c, grip, new SKColor(128, 78, 44), new SKColor(80, 46, 26), 4);
+        using (var binding = Ink.Stroke(3, new SKColor(60, 34, 20)))
+            for (float x = 32; x < 86; x += 11) c.DrawLine(x, -9, x + 5, 9, binding);
+        using (var guard = new SKPath())
+        {
+            guard.AddRoundRect(SKRect.Create(86, -32, 16, 64), 6, 6);
+            Ink.Shaded(c, guard, gold, darkGold, 4);
+        }
+        using (var knob = Ink.Ellipse(14, 0, 17, 17)) Ink.Shaded(c, knob, gold, darkGold, 4);
+        c.Restore();
     }
 
     public static IEnumerable<(string, Action)> Jobs(Output output)

@@ -25,6 +25,9 @@ public static class TutorialPainter
         var (bw, bh) = side.Box(size);
         using var bmp = CityPainter.Paint(side, size, bw, bh);
         float w = bw * 1.5f, h = bh * 1.5f;
+        // The owner's base as the battle draws it under every owned city.
+        if (side.Style != Style.Neutral)
+            MarkPainter.DrawOwnerBase(c, cx, cy + 0.41f * h, 0.53f * w, 0.18f * h, side.Colour.ToSk(), 0.5f);
         c.DrawBitmap(bmp, SKRect.Create(cx - w / 2f, cy - h / 2f, w, h));
         using var font = new SKFont(face, 34);
         using var outline = Ink.Stroke(6);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Castra.Level;
+using Castra.Platform;
 
 namespace Castra.Battle.Bots;
 
@@ -28,6 +29,15 @@ public sealed class BattleView(GameSceneController battle, SideOrders? side = nu
     public IReadOnlyList<UnitController> Armies => battle.Armies;
 
     public bool IsMine(CityController city) => city.PlayerOwner == Me;
+
+    /// <summary>The battle's seeded random, for bots that play by chance: a seed replays their battle.</summary>
+    public IRandomSource Random => battle.Engine.Random;
+
+    /// <summary>Presses on, or drags over, a city: one step of a line drawn by hand.</summary>
+    public void PointAt(CityController city) => battle.Orders.PointAt(city);
+
+    /// <summary>Releases the line over a city.</summary>
+    public void Release(CityController city) => battle.Orders.Release(city);
 
     /// <summary>Draws a line over the sources and releases it over the target.</summary>
     public void Send(IEnumerable<CityController> sources, CityController target)

@@ -10,6 +10,7 @@ public static class BotCatalog
         [CautiousBot.BotName] = () => new CautiousBot(),
         [GreedyBot.BotName] = () => new GreedyBot(),
         [StrongBot.BotName] = () => new StrongBot(),
+        [HumanBot.BotName] = () => new HumanBot(),
         [ComputerBot.BotName] = () => new ComputerBot(),
     };
 

@@ -11,14 +11,20 @@ public static class Front
     /// </summary>
     public static void Gather(BattleView view, IReadOnlyList<CityController> mine)
     {
+        if (Move(view, mine) is { } move) view.Carry(move);
+    }
+
+    /// <summary>The move <see cref="Gather"/> makes; null when no city needs moving.</summary>
+    public static AttackPlan? Move(BattleView view, IReadOnlyList<CityController> mine)
+    {
         CityController? front = null, rear = null;
         foreach (var city in mine)
             if (city.NumberOfUnits < city.MaxNumberOfUnits * 0.9 && (front == null || ToEnemy(view, city) < ToEnemy(view, front))) front = city;
-        if (front == null) return;
+        if (front == null) return null;
         var frontDistance = ToEnemy(view, front);
         foreach (var city in mine)
             if (city.NumberOfUnits >= Math.Max(TroopsWorthMoving, city.MaxNumberOfUnits * 0.8) && ToEnemy(view, city) > frontDistance + 3 && (rear == null || city.NumberOfUnits > rear.NumberOfUnits)) rear = city;
-        if (rear != null) view.Send([rear], front);
+        return rear == null ? null : new AttackPlan(front, [rear], rear.NumberOfUnits / 2, BattleView.MarchSeconds(rear, front, view.Me));
     }
 
     /// <summary>Seconds of march from the city to the nearest city that is not ours.</summary>

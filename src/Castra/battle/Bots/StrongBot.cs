@@ -18,12 +18,25 @@ public sealed class StrongBot : Bot
     private readonly List<CityController> mine = [];
     private readonly List<CityController> spare = [];
     private readonly List<CityController> spareTwice = [];
+    private readonly List<AttackPlan> options = [];
+    private readonly List<double> values = [];
 
     public override string Name => BotName;
     public override float ThinkSeconds => 0.4f;
 
     public override void Think(BattleView view)
     {
+        Options(view, options);
+        if (options.Count > 0) view.Carry(options[0]);
+    }
+
+    /// <summary>
+    /// The orders it sees fit, best first: a rescue alone when a city is in danger, else the attacks it can make,
+    /// else a move of idle troops to the front; none when nothing is worth doing.
+    /// </summary>
+    public void Options(BattleView view, List<AttackPlan> into)
+    {
+        into.Clear();
         mine.Clear();
         spare.Clear();
         foreach (var city in view.Cities)
@@ -32,14 +45,12 @@ public sealed class StrongBot : Bot
         var planner = new AttackPlanner(view);
         foreach (var city in mine)
             if (city.NumberOfUnits >= 6 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, city, null)) spare.Add(city);
-        var rescue = planner.Rescue(mine, spare);
-        if (rescue != null)
+        if (planner.Rescue(mine, spare) is { } rescue)
         {
-            view.Send(rescue.Sources, rescue.Target);
+            into.Add(rescue);
             return;
         }
-        AttackPlan? best = null;
-        var bestValue = 0.0;
+        values.Clear();
         foreach (var target in view.Cities)
         {
             if (view.IsMine(target)) continue;
@@ -56,10 +67,19 @@ public sealed class StrongBot : Bot
             var plan = planner.Plan(target, spare, Safety, MaxSources, RiskTaken * Reserve(view, target, target), spareTwice);
             if (plan == null) continue;
             var value = Worth(view, target) / (plan.Troops + 2 + plan.Seconds);
-            if (value > bestValue) (best, bestValue) = (plan, value);
+            if (value <= 0) continue;
+            into.Add(plan);
+            values.Add(value);
         }
-        if (best != null) view.Carry(best);
-        else Front.Gather(view, mine);
+        if (into.Count > 0)
+        {
+            // Best first; a stable sort keeps the map's order between equals, as the first best found wins.
+            var ranked = into.Select((plan, index) => (plan, value: values[index], index))
+                .OrderByDescending(entry => entry.value).ThenBy(entry => entry.index).Select(entry => entry.plan).ToList();
+            into.Clear();
+            into.AddRange(ranked);
+        }
+        else if (Front.Move(view, mine) is { } move) into.Add(move);
     }
 
     /// <summary>
