@@ -14,16 +14,17 @@ public static class SkirmishScene
         GameSceneController.SelectedLevel = SkirmishLevel.Number;
         var battle = build(scene, levelText);
         // The battle reads its level once the scene is loaded; the sides are known from the text already.
-        foreach (var side in BotSides(scene.Engine.Resources, levelText))
-            scene.CreateObject("Tier " + side.PlayerName).AddComponent(new BotPlayer(SkillTier.Named(side.PlayerName)!.Player(), side));
-        return battle;
-    }
-
-    private static IEnumerable<Player> BotSides(IResources resources, string levelText)
-    {
-        var map = new MapProvider(resources);
+        var map = new MapProvider(scene.Engine.Resources);
         try { map.ReadMap(levelText); }
-        catch (FormatException) { return []; }
-        return map.Players.Where(side => side.PlayerType == PlayerTypes.Computer && SkillTier.Named(side.PlayerName) is { BotName: not null });
+        catch (FormatException) { return battle; }
+        var sides = map.Players.Where(side => side.PlayerType != PlayerTypes.Neutral).ToList();
+        for (var seat = 0; seat < sides.Count; seat++)
+        {
+            if (sides[seat].PlayerType != PlayerTypes.Computer || SkillTier.Named(sides[seat].PlayerName) is not { BotName: not null } tier) continue;
+            var bot = tier.Player();
+            // Each seat looks a share of the bot's pause after the one before it, the player's side first.
+            scene.CreateObject("Tier " + tier.Name).AddComponent(new BotPlayer(bot, sides[seat]) { FirstLook = seat * bot.ThinkSeconds / sides.Count });
+        }
+        return battle;
     }
 }

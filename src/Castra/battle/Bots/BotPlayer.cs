@@ -14,6 +14,9 @@ public sealed class BotPlayer(Bot bot, Player? side = null) : Component
 
     public Bot Bot => bot;
 
+    /// <summary>Battle seconds before the first look. Bots on several sides look in turn, so none always sees the others' orders first.</summary>
+    public float FirstLook { init => nextThink = value; }
+
     protected override void OnStart()
     {
         battle = Scene.FindComponent<GameSceneController>();
