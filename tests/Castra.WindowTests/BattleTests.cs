@@ -166,7 +166,7 @@ public sealed partial class BattleTests(DisplayFixture display)
         var folder = display.NewFolder();
         var corpus = Path.Combine(Path.GetDirectoryName(DesktopProgram.DataFolder)!, "tools", "Castra.Fuzz", "corpus", "mapcode", "three-sides");
 
-        var run = DesktopProgram.Run(display.Display, folder, "--code", File.ReadAllText(corpus).Trim(), "--autoplay", "strong", "--frames", "300", "--data-dir", folder);
+        var run = DesktopProgram.Run(display.Display, folder, "--code", File.ReadAllText(corpus).Trim(), "--autoplay", "strong", "--frames", "1200", "--data-dir", folder);
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("scene GameScene loaded", run.Errors + run.Output);
