@@ -6,7 +6,13 @@ public sealed partial record DesktopOptions
     public string? Autoplay { get; init; }
 
     /// <summary>--bench alone: the generated battle of the benchmark, with the bare-loop comparison.</summary>
-    public bool BenchBattle => Bench && Level == null && Scene == null;
+    public bool BenchBattle => Bench && Level == null && Scene == null && !IsCustomBattle;
+
+    /// <summary>--map or --code: a custom battle instead of a campaign level.</summary>
+    public bool IsCustomBattle => MapFile != null || MapCodeText != null;
+
+    /// <summary>The level text of --map or --code, once read and checked (<see cref="CustomBattle.Read"/>).</summary>
+    public string? CustomLevelText { get; init; }
 
     /// <summary>
     /// Scripted runs (a bot playing, a benchmark, a count of frames) step the game a fixed 1/60 s a frame: a seed then replays

@@ -20,12 +20,17 @@ public sealed partial record DesktopOptions
     public bool BenchMap { get; init; }
     public string? Scene { get; init; }
     public int? Level { get; init; }
+    public string? MapFile { get; init; }
+    public string? MapCodeText { get; init; }
     public string? ShowWindow { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
         Usage: Castra.Desktop [flags]
           --level N           start in the battle of level N
+          --map FILE          start in a custom battle on a level file (never recorded
+                              in the campaign)
+          --code CODE         start in a custom battle on a map code (C1-...)
           --autoplay BOT      a bot (e.g. greedy) plays the player's side; the program quits
                               3 s after the battle ends
           --frames N          quit after N frames (exit code 0)
@@ -65,6 +70,8 @@ public sealed partial record DesktopOptions
                 options = flag switch
                 {
                     "--level" => options with { Level = ParsePositive(flag, Value()) },
+                    "--map" => options with { MapFile = ParseValue(flag, Value()) },
+                    "--code" => options with { MapCodeText = ParseValue(flag, Value()) },
                     "--autoplay" => options with { Autoplay = ParseValue(flag, Value()) },
                     "--frames" => options with { Frames = ParsePositive(flag, Value()) },
                     "--screenshot" => options with { ScreenshotPath = Path.GetFullPath(ParseValue(flag, Value())) },

@@ -21,17 +21,19 @@ public static class BattleRun
     /// <summary>Registers the battle the flags ask for over the campaign's one: the benchmark's, or one a bot plays.</summary>
     public static void Register(Engine engine, DesktopOptions options)
     {
+        Action<Scene> battle = options.CustomLevelText is { } text ? scene => GameScenes.BuildCustomBattle(scene, text) : GameScenes.BuildBattle;
         if (options.BenchBattle) engine.Scenes.Register(Constants.Scenes.GameScene, BenchBattle.Build);
         else if (options.Autoplay is { } name)
             engine.Scenes.Register(Constants.Scenes.GameScene, scene =>
             {
-                GameScenes.BuildBattle(scene);
+                battle(scene);
                 // A bot reads no tutorial: the battle starts at once.
                 if (scene.FindComponent<GameWindowsManager>() is { } tutorials) tutorials.Enabled = false;
                 var autoplay = scene.CreateObject("Autoplay");
                 autoplay.AddComponent(new BotPlayer(BotCatalog.Create(name)!));
                 autoplay.AddComponent(new QuitAfterBattle());
             });
+        else if (options.CustomLevelText != null) engine.Scenes.Register(Constants.Scenes.GameScene, battle);
     }
 
     /// <summary>Why the battle just loaded cannot be played, for the command line; null when it can (or no battle loaded).</summary>

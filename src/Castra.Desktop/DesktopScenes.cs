@@ -28,8 +28,10 @@ public static class DesktopScenes
         if (options.ShowWindow != null && !WindowShowcase.Names.Contains(options.ShowWindow))
             return (null, $"--show-window needs one of {string.Join(", ", WindowShowcase.Names)}, not \"{options.ShowWindow}\"");
         if (BattleRun.OptionProblem(options) is { } problem) return (null, problem);
+        if (options.IsCustomBattle && (options.Level != null || options.ShowWindow != null || (options.MapFile != null && options.MapCodeText != null)))
+            return (null, "--map and --code each start a battle of their own: use one of them, without --level or --show-window");
         // The battle flags start in a battle, of level 1 when no --level chooses one: a bot has nothing to do on the map.
-        var battleFlag = options.Level != null || options.ShowWindow != null || options.Autoplay != null || options.BenchBattle;
+        var battleFlag = options.Level != null || options.IsCustomBattle || options.ShowWindow != null || options.Autoplay != null || options.BenchBattle;
         var scene = options.Scene ?? (battleFlag ? Constants.Scenes.GameScene : Constants.Scenes.CompanySplashScreen);
         return Names.Contains(scene)
             ? (scene, null)

@@ -18,6 +18,16 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (options.IsCustomBattle)
+        {
+            var (text, problem) = CustomBattle.Read(options);
+            if (text == null)
+            {
+                Console.Error.WriteLine($"Castra: {problem}");
+                return 1;
+            }
+            options = options with { CustomLevelText = text };
+        }
         if (Display.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             Console.Error.WriteLine($"Castra: {noDisplay}");

@@ -4,6 +4,7 @@ using Castra.Campaign;
 using Castra.Level;
 using Castra.Platform;
 using Castra.Screens;
+using Castra.Skirmish;
 
 namespace Castra;
 
@@ -38,6 +39,15 @@ public static class GameScenes
 
     /// <summary>The battle as the campaign plays it, with its settings, window keys and music.</summary>
     public static void BuildBattle(Scene scene) => BuildBattle(scene, CampaignGameScene.Build);
+
+    /// <summary>A custom battle on a level text, with what the campaign's battle has but its tutorials.</summary>
+    public static void BuildCustomBattle(Scene scene, string levelText) =>
+        BuildBattle(scene, battle => SkirmishScene.Build(battle, levelText, (custom, text) =>
+        {
+            var controller = GameSceneBuilder.Build(custom, text);
+            BackgroundImageLoader.Create(custom, SkirmishLevel.Background(text));
+            return controller;
+        }));
 
     /// <summary>A battle built by <paramref name="battle"/> with the campaign's settings, window keys and music around it.</summary>
     public static GameSceneController BuildBattle(Scene scene, Func<Scene, GameSceneController> battle)

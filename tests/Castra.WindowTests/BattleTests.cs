@@ -142,6 +142,41 @@ public sealed partial class BattleTests(DisplayFixture display) : IClassFixture<
     }
 
     [Theory]
+    [InlineData("--map", "missing-file", "--map: the level file")]
+    [InlineData("--map", "bad-file", "cannot be played: the human side has no city")]
+    [InlineData("--code", "C1-AAAA", "--code cannot be played: the code is cut short")]
+    [InlineData("--code", "C9-AAAA", "another version of the game")]
+    public void A_map_or_code_that_cannot_be_played_stops_the_run_before_the_window_opens(string flag, string value, string message)
+    {
+        var folder = Directory.CreateTempSubdirectory("castra-map-").FullName;
+        var bad = Path.Combine(folder, "bad-file");
+        File.WriteAllText(bad, MapProviderText.Replace("BaseControl 200 700 20 60 1;\n", ""));
+        var argument = value switch { "bad-file" => bad, "missing-file" => Path.Combine(folder, "none"), _ => value };
+
+        var run = DesktopProgram.Run(display: null, folder, flag, argument);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(message, run.Errors);
+        Assert.DoesNotContain("   at ", run.Errors);
+    }
+
+    [WindowFact]
+    public void A_map_code_plays_as_a_custom_battle()
+    {
+        var folder = display.NewFolder();
+        var corpus = Path.Combine(Path.GetDirectoryName(DesktopProgram.DataFolder)!, "tools", "Castra.Fuzz", "corpus", "mapcode", "three-sides");
+
+        var run = DesktopProgram.Run(display.Display, folder, "--code", File.ReadAllText(corpus).Trim(), "--autoplay", "strong", "--frames", "1200", "--data-dir", folder);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("scene GameScene loaded", run.Errors + run.Output);
+        Assert.Contains("dispatch ", run.Errors + run.Output);
+    }
+
+    private const string MapProviderText =
+        "RatingScore 20000 35000 45000;\nPlayer 1 Legion User r;\nPlayer 2 Satrapy Computer p;\nBaseControl 200 700 20 60 1;\nBaseControl 1500 450 30 100 2;\n";
+
+    [Theory]
     [InlineData("--autoplay", "nobody")]
     [InlineData("--autoplay")]
     [InlineData("--level", "0")]

@@ -8,6 +8,7 @@ using Castra.Platform;
 using Castra.Platform.Headless;
 using Castra.Progress;
 using Castra.Services;
+using Castra.Skirmish;
 
 namespace Castra.Fuzz;
 
@@ -23,8 +24,58 @@ public static class FuzzTargets
         ["save"] = Save,
         ["language"] = Language,
         ["leaderboard"] = Leaderboard,
+        ["mapcode"] = MapCodeText,
+        ["skirmish"] = Skirmish,
+        ["results"] = Results,
         ["replay"] = Replay,
     };
+
+    /// <summary>A pasted map code gives a playable level or is refused with its reason; a level it gives comes back from its own code.</summary>
+    public static void MapCodeText(string text)
+    {
+        string level;
+        try { level = MapCode.Decode(text); }
+        catch (MapCodeException) { return; }
+        if (SkirmishLevel.Problems(level).Count > 0) throw new InvalidOperationException("A code gave a level that cannot be played");
+        if (MapCode.Decode(MapCode.Encode(level)) != level) throw new InvalidOperationException("A level does not come back from its code");
+    }
+
+    /// <summary>Settings read from the text (any text makes some): their map passes the level checks and comes back from its code.</summary>
+    public static void Skirmish(string text)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        int At(int i) => i < bytes.Length ? bytes[i] : 0;
+        var seats = 2 + At(0) % SkirmishSettings.MaxOpponents;
+        var opponents = Enumerable.Range(0, seats - 1).Select(i => new Opponent(At(4 + i) % 6 == 5 ? null : (Faction)(At(4 + i) % 6),
+            SkillTier.All[At(10 + i) % SkillTier.All.Count])).ToList();
+        var settings = new SkirmishSettings((MapSize)(At(1) % 3), opponents, Fair: At(2) % 2 == 0, Seed: BitConverter.ToUInt64(System.Security.Cryptography.SHA256.HashData(bytes)))
+        {
+            StartingTroops = At(3) % 4 == 0 ? null : 1 + At(3) % SkirmishSettings.MaxStartingTroops,
+            PlayerSeat = At(16) % seats,
+        };
+        var level = MapGenerator.Generate(settings);
+        if (SkirmishLevel.Problems(level) is { Count: > 0 } problems) throw new InvalidOperationException($"A generated map fails the checks: {problems[0]}\n{level}");
+        if (MapCode.Decode(MapCode.Encode(level)) != level) throw new InvalidOperationException("A generated map does not come back from its code");
+    }
+
+    /// <summary>The custom battles' results load, or are set aside whole and begin empty; a battle kept on loaded ones reads back.</summary>
+    public static void Results(string text)
+    {
+        var files = new MemoryFileStore();
+        files.WriteText(CustomResults.FileName, text);
+        var results = new CustomResults(files, new FixedWallClock(), new Log());
+        var played = results.For(ResultsMap).Played;
+        if (files.Exists(CustomResults.CorruptFileName))
+        {
+            if (files.Files[CustomResults.CorruptFileName] != text || played > 0) throw new InvalidOperationException("Unreadable results were not set aside whole");
+            return;
+        }
+        results.Record(ResultsMap, won: true, 1000, 60);
+        if (new CustomResults(files, new FixedWallClock(), new Log()).For(ResultsMap).Played != Math.Min(played, int.MaxValue - 1) + 1)
+            throw new InvalidOperationException("A kept battle does not read back");
+    }
+
+    private static readonly string ResultsMap = MapGenerator.Generate(new SkirmishSettings(MapSize.Small, SkirmishSettings.Same(1, null, SkillTier.Soldier), Fair: true, Seed: 1));
 
     /// <summary>A level reads or fails with its format error; what it reads writes back and reads back to itself.</summary>
     public static void Level(string text)

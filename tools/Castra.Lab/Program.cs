@@ -11,6 +11,7 @@ public static class Program
         {
             PlayCommand.Command(), CampaignCommand.Command(), AiVersusAiCommand.Command(), DesignCommand.Command(), CalibrateCommand.Command(),
             SoakCommand.Command(), SaveKillCommand.Command(), ReplayCommand.Command(), LabelsCommand.Command(),
+            GenerateCommand.Command(), SkirmishCheckCommand.Command(), FairnessCommand.Command(), TiersCommand.Command(),
         };
         return root.Parse(args).Invoke();
     }

@@ -61,6 +61,9 @@ public sealed partial class GameSceneController
         IsPlayable = true;
     }
 
+    /// <summary>Stops the computer logic of a computer side, which something else then plays through the same dispatch.</summary>
+    public void HandOver(Player side) => cpuLogics.RemoveAll(cpu => cpu.CPUPlayer == side);
+
     public void InitCities(IEnumerable<City> cities)
     {
         cityControllers = [];

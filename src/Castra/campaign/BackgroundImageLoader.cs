@@ -17,10 +17,13 @@ public sealed class BackgroundImageLoader : Component
 
     private SpriteRenderer? spriteRenderer;
 
+    /// <summary>The level whose picture is shown; null for the selected level's.</summary>
+    public int? Level { get; init; }
+
     protected override void OnStart()
     {
         spriteRenderer = GetComponent<SpriteRenderer>();
-        if (spriteRenderer != null) spriteRenderer.Sprite = GetSprite(GameSceneController.SelectedLevel);
+        if (spriteRenderer != null) spriteRenderer.Sprite = GetSprite(Level ?? GameSceneController.SelectedLevel);
     }
 
     protected override void OnUpdate()
@@ -35,10 +38,10 @@ public sealed class BackgroundImageLoader : Component
     public static string GetSprite(int levelNumber) =>
         "LevelBackground/Level" + levelNumber.ToString(CultureInfo.InvariantCulture);
 
-    public static BackgroundImageLoader Create(Scene scene)
+    public static BackgroundImageLoader Create(Scene scene, int? level = null)
     {
         var background = scene.CreateObject("LevelBackground");
         background.AddComponent(new SpriteRenderer { Size = DesignSize, SortingOrder = BackgroundSortingOrder });
-        return background.AddComponent(new BackgroundImageLoader());
+        return background.AddComponent(new BackgroundImageLoader { Level = level });
     }
 }

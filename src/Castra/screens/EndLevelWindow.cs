@@ -5,6 +5,7 @@ using Castra.Localization;
 using Castra.Platform;
 using Castra.Progress;
 using Castra.Services;
+using Castra.Skirmish;
 
 namespace Castra.Screens;
 
@@ -46,7 +47,8 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         this.gameResult = gameResult;
         var won = gameResult == GameResult.Won;
         var (stars, score) = won ? (numberOfStars, highScore) : (0, 0.0);
-        // A practice battle (a level not yet open in the campaign) leaves no trace in the campaign or on the leaderboard.
+        // A practice battle (a level not yet open in the campaign) leaves no trace in the campaign or on the leaderboard;
+        // nor does a custom battle, whose result goes to the custom battles' own file.
         var practice = !NewGameProgress.Instance.IsLevelOpen(completedLevel);
         if (!practice)
             Guard(() => GameCenterIntegration.ReportScore((long)highScore, completedLevel,
@@ -54,6 +56,7 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         Guard(() => FillTexts(stars, score, completedLevel, requiredScoreForNextStar, time));
         Guard(() => UpdateStarsUI(stars));
         Guard(() => Record(stars, score, completedLevel, time, practice));
+        if (SkirmishLevel.IsCustom(completedLevel)) Guard(() => RecordCustom(won, score, time));
         Guard(() => NewGameProgress.Instance.ReloadCurrentLevelNumber());
         Guard(() => CustomEventsLogger.LogLevelCompletedEvent(stars, GameTimer.ToElapsedTime(time), score, gameResult, currentLevelNumber));
         Guard(() => starsAnimator!.SetTrigger(StarsAnimation.Trigger));
@@ -141,6 +144,14 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
             tbBestHighScoreResult!.Text = won ? tbHighScoreResult.Text : NoValue;
             tbBestTimeResult!.Text = won ? tbTimeResult.Text : NoValue;
         }
+    }
+
+    /// <summary>A custom battle's result goes to the custom battles' own file, on the board of its map.</summary>
+    private void RecordCustom(bool won, double score, float time)
+    {
+        if (gameResult is GameResult.TerminatedToQuit or GameResult.TerminatedToRetry) return;
+        if (Scene.FindComponent<GameSceneController>()?.LevelText is { } text)
+            new CustomResults(Engine.Files, Engine.WallClock, Engine.Log).Record(text, won, (long)score, time);
     }
 
     /// <summary>

@@ -73,6 +73,28 @@ public sealed class ReaderFuzzTests(ITestOutputHelper output)
         await Task.Run(() => Mutations.Of([Leaderboards], JsonTokens).Sample(FuzzTargets.Leaderboard, time: Seconds, writeLine: output.WriteLine));
     }
 
+    [Fact(Timeout = Limit)]
+    public async Task A_pasted_map_code_gives_a_playable_level_or_is_refused_with_its_reason()
+    {
+        var corpus = Path.Combine(Path.GetDirectoryName(DirectoryResources.FindDataFolder())!, "tools", "Castra.Fuzz", "corpus", "mapcode");
+        var seeds = Directory.GetFiles(corpus).Select(File.ReadAllText).ToArray();
+        string[] tokens = ["C1-", "C2-", "-", "_", "A", "/", "+", "=", " ", "\n", "\u00e9"];
+        await Task.Run(() => Mutations.Of(seeds, tokens).Sample(FuzzTargets.MapCodeText, time: Seconds, writeLine: output.WriteLine));
+    }
+
+    [Fact(Timeout = Limit)]
+    public async Task Any_settings_make_a_map_that_passes_the_level_checks() =>
+        await Task.Run(() => Gen.String.Sample(FuzzTargets.Skirmish, time: Seconds, writeLine: output.WriteLine));
+
+    [Fact(Timeout = Limit)]
+    public async Task The_custom_results_load_or_are_set_aside()
+    {
+        var corpus = Path.Combine(Path.GetDirectoryName(DirectoryResources.FindDataFolder())!, "tools", "Castra.Fuzz", "corpus", "results");
+        var seeds = Directory.GetFiles(corpus).Select(File.ReadAllText).ToArray();
+        await Task.Run(() => Mutations.Of(seeds, [.. JsonTokens, "\"played\"", "\"best\"", "\"seconds\"", "-1", "NaN"])
+            .Sample(FuzzTargets.Results, time: Seconds, writeLine: output.WriteLine));
+    }
+
     private static readonly string[] ReplayTokens =
     [
         "\u0000", "\u0001", "\u007F", "\u0080", "\u00FF", "\u00FF\u00FF\u00FF\u00FF\u000F", "\u0080\u0080\u0080\u0080\u0080\u0001", "\u0000\u0000\u0080\u007F",

@@ -6,15 +6,16 @@ namespace Castra.Battle.Bots;
 
 /// <summary>
 /// The battle as the player sees it: cities with their owners, troops, size classes and places, and the armies on
-/// the map with their owners, troops and destinations. Orders go out as a drawn line gives them.
+/// the map with their owners, troops and destinations. Orders go out as a drawn line gives them: the player's through
+/// the battle's orders, a computer side's (a bot playing it) through <see cref="SideOrders"/>.
 /// </summary>
-public sealed class BattleView(GameSceneController battle)
+public sealed class BattleView(GameSceneController battle, SideOrders? side = null)
 {
     private const float WorldUnitsPerLevelUnit = 0.01f;
     private readonly Dictionary<UnitController, float> fightsSeen = [];
     private readonly List<UnitController> gone = [];
 
-    public Player Me => battle.CurrentPlayer!;
+    public Player Me => side?.Side ?? battle.CurrentPlayer!;
 
     /// <summary>The battle itself, for the one bot that plays as the computer does.</summary>
     internal GameSceneController Battle => battle;
@@ -39,7 +40,11 @@ public sealed class BattleView(GameSceneController battle)
     public void Release(CityController city) => battle.Orders.Release(city);
 
     /// <summary>Draws a line over the sources and releases it over the target.</summary>
-    public void Send(IEnumerable<CityController> sources, CityController target) => battle.Orders.Send(sources, target);
+    public void Send(IEnumerable<CityController> sources, CityController target)
+    {
+        if (side != null) side.Send(sources, target);
+        else battle.Orders.Send(sources, target);
+    }
 
     /// <summary>Gives a plan's orders: one line over its sources, then one over those that send a second line.</summary>
     public void Carry(AttackPlan plan)

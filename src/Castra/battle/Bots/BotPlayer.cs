@@ -2,8 +2,11 @@ using Castra.Platform;
 
 namespace Castra.Battle.Bots;
 
-/// <summary>Lets a bot play the human side of the battle in its scene, looking at the map every few tenths of a second.</summary>
-public sealed class BotPlayer(Bot bot) : Component
+/// <summary>
+/// Lets a bot play a side of the battle in its scene, looking at the map every few tenths of a second: the human side,
+/// or a computer side that the bot then plays instead of the computer logic.
+/// </summary>
+public sealed class BotPlayer(Bot bot, Player? side = null) : Component
 {
     private GameSceneController? battle;
     private BattleView? view;
@@ -11,10 +14,20 @@ public sealed class BotPlayer(Bot bot) : Component
 
     public Bot Bot => bot;
 
+    /// <summary>Battle seconds before the first look. Bots on several sides look in turn, so none always sees the others' orders first.</summary>
+    public float FirstLook { init => nextThink = value; }
+
     protected override void OnStart()
     {
         battle = Scene.FindComponent<GameSceneController>();
-        if (battle is { IsPlayable: true }) view = new BattleView(battle);
+        if (battle is not { IsPlayable: true }) return;
+        if (side == null)
+        {
+            view = new BattleView(battle);
+            return;
+        }
+        battle.HandOver(side);
+        view = new BattleView(battle, new SideOrders(battle, side));
     }
 
     protected override void OnUpdate()

@@ -4,9 +4,10 @@ namespace Castra.Battle.Bots;
 
 /// <summary>
 /// Plays the human side as a computer side with the default settings plays: one turn a battle second, through
-/// the same dispatch. With it the lab's ai-vs-ai lets the computer play every side of a level.
+/// the same dispatch. With it the lab's ai-vs-ai lets the computer play every side of a level. Other settings make
+/// the computer of a skill tier.
 /// </summary>
-public sealed class ComputerBot : Bot
+public sealed class ComputerBot(Func<Player, CPULogic>? settings = null) : Bot
 {
     public const string BotName = "computer";
 
@@ -19,7 +20,7 @@ public sealed class ComputerBot : Bot
     {
         if (logic == null)
         {
-            logic = new CPULogic(view.Me);
+            logic = settings?.Invoke(view.Me) ?? new CPULogic(view.Me);
             logic.LoadBaseControls(view.Cities);
         }
         logic.PlayTurn(view.Battle);

@@ -1,0 +1,213 @@
+using System.Drawing;
+using Castra.Battle;
+using Castra.Level;
+using Castra.Platform;
+
+namespace Castra.Skirmish;
+
+/// <summary>
+/// Makes a battle map from skirmish settings, the same map for the same settings: a home city for every side, far
+/// apart, and neutral villages and towns between them, laid out where every screen shows them and written in the level
+/// file format. A fair map repeats one layout for every seat by the map's symmetry (<see cref="MapSymmetry"/>).
+/// </summary>
+public static class MapGenerator
+{
+    public const string PlayerName = "Legion";
+    public const string NeutralName = "Villages";
+    public const string NeutralLetter = "v";
+    public const string PlayerLetter = "r";
+    private const int HomeSize = 100;
+    private static readonly int[] CentreSizes = [160, 110, 60];
+    private const int HomeTroops = 30;
+
+    // Room kept free around every picture, so two cities never crowd one another on the screen.
+    private const float Gap = 24;
+    private const int HomeCandidates = 80;
+    private const int Attempts = 300;
+
+    private static readonly int[] ThresholdScores = [12000, 30000, 45000];
+    private static readonly string[] RomanLetters = ["b", "o", "y"];
+
+    /// <exception cref="ArgumentException">Settings that make no map (<see cref="SkirmishSettings.Problem"/>).</exception>
+    public static string Generate(SkirmishSettings settings)
+    {
+        if (settings.Problem() is { } problem) throw new ArgumentException(problem, nameof(settings));
+        var random = new SeededRandom(settings.Seed);
+        var players = Players(settings, random);
+        var neutral = players[^1];
+        var seats = players.Where(player => player.PlayerType != PlayerTypes.Neutral).ToList();
+        // The player's seat is the one the settings name; the opponents take the others in turn.
+        seats.Insert(settings.PlayerSeat, seats[0]);
+        seats.RemoveAt(0);
+        var area = LevelLayout.SafeArea(SkirmishLevel.Number);
+        var layout = new Layout(area, players.Select(player => player.ColorLetter).Distinct().ToList(), random);
+        var symmetry = MapSymmetry.For(settings.Fair ? seats.Count : 1, new PointF(area.X + area.Width / 2, area.Y + area.Height / 2));
+        var troops = settings.StartingTroops ?? HomeTroops;
+        if (settings.Fair) layout.PlaceHomes(symmetry, seats, troops);
+        else foreach (var seat in seats) layout.PlaceHomes(symmetry, [seat], troops);
+        var orbits = NeutralOrbits(settings.Size) * (settings.Fair ? 1 : seats.Count);
+        // Round many seats the ring is tight: small villages fit where towns would not.
+        var largest = settings.Fair && seats.Count > 4 ? Constants.LARGE_BASE_SIZE : Constants.HUGE_BASE_SIZE;
+        for (var i = 0; i < orbits; i++) layout.PlaceNeutrals(symmetry, neutral, largest);
+        if (settings.Fair && seats.Count > 2) layout.PlaceCentre(neutral);
+        var cpus = settings.Opponents.Select((opponent, i) => opponent.Skill.Logic(players[i + 1])).ToList();
+        return MapProvider.ParseMap(layout.Cities, players, ThresholdScores, cpus, []);
+    }
+
+    private static int NeutralOrbits(MapSize size) => size switch
+    {
+        MapSize.Small => 2,
+        MapSize.Medium => 3,
+        _ => 4,
+    };
+
+    /// <summary>The player as number 1, the opponents after, named by their skill, and the neutral side last.</summary>
+    private static List<Player> Players(SkirmishSettings settings, SeededRandom random)
+    {
+        var players = new List<Player> { Named(PlayerBuilder.BuildPlayer(1, PlayerTypes.User, PlayerLetter), PlayerName) };
+        var taken = new List<string>();
+        foreach (var opponent in settings.Opponents)
+        {
+            var letter = Letter(opponent.Faction, taken, random);
+            taken.Add(letter);
+            players.Add(Named(PlayerBuilder.BuildPlayer(players.Count + 1, PlayerTypes.Computer, letter), opponent.Skill.Name));
+        }
+        players.Add(Named(PlayerBuilder.BuildPlayer(players.Count + 1, PlayerTypes.Neutral, NeutralLetter), NeutralName));
+        return players;
+    }
+
+    /// <summary>The faction's colour letter: Romans in blue, orange, then yellow; a drawn faction among the colours not yet taken.</summary>
+    private static string Letter(Faction? faction, List<string> taken, SeededRandom random)
+    {
+        if (faction == null)
+        {
+            var free = RomanLetters.Concat(Enum.GetValues<Faction>().Skip(1).Select(FactionLetter)).Where(letter => !taken.Contains(letter)).ToList();
+            return free[random.Range(0, free.Count)];
+        }
+        if (faction != Faction.Roman) return FactionLetter(faction.Value);
+        var romans = taken.Count(RomanLetters.Contains);
+        return RomanLetters[romans % RomanLetters.Length];
+    }
+
+    public static string FactionLetter(Faction faction) => faction switch
+    {
+        Faction.Persian => "p",
+        Faction.Gaul => "g",
+        Faction.Hussar => "h",
+        Faction.Viking => "w",
+        _ => PlayerLetter,
+    };
+
+    private static Player Named(Player player, string name)
+    {
+        player.PlayerName = name;
+        return player;
+    }
+
+    /// <summary>The cities placed so far, and where the next may go.</summary>
+    private sealed class Layout(RectangleF area, IReadOnlyList<string> letters, SeededRandom random)
+    {
+        private readonly List<RectangleF> taken = [];
+
+        public List<City> Cities { get; } = [];
+
+        /// <summary>One home city for each of the seats, the candidate farthest from the others kept.</summary>
+        public void PlaceHomes(MapSymmetry symmetry, IReadOnlyList<Player> seats, int troops)
+        {
+            City[]? best = null;
+            var bestDistance = -1.0;
+            for (var i = 0; i < HomeCandidates; i++)
+            {
+                var orbit = TryOrbit(symmetry, _ => HomeSize, k => seats[k], troops);
+                if (orbit == null) continue;
+                var distance = Distance(orbit);
+                if (distance > bestDistance) (best, bestDistance) = (orbit, distance);
+            }
+            if (best != null) Take(best);
+        }
+
+        /// <summary>A town in the middle, as large as there is room for, which every seat reaches as fast.</summary>
+        public void PlaceCentre(Player neutral)
+        {
+            var centre = new PointF(area.X + area.Width / 2, area.Y + area.Height / 2);
+            foreach (var size in CentreSizes)
+            {
+                var city = Record(centre, size, 10 + size / 5, neutral);
+                if (!Fits([city])) continue;
+                Take([city]);
+                return;
+            }
+        }
+
+        /// <summary>One neutral city for each seat, of one size and garrison; none when no place is found.</summary>
+        public void PlaceNeutrals(MapSymmetry symmetry, Player neutral, int largest)
+        {
+            var size = random.Range(Constants.MIN_BASE_SIZE + 10, largest + 1);
+            var garrison = random.Range(3, 8) + size / 8;
+            for (var i = 0; i < Attempts; i++)
+            {
+                var orbit = TryOrbit(symmetry, _ => size, _ => neutral, garrison);
+                if (orbit == null) continue;
+                Take(orbit);
+                return;
+            }
+        }
+
+        private City[]? TryOrbit(MapSymmetry symmetry, Func<int, int> size, Func<int, Player> owner, int troops)
+        {
+            var point = new PointF(area.X + random.Value() * area.Width, area.Y + random.Value() * area.Height);
+            var orbit = symmetry.Orbit(point).Select((centre, k) => Record(centre, size(k), troops, owner(k))).ToArray();
+            return Fits(orbit) ? orbit : null;
+        }
+
+        private bool Fits(City[] cities)
+        {
+            var pictures = new List<RectangleF>();
+            foreach (var city in cities)
+            {
+                var centre = LevelLayout.Centre(city);
+                if (!area.Contains(LevelLayout.Footprint(centre, city.BaseSize, letters))) return false;
+                var picture = Spaced(LevelLayout.Picture(centre, city.BaseSize, letters));
+                if (taken.Exists(picture.IntersectsWith) || pictures.Exists(picture.IntersectsWith)) return false;
+                pictures.Add(picture);
+            }
+            return true;
+        }
+
+        private void Take(City[] cities)
+        {
+            foreach (var city in cities)
+            {
+                Cities.Add(city);
+                taken.Add(Spaced(LevelLayout.Picture(LevelLayout.Centre(city), city.BaseSize, letters)));
+            }
+        }
+
+        /// <summary>The record whose picture the battle centres on the point, to half a level unit.</summary>
+        private static City Record(PointF centre, int size, int troops, Player owner)
+        {
+            var left = Half(centre.X + 10 - CityHelper.GetDefaultUnitWidth(size, owner.ColorLetter) / 2f);
+            var top = Half(centre.Y + 10 - CityHelper.GetDefaultUnitHeight(size, owner.ColorLetter) / 2f);
+            return new City(troops, owner, size, left, top, invisibleBase: false);
+        }
+
+        /// <summary>The shortest distance from a new home to any other home, those of the same orbit included.</summary>
+        private double Distance(City[] orbit)
+        {
+            var homes = Cities.Concat(orbit).Select(LevelLayout.Centre).ToList();
+            var shortest = double.MaxValue;
+            for (var i = 0; i < homes.Count; i++)
+                for (var j = i + 1; j < homes.Count; j++)
+                    shortest = Math.Min(shortest, Math.Sqrt(Math.Pow(homes[i].X - homes[j].X, 2) + Math.Pow(homes[i].Y - homes[j].Y, 2)));
+            return homes.Count < 2 ? 0 : shortest;
+        }
+
+        private static float Half(float value) => MathF.Round(value * 2) / 2;
+
+        private static RectangleF Spaced(RectangleF picture)
+        {
+            picture.Inflate(Gap / 2, Gap / 2);
+            return picture;
+        }
+    }
+}

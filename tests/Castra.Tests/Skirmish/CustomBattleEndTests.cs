@@ -1,0 +1,30 @@
+using Castra.Battle;
+using Castra.Platform;
+using Castra.Platform.Headless;
+using Castra.Progress;
+using Castra.Skirmish;
+using Castra.Tests.Progress;
+using Castra.Tests.Screens;
+
+namespace Castra.Tests.Skirmish;
+
+[Collection(StaticServicesCollection.Name)]
+public sealed class CustomBattleEndTests : IDisposable
+{
+    public void Dispose() => GameSceneController.SelectedLevel = -1;
+
+    [Fact]
+    public void A_won_custom_battle_goes_to_its_own_results_file_and_never_to_the_campaign()
+    {
+        var level = BattleScreens.Level();
+        var screens = new BattleScreens(level, level: SkirmishLevel.Number);
+        screens.Win();
+
+        Assert.True(screens.Shown("EndLevelWindow"));
+        Assert.Null(new SaveSandbox(screens.Host.Files).Restart().GetLevelProgress(SkirmishLevel.Number));
+        Assert.Empty(NewGameProgress.Instance.CompletedLevels);
+        var board = new CustomResults(screens.Host.Files, new FixedWallClock(), new Log()).For(level);
+        Assert.Equal(1, board.Played);
+        Assert.Equal((long)screens.Controller.Score, Assert.Single(board.Best).Score);
+    }
+}

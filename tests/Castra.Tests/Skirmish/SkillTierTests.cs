@@ -1,0 +1,54 @@
+using Castra.Battle;
+using Castra.Lab;
+using Castra.Skirmish;
+
+namespace Castra.Tests.Skirmish;
+
+public class SkillTierTests
+{
+    [Fact]
+    public void A_bot_tier_plays_its_computer_side_through_the_dispatch_instead_of_the_computer_logic()
+    {
+        var map = MapGenerator.Generate(new SkirmishSettings(MapSize.Small, [new Opponent(Faction.Roman, SkillTier.General)], Fair: true, Seed: 3));
+        var (host, battle) = SkirmishBattle.Start(map, seed: 3, SkillTier.Recruit.Player());
+        host.RunUntil(() => battle.Result != null, 60 * 600);
+
+        var side = battle.Players.Single(p => p.PlayerName == SkillTier.General.Name);
+        Assert.DoesNotContain(battle.CpuLogics, cpu => cpu.CPUPlayer == side);
+        Assert.Contains(battle.Events, e => e.Kind == BattleEventKind.Dispatched && e.Player == side.PlayerNumber);
+        Assert.Empty(battle.Orders.SelectedCities);
+        Assert.NotNull(battle.Result);
+    }
+
+    [Fact]
+    public void Tiers_are_ordered_and_found_by_their_names_in_any_case()
+    {
+        Assert.Equal(Enumerable.Range(0, SkillTier.All.Count), SkillTier.All.Select(t => t.Rank));
+        Assert.Same(SkillTier.General, SkillTier.Named("general"));
+        Assert.Null(SkillTier.Named("Rebels"));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void The_strong_bot_beats_the_weakest_tier_on_open_generated_maps(int sides)
+    {
+        for (var seed = 1UL; seed <= 2; seed++)
+        {
+            var map = MapGenerator.Generate(new SkirmishSettings((MapSize)(int)(seed % 3), SkirmishSettings.Same(sides - 1, Faction.Roman, SkillTier.All[0]), Fair: false, seed));
+            var outcome = SkirmishBattle.Play(map, seed, new Castra.Battle.Bots.StrongBot());
+            Assert.True(outcome.Result == GameResult.Won, $"seed {seed}: {outcome}");
+        }
+    }
+
+    [Fact]
+    public void The_strongest_tier_beats_the_weakest_from_either_seat()
+    {
+        foreach (var (player, opponent, playerWins) in new[] { (SkillTier.General, SkillTier.Recruit, true), (SkillTier.Recruit, SkillTier.General, false) })
+        {
+            var map = MapGenerator.Generate(new SkirmishSettings(MapSize.Medium, [new Opponent(Faction.Roman, opponent)], Fair: true, Seed: 5));
+            Assert.Equal(playerWins ? GameResult.Won : GameResult.Lost, SkirmishBattle.Play(map, 5, player.Player()).Result);
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using System.CommandLine;
+using Castra.Battle.Bots;
+using Castra.Skirmish;
+using Spectre.Console;
+
+namespace Castra.Lab;
+
+/// <summary>"fairness": fair maps with one skill on every seat, the player's included; how often each seat wins.</summary>
+public static class FairnessCommand
+{
+    public static Command Command()
+    {
+        var battles = new Option<int>("--battles") { Description = "Battles for each side count, seeds 1 onwards", DefaultValueFactory = _ => 200 };
+        var skill = new Option<string>("--skill") { Description = $"Skill on every seat: {string.Join(", ", SkillTier.All)}", DefaultValueFactory = _ => SkillTier.General.Name };
+        var maxSeconds = new Option<float>("--max-seconds") { Description = "Battle seconds after which a battle counts as unfinished", DefaultValueFactory = _ => LabBattle.DefaultMaxSeconds };
+        var command = new Command("fairness", "Play fair maps with the same skill on every seat and count each seat's wins") { battles, skill, maxSeconds };
+        command.SetAction(result => Run(result.GetValue(battles), result.GetValue(skill)!, result.GetValue(maxSeconds), AnsiConsole.Console));
+        return command;
+    }
+
+    public static int Run(int battles, string skill, float maxSeconds, IAnsiConsole console)
+    {
+        if (SkillTier.Named(skill) is not { } tier)
+        {
+            console.MarkupLineInterpolated($"[red]No skill \"{skill}\"; there are {string.Join(", ", SkillTier.All)}[/]");
+            return ExitCodes.BadArguments;
+        }
+        var table = new Table { Title = new TableTitle($"Fair maps, {tier} on every seat, {battles} battles a row: each seat's share of the wins") }
+            .AddColumns("sides", "1/N", "seat 1 (player)", "seat 2", "seat 3", "seat 4", "seat 5", "seat 6", "unfinished", "worst gap");
+        for (var players = 2; players <= SkirmishSettings.MaxOpponents + 1; players++)
+        {
+            var sides = players;
+            var winners = new int[battles];
+            Parallel.For(0, battles, i =>
+            {
+                var seed = (ulong)i + 1;
+                // The player takes each place of the map in turn; the seats differ only in the order the battle serves them.
+                var settings = new SkirmishSettings((MapSize)(i % 3), SkirmishSettings.Same(sides - 1, Faction.Roman, tier), Fair: true, seed) { PlayerSeat = i % sides };
+                winners[i] = SkirmishBattle.Play(MapGenerator.Generate(settings), seed, tier.Player(), maxSeconds).Winner;
+            });
+            var shares = Enumerable.Range(1, players).Select(seat => winners.Count(w => w == seat) / (double)battles).ToList();
+            var row = new List<string> { players.ToString(), (1.0 / players).ToString("P1") };
+            row.AddRange(Enumerable.Range(0, 6).Select(k => k < players ? shares[k].ToString("P1") : ""));
+            row.Add(winners.Count(w => w == 0).ToString());
+            row.Add($"{shares.Max(s => Math.Abs(s - 1.0 / players)) * 100:F1} points");
+            table.AddRow(row.ToArray());
+        }
+        console.Write(table);
+        return ExitCodes.Success;
+    }
+}
