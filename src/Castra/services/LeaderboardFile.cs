@@ -5,10 +5,8 @@ using Castra.Platform;
 namespace Castra.Services;
 
 /// <summary>
-/// The local leaderboards in "leaderboards.json" of the data folder, written like the save: a temporary file, flushed,
-/// then renamed over the old one, so a crash leaves either the old or the new file. A file that cannot be read is
-/// moved aside (never over an earlier one) and the boards begin empty; the game goes on either way. A result won with a tactical pause says so; one
-/// without the field (or from an earlier version) was won without.
+/// The local leaderboards in "leaderboards.json" of the data folder, kept as a <see cref="PlayerJsonFile"/>. A result won
+/// with a tactical pause says so; one without the field (or from an earlier version) was won without.
 /// </summary>
 public sealed class LeaderboardFile(IFileStore files, Log log)
 {
@@ -19,40 +17,11 @@ public sealed class LeaderboardFile(IFileStore files, Log log)
     // Ten results of 49 boards take a few kilobytes; anything far larger was not written by the game.
     private const long MaxBytes = 256 * 1024;
 
-    public Dictionary<string, List<LeaderboardEntry>> Load()
-    {
-        if (!files.Exists(FileName)) return [];
-        try
-        {
-            return Parse(files.ReadText(FileName, MaxBytes));
-        }
-        catch (Exception exception) when (exception is JsonException or InvalidDataException or FormatException or InvalidOperationException
-                                              or KeyNotFoundException or IOException or UnauthorizedAccessException or OutOfMemoryException)
-        {
-            SetAside(exception);
-            return [];
-        }
-    }
+    private readonly PlayerJsonFile file = new(files, log, FileName, MaxBytes, "The leaderboards", "the boards begin anew");
 
-    private void SetAside(Exception reason)
-    {
-        var keptAs = files.FreeName(CorruptFileName);
-        try
-        {
-            files.Move(FileName, keptAs);
-            log.Warning($"The leaderboards could not be read ({reason.Message}); the file was kept as {keptAs} and the boards begin anew");
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The leaderboards could not be read ({reason.Message}) nor set aside ({exception.Message}); the boards begin anew");
-        }
-    }
+    public Dictionary<string, List<LeaderboardEntry>> Load() => file.Load(Parse);
 
-    public void Save(IReadOnlyDictionary<string, List<LeaderboardEntry>> boards)
-    {
-        files.WriteText(TemporaryFileName, Format(boards));
-        files.Replace(TemporaryFileName, FileName);
-    }
+    public void Save(IReadOnlyDictionary<string, List<LeaderboardEntry>> boards) => file.Save(Format(boards));
 
     private static Dictionary<string, List<LeaderboardEntry>> Parse(string text)
     {

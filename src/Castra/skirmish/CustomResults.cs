@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Castra.Platform;
+using Castra.Services;
 
 namespace Castra.Skirmish;
 
@@ -10,8 +11,7 @@ public sealed record CustomResult(long Score, float Seconds, DateTimeOffset Date
 /// <summary>
 /// The results of custom battles in "custom_results.json" beside the save, never in the save itself: for each map (by
 /// its fingerprint, so one map code is one board, and the daily battle one board a day) the battles played and the ten
-/// best wins. Written as the leaderboards are: a temporary file, flushed, then renamed over the old one. A file that
-/// cannot be read is set aside (never over an earlier one) and the boards begin empty.
+/// best wins. Kept as the leaderboards are, a <see cref="PlayerJsonFile"/>.
 /// </summary>
 public sealed class CustomResults(IFileStore files, IWallClock clock, Log log)
 {
@@ -24,6 +24,7 @@ public sealed class CustomResults(IFileStore files, IWallClock clock, Log log)
     public const int BoardsKept = 500;
     private const long MaxBytes = 1024 * 1024;
 
+    private readonly PlayerJsonFile file = new(files, log, FileName, MaxBytes, "The custom battles' results", "they begin anew");
     private Dictionary<string, Board>? boards;
 
     /// <summary>A map's board: battles played, and its best wins, best first.</summary>
@@ -39,44 +40,14 @@ public sealed class CustomResults(IFileStore files, IWallClock clock, Log log)
         if (won) best.Add(new CustomResult(score, seconds, now));
         all[key] = new Board(Math.Min(int.MaxValue - 1, board?.Played ?? 0) + 1, Ranked(best), now);
         foreach (var old in all.OrderByDescending(b => b.Value.LastPlayed).Skip(BoardsKept).Select(b => b.Key).ToList()) all.Remove(old);
-        files.WriteText(TemporaryFileName, Format(all));
-        files.Replace(TemporaryFileName, FileName);
+        file.Save(Format(all));
     }
 
     /// <summary>The map's board; an empty one for a map never played.</summary>
     public Board For(string levelText) =>
         Boards.TryGetValue(MapCode.Fingerprint(levelText), out var board) ? board : new Board(0, [], DateTimeOffset.MinValue);
 
-    private Dictionary<string, Board> Boards => boards ??= Load();
-
-    private Dictionary<string, Board> Load()
-    {
-        if (!files.Exists(FileName)) return [];
-        try
-        {
-            return Parse(files.ReadText(FileName, MaxBytes));
-        }
-        catch (Exception exception) when (exception is JsonException or InvalidDataException or FormatException or InvalidOperationException
-                                              or KeyNotFoundException or IOException or UnauthorizedAccessException or OutOfMemoryException)
-        {
-            SetAside(exception);
-            return [];
-        }
-    }
-
-    private void SetAside(Exception reason)
-    {
-        var keptAs = files.FreeName(CorruptFileName);
-        try
-        {
-            files.Move(FileName, keptAs);
-            log.Warning($"The custom battles' results could not be read ({reason.Message}); the file was kept as {keptAs} and they begin anew");
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The custom battles' results could not be read ({reason.Message}) nor set aside ({exception.Message}); they begin anew");
-        }
-    }
+    private Dictionary<string, Board> Boards => boards ??= file.Load(Parse);
 
     // Higher scores first; of equal scores the one set earlier ranks higher.
     private static List<CustomResult> Ranked(List<CustomResult> results)
