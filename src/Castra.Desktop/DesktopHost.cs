@@ -77,7 +77,7 @@ public static class DesktopHost
             fonts.PixelScale = window.PixelScale;
             input.Feed();
             // The engine clamps a long frame (a dragged or stalled window), so the game never jumps ahead.
-            engine.RunFrame(seconds);
+            engine.HostFrame(seconds);
             var list = engine.Renderer.BuildDrawList();
 
             Raylib.BeginDrawing();

@@ -26,6 +26,9 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
     /// <summary>The level being shown.</summary>
     public int CurrentLevelNumber => currentLevelNumber;
 
+    /// <summary>True for a battle taken over from a replay: a practice battle, whatever the level.</summary>
+    public bool TakenOver { get; set; }
+
     /// <summary>The times to beat shown for the stars the battle did not earn.</summary>
     public StarTargetsLine Targets => starTargets!;
 
@@ -46,14 +49,16 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         this.gameResult = gameResult;
         var won = gameResult == GameResult.Won;
         var (stars, score) = won ? (numberOfStars, highScore) : (0, 0.0);
-        // A practice battle (a level not yet open in the campaign) leaves no trace in the campaign or on the leaderboard.
-        var practice = !NewGameProgress.Instance.IsLevelOpen(completedLevel);
+        // A practice battle (taken over from a replay, or a level not yet open in the campaign) leaves no trace in the
+        // campaign, on the leaderboard or in the analytics, and offers no skip.
+        var practice = TakenOver || !NewGameProgress.Instance.IsLevelOpen(completedLevel);
+        shouldSkipLevleShown |= practice;
         if (!practice) Guard(() => GameCenterIntegration.ReportScore((long)highScore, completedLevel));
         Guard(() => FillTexts(stars, score, completedLevel, requiredScoreForNextStar, time));
         Guard(() => UpdateStarsUI(stars));
         Guard(() => Record(stars, score, completedLevel, time, practice));
         Guard(() => NewGameProgress.Instance.ReloadCurrentLevelNumber());
-        Guard(() => CustomEventsLogger.LogLevelCompletedEvent(stars, GameTimer.ToElapsedTime(time), score, gameResult, currentLevelNumber));
+        if (!practice) Guard(() => CustomEventsLogger.LogLevelCompletedEvent(stars, GameTimer.ToElapsedTime(time), score, gameResult, currentLevelNumber));
         Guard(() => starsAnimator!.SetTrigger(StarsAnimation.Trigger));
         Guard(() => troopGraph?.Show(SampledTroops(), troopSampler!.Colors()));
         (window ??= GetComponent<Window>()!).Show();
@@ -151,7 +156,7 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         var progress = NewGameProgress.Instance;
         if (practice)
         {
-            ShowSaveNote(LocalizationProvider.GetString("PracticeBattleText"));
+            ShowSaveNote(LocalizationProvider.GetString(TakenOver ? "TakenOverBattleText" : "PracticeBattleText"));
             return;
         }
         try

@@ -3,7 +3,9 @@ using Castra.Audio;
 using Castra.Battle;
 using Castra.Campaign;
 using Castra.Level;
+using Castra.Battle.Replays;
 using Castra.Platform;
+using Castra.Screens.Replays;
 
 namespace Castra.Screens;
 
@@ -37,6 +39,7 @@ public static class GameScenes
         {
             if (!manager.IsWindowOpen()) settings.Open();
         };
+        if (ReplayLibrary.Current is { } replays) ReplayListWindow.AddTo(scene, hud, replays, manager);
         // The map's own manager answers the back key: it closes the top window or asks whether to quit.
         scene.CreateObject("WindowKeyboard").AddComponent(new WindowKeyboard(handlesBackKey: false));
     }
@@ -45,13 +48,20 @@ public static class GameScenes
     public static void BuildBattle(Scene scene)
     {
         var controller = CampaignGameScene.Build(scene);
-        var settings = SettingsPanel.BuildMenu(scene, AddAudio(scene));
+        AddBattleSettings(scene, controller, AddAudio(scene));
+    }
+
+    /// <summary>The settings behind a battle's pause menu, and the keys of its windows.</summary>
+    public static void AddBattleSettings(Scene scene, GameSceneController controller, MixLevels mixLevels)
+    {
+        var settings = SettingsPanel.BuildMenu(scene, mixLevels);
         if (controller.PauseMenu is { } pause) PauseMenuSettings.Add(pause, settings);
         BattleKeys.Add(scene);
         scene.CreateObject("WindowKeyboard").AddComponent(new WindowKeyboard(handlesBackKey: true));
     }
 
-    private static MixLevels AddAudio(Scene scene)
+    /// <summary>The music and the mixer levels of the settings.</summary>
+    public static MixLevels AddAudio(Scene scene)
     {
         GameMusic.AddTo(scene);
         return scene.CreateObject("MixLevels").AddComponent(new MixLevels());
