@@ -98,6 +98,7 @@ public sealed class ReplayViewer
             seekTo = null;
             Quietly(() => playback.Seek(Math.Max(1, step)));
             ahead = 0;
+            engine.Log.Info($"replay at {GameTimer.ToElapsedTime(playback.Battle.BattleSeconds)}");
         }
         StillFrame(realSeconds);
         if (leaveAsked)

@@ -18,7 +18,12 @@ public static class TakenOverBattle
         battleUi?.FindChild("PauseMenuButton")?.SetActive(true);
         battleUi?.FindChild("GameTimer")?.FindChild("GameSpeed")?.SetActive(true);
         BattleWindows.Build(scene, battle);
-        if (battle.UIEndLevelMenu is EndLevelWindow end) end.TakenOver = true;
+        if (battle.UIEndLevelMenu is EndLevelWindow end)
+        {
+            end.TakenOver = true;
+            // Nothing of this battle is recorded: there is nothing to watch again.
+            end.Object.FindChild("Panel")?.FindChild("WatchButton")?.SetActive(false);
+        }
         GameScenes.AddBattleSettings(scene, battle, scene.FindComponent<MixLevels>()!);
         battle.Engine.Log.Info($"replay taken over at {GameTimer.ToElapsedTime(battle.BattleSeconds)}");
     }
