@@ -16,8 +16,8 @@ public sealed class ReplayListWindow : Component
 {
     public const int SortOrder = 120;
     private const int Rows = 7;
-    private const float RowHeight = 92;
-    private static readonly Vector2 PanelSize = new(1400, 940);
+    private const float RowHeight = 86;
+    private static readonly Vector2 PanelSize = new(1300, 800);
 
     private readonly List<Row> rows = [];
     private ReplayLibrary? library;
@@ -56,11 +56,11 @@ public sealed class ReplayListWindow : Component
 
     private Row BuildRow(SceneObject panel, int index)
     {
-        var line = WindowLayout.Element(panel, "Row" + index.ToString(CultureInfo.InvariantCulture), new Vector2(0, 250 - index * RowHeight), new Vector2(1220, RowHeight));
-        var text = WindowLayout.Text(line, "Text", new Vector2(-250, 0), new Vector2(720, RowHeight - 16), 34, ScreenFonts.Text, WindowLayout.Ink, HorizontalAlignment.Left);
-        var watch = WindowLayout.Button(line, "WatchButton", new Vector2(275, 0), new Vector2(250, 82), out var watchLabel);
+        var line = WindowLayout.Element(panel, "Row" + index.ToString(CultureInfo.InvariantCulture), new Vector2(0, 190 - index * RowHeight), new Vector2(1120, RowHeight));
+        var text = WindowLayout.Text(line, "Text", new Vector2(-250, 0), new Vector2(620, RowHeight - 16), 34, ScreenFonts.Text, WindowLayout.Ink, HorizontalAlignment.Left);
+        var watch = WindowLayout.Button(line, "WatchButton", new Vector2(215, 0), new Vector2(250, 82), out var watchLabel);
         watchLabel.Text = LocalizationProvider.GetString("ReplayWatchText");
-        var keep = WindowLayout.Button(line, "KeepButton", new Vector2(505, 0), new Vector2(200, 82), out var keepLabel);
+        var keep = WindowLayout.Button(line, "KeepButton", new Vector2(480, 0), new Vector2(240, 82), out var keepLabel);
         var row = new Row(line, text, watch, keep, keepLabel);
         watch.Clicked += (_, _) => Watch(row);
         keep.Clicked += (_, _) => Keep(row);
