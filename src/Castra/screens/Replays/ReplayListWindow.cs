@@ -118,12 +118,8 @@ public sealed class ReplayListWindow : Component
         ShowKept(row, row.Entry.Kept);
     }
 
-    private static void ShowKept(Row row, bool kept)
-    {
+    private static void ShowKept(Row row, bool kept) =>
         row.KeepLabel.Text = LocalizationProvider.GetString(kept ? "ReplayKeptText" : "ReplayKeepText");
-        row.Keep.NormalColor = kept ? new Color(150, 200, 140) : Color.White;
-        row.Keep.Interactable = true;
-    }
 
     private static string ResultKey(GameResult? result) => result switch
     {
