@@ -15,6 +15,7 @@ public sealed class ReplayControls : Component
 {
     public const string ObjectName = "ReplayControls";
     private const float KeySeekSeconds = 5;
+    private const float BarMargin = 8;
     private static readonly Vector2 BarSize = new(1760, 260);
     private static readonly Vector2 PlotSize = new(1600, 64);
     private static readonly Key[] SpeedKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
@@ -38,8 +39,9 @@ public sealed class ReplayControls : Component
         layer.AddComponent(new DisplayLayer { SortOrder = 20 });
         layer.AddComponent(new UIRect { Stretch = true });
         var controls = layer.AddComponent(new ReplayControls());
+        layer.AddComponent(new ReplayCameraRoom(BarSize.Y + BarMargin));
         var bar = scene.CreateObject("Bar", layer);
-        bar.AddComponent(new UIRect { Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Size = BarSize, AnchoredPosition = new Vector2(0, 8) });
+        bar.AddComponent(new UIRect { Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Size = BarSize, AnchoredPosition = new Vector2(0, BarMargin) });
         bar.AddComponent(new UIImage { Sprite = WindowLayout.FrameSprite, Border = new Vector4(96) });
         controls.Build(bar);
     }
