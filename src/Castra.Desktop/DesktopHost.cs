@@ -86,7 +86,7 @@ public static class DesktopHost
             fonts.PixelScale = window.PixelScale;
             input.Feed();
             // The engine clamps a long frame (a dragged or stalled window), so the game never jumps ahead.
-            engine.RunFrame(seconds);
+            engine.HostFrame(seconds);
             frame++;
             var finished = closing || frame == options.Frames;
             var outOfSight = window.OutOfSight && !finished;

@@ -2,9 +2,11 @@ using Castra.Audio;
 using Castra.Battle;
 using Castra.Campaign;
 using Castra.Level;
+using Castra.Battle.Replays;
 using Castra.Platform;
 using Castra.Screens;
 using Castra.Skirmish;
+using Castra.Screens.Replays;
 
 namespace Castra;
 
@@ -27,12 +29,13 @@ public static class GameScenes
     private static void BuildMap(Scene scene)
     {
         var (hud, manager) = LevelsScene.Build(scene);
-        var settings = SettingsPanel.BuildLevels(scene, AddAudio(scene), manager.Add);
+        var settings = SettingsPanel.BuildLevels(scene, BattleSceneParts.AddAudio(scene), manager.Add);
         var open = WindowLayout.CornerButton(hud, "SettingsButton", "Icons/settings");
         open.Clicked += (_, _) =>
         {
             if (!manager.IsWindowOpen()) settings.Open();
         };
+        if (ReplayLibrary.Current is { } replays) ReplayListWindow.AddTo(scene, hud, replays, manager);
         // The map's own manager answers the back key: it closes the top window or asks whether to quit.
         scene.CreateObject("WindowKeyboard").AddComponent(new WindowKeyboard(handlesBackKey: false));
     }
@@ -53,16 +56,7 @@ public static class GameScenes
     public static GameSceneController BuildBattle(Scene scene, Func<Scene, GameSceneController> battle)
     {
         var controller = battle(scene);
-        var settings = SettingsPanel.BuildMenu(scene, AddAudio(scene));
-        if (controller.PauseMenu is { } pause) PauseMenuSettings.Add(pause, settings);
-        BattleKeys.Add(scene);
-        scene.CreateObject("WindowKeyboard").AddComponent(new WindowKeyboard(handlesBackKey: true));
+        BattleSceneParts.AddSettings(scene, controller, BattleSceneParts.AddAudio(scene));
         return controller;
-    }
-
-    private static MixLevels AddAudio(Scene scene)
-    {
-        GameMusic.AddTo(scene);
-        return scene.CreateObject("MixLevels").AddComponent(new MixLevels());
     }
 }

@@ -41,8 +41,12 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>While true no sound starts: steps run only to reach a state (a replay's seek) make none.</summary>
+    public bool Muted { get; set; }
+
     internal int Play(AudioSource source, string clip, float volumeScale, bool loop)
     {
+        if (Muted) return 0;
         var group = Mixer.GroupOf(source.MixerGroup);
         if (group.Length > 0 && !Mixer.HasGroup(group))
             log.Warning($"Sound source of {source.Object} plays through \"{group}\", which the mixer does not have");

@@ -43,6 +43,19 @@ public sealed class Engine
     public IWallClock WallClock => Services.WallClock;
 
     /// <summary>
+    /// While set, the host's frames go to it instead of <see cref="RunFrame"/>: it runs the frame's steps itself, between
+    /// which it may load scenes at once (a replay being watched runs its recorded steps, and seeks).
+    /// </summary>
+    public Action<float>? FrameRunner { get; set; }
+
+    /// <summary>One frame of the host's loop, <paramref name="realSeconds"/> after the last.</summary>
+    public void HostFrame(float realSeconds)
+    {
+        if (FrameRunner is { } runner) runner(realSeconds);
+        else RunFrame(realSeconds);
+    }
+
+    /// <summary>
     /// Runs one frame: <see cref="GameTime.Speed"/> simulation steps of clocks, components, routines, tweens, sound and a pending
     /// scene change. Pointer events on the UI are the frame's, delivered in its first step only, as are key and button edges.
     /// </summary>

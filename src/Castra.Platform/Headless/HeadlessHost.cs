@@ -47,7 +47,7 @@ public sealed class HeadlessHost
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) Engine.RunFrame(FrameSeconds);
+        for (var i = 0; i < frames; i++) Engine.HostFrame(FrameSeconds);
     }
 
     /// <summary>Steps until the condition holds; false if it did not within the frame bound.</summary>

@@ -59,12 +59,12 @@ public sealed partial class UnitController(ArmyParts parts) : Component
         _ => (0, false),
     };
 
-    private void CreateRun(string colorLetter, Vector2 fromCityLeftTopProperty, CityController toCity)
+    private void CreateRun(string colorLetter, Vector2 fromCityLeftTopProperty, CityController toCity, bool fadeIn = true)
     {
         var direction = DirectionHelper.GetUnitDirection(fromCityLeftTopProperty, new Vector2(toCity.LeftProperty, toCity.TopProperty));
         var (value, mirrored) = GetUnitDirection(direction, colorLetter);
         if (mirrored) sprintAnimationObject.LocalScale = new Vector2(-1, 1);
-        StartRoutine(FadeIn());
+        if (fadeIn) StartRoutine(FadeIn());
         StartAnimation(colorLetter, value);
     }
 

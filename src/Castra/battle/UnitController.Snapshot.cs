@@ -23,7 +23,9 @@ public sealed partial class UnitController
         timeLeftForAttackAnimation = state.FightEnds;
         // The way it came, in level units (a hundred to a world unit, y down), gives the figure its facing.
         var offset = state.Position - toCity.Object.Position;
-        CreateRun(owner.ColorLetter, new Vector2(toCity.LeftProperty + offset.X * 100, toCity.TopProperty - offset.Y * 100), toCity);
+        // An army put back by a jump was on the road already: it shows at once rather than fading in again.
+        CreateRun(owner.ColorLetter, new Vector2(toCity.LeftProperty + offset.X * 100, toCity.TopProperty - offset.Y * 100), toCity, fadeIn: false);
+        if (fadeOutOneSecondBeforeTargetTriggered) StartFadeOut();
         if (isUnitMoving) ShowLabels(NumberOfUnits);
         else HideLabels();
         if (IsFighting) StartFight(UnitHelper.GetPlayerNumberToColor(owner.ColorLetter));

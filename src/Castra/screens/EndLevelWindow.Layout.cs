@@ -1,5 +1,6 @@
 using System.Numerics;
 using Castra.Battle;
+using Castra.Battle.Replays;
 using Castra.Localization;
 using Castra.Platform;
 
@@ -102,8 +103,11 @@ public sealed partial class EndLevelWindow
         var right = WindowLayout.Button(panel, "RightButton", new Vector2(360, y), size, out var mainMenu);
         right.Clicked += (_, _) => RightButtonClick();
         btMainMenu = Named(mainMenu, nameof(btMainMenu), "MapButtonText");
-        var leaderboard = WindowLayout.IconButton(panel, "LeaderboardButton", new Vector2(0, y), 112, "Icons/leaderboard");
+        // With replays kept, the watch button shares the middle with the leaderboard's.
+        var watch = ReplayLibrary.Current != null;
+        var leaderboard = WindowLayout.IconButton(panel, "LeaderboardButton", new Vector2(watch ? 75 : 0, y), 112, "Icons/leaderboard");
         leaderboard.Clicked += (_, _) => Leaderboard();
+        if (watch) WindowLayout.IconButton(panel, "WatchButton", new Vector2(-75, y), 112, "Icons/play").Clicked += (_, _) => Watch();
     }
 
     private static UIText Named(UIText label, string name, string key)

@@ -27,6 +27,9 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
     /// <summary>The level being shown.</summary>
     public int CurrentLevelNumber => currentLevelNumber;
 
+    /// <summary>True for a battle taken over from a replay: a practice battle, whatever the level.</summary>
+    public bool TakenOver { get; set; }
+
     /// <summary>The times to beat shown for the stars the battle did not earn.</summary>
     public StarTargetsLine Targets => starTargets!;
 
@@ -47,18 +50,20 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         this.gameResult = gameResult;
         var won = gameResult == GameResult.Won;
         var (stars, score) = won ? (numberOfStars, highScore) : (0, 0.0);
-        // A practice battle (a level not yet open in the campaign) leaves no trace in the campaign or on the leaderboard;
-        // nor does a custom battle, whose result goes to the custom battles' own file.
-        var practice = !NewGameProgress.Instance.IsLevelOpen(completedLevel);
+        // A practice battle (taken over from a replay, or a level not yet open in the campaign) leaves no trace in the
+        // campaign, on the leaderboard or in the analytics, and offers no skip; nor does a custom battle, whose result
+        // goes to the custom battles' own file.
+        var practice = TakenOver || !NewGameProgress.Instance.IsLevelOpen(completedLevel);
+        shouldSkipLevleShown |= practice;
         if (!practice)
             Guard(() => GameCenterIntegration.ReportScore((long)highScore, completedLevel,
-            won && Scene.FindComponent<GameSceneController>()?.TacticalPause?.WasUsed == true));
+                won && Scene.FindComponent<GameSceneController>()?.TacticalPause?.WasUsed == true));
         Guard(() => FillTexts(stars, score, completedLevel, requiredScoreForNextStar, time));
         Guard(() => UpdateStarsUI(stars));
         Guard(() => Record(stars, score, completedLevel, time, practice));
-        if (SkirmishLevel.IsCustom(completedLevel)) Guard(() => RecordCustom(won, score, time));
+        if (SkirmishLevel.IsCustom(completedLevel) && !TakenOver) Guard(() => RecordCustom(won, score, time));
         Guard(() => NewGameProgress.Instance.ReloadCurrentLevelNumber());
-        Guard(() => CustomEventsLogger.LogLevelCompletedEvent(stars, GameTimer.ToElapsedTime(time), score, gameResult, currentLevelNumber));
+        if (!practice) Guard(() => CustomEventsLogger.LogLevelCompletedEvent(stars, GameTimer.ToElapsedTime(time), score, gameResult, currentLevelNumber));
         Guard(() => starsAnimator!.SetTrigger(StarsAnimation.Trigger));
         Guard(() => troopGraph?.Show(SampledTroops(), troopSampler!.Colors()));
         (window ??= GetComponent<Window>()!).Show();
@@ -164,7 +169,7 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         var progress = NewGameProgress.Instance;
         if (practice)
         {
-            ShowSaveNote(LocalizationProvider.GetString("PracticeBattleText"));
+            ShowSaveNote(LocalizationProvider.GetString(TakenOver ? "TakenOverBattleText" : "PracticeBattleText"));
             return;
         }
         try

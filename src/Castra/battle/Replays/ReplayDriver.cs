@@ -12,19 +12,20 @@ public sealed class ReplayDriver(GameSceneController battle, Replay replay) : Co
     private int nextOrder;
     private int checkedSeconds;
     private int sent;
-    private DrawLines? lineDrawing;
+    private Component?[] playerInput = [];
     private bool following = true;
 
     /// <summary>The replay step the engine is running; -1 for a step of no replay step (the one that starts a restored scene).</summary>
     public int Step { get; set; } = -1;
 
-    /// <summary>False once the player has taken over: no more orders, no more comparisons, and the player's line draws again.</summary>
+    /// <summary>False once the player has taken over: no more orders, no more comparisons, and the player's input works again.</summary>
     public bool Following
     {
         get => following;
         set
         {
-            if (lineDrawing != null) lineDrawing.Enabled = !value;
+            foreach (var input in playerInput)
+                if (input != null) input.Enabled = !value;
             following = value;
         }
     }
@@ -38,8 +39,10 @@ public sealed class ReplayDriver(GameSceneController battle, Replay replay) : Co
     protected override void OnCreated()
     {
         battle.Orders.Dispatched += (_, _) => sent++;
-        // While the recording plays, a line drawn on it would be an order it never had.
-        lineDrawing = Scene.FindComponent<DrawLines>();
+        // While the recording plays, a line drawn, a key or a pad on it would be an order it never had, and a tactical pause
+        // a stop it never made.
+        playerInput = [Scene.FindComponent<DrawLines>(), Scene.FindComponent<KeyboardOrders>(), Scene.FindComponent<GamepadOrders>(),
+            Scene.FindComponent<TacticalPause>()];
         Following = true;
     }
 

@@ -26,7 +26,10 @@ public sealed class ReplayLibrary(IFileStore files, Log log)
     /// <summary>The library every battle records into; none in the lab and in tests, which record where they choose.</summary>
     public static ReplayLibrary? Current { get; set; }
 
-    public Component RecorderFor(GameSceneController battle) => new ReplayRecorder(battle, replay => Save(replay));
+    /// <summary>The replay of the last battle recorded; null when it could not be written (or none was).</summary>
+    public ReplayEntry? LastSaved { get; private set; }
+
+    public Component RecorderFor(GameSceneController battle) => new ReplayRecorder(battle, replay => LastSaved = Save(replay));
 
     /// <summary>The replays of the index, oldest first; an unreadable line is passed over.</summary>
     public IReadOnlyList<ReplayEntry> Entries()

@@ -19,14 +19,17 @@ public sealed class ReplayPlayback
     private ReplayDriver? driver;
     private int run;
 
-    private ReplayPlayback(Replay replay, Engine engine)
+    private ReplayPlayback(Replay replay, Engine engine, Action<Scene>? addToScene)
     {
         Replay = replay;
         this.engine = engine;
         runStarts = new int[replay.Steps.Count];
         for (int i = 0, start = 0; i < runStarts.Length; start += replay.Steps[i].Count, i++) runStarts[i] = start;
         engine.Scenes.Register(SceneName, scene =>
-            Battle = GameSceneBuilder.Build(scene, replay.Header.LevelText, withWindows: false, replay: battle => driver = new ReplayDriver(battle, replay)));
+        {
+            Battle = GameSceneBuilder.Build(scene, replay.Header.LevelText, withWindows: false, replay: battle => driver = new ReplayDriver(battle, replay));
+            addToScene?.Invoke(scene);
+        });
     }
 
     public Replay Replay { get; }
@@ -58,14 +61,22 @@ public sealed class ReplayPlayback
     /// <summary>True once the player has taken over: the battle is a live one from then on.</summary>
     public bool IsTakenOver => driver is { Following: false };
 
-    /// <summary>Sets the replay's battle up in <paramref name="engine"/>, at its first step.</summary>
+    /// <summary>Why this game cannot play <paramref name="replay"/> again; null when it can.</summary>
+    public static string? Refusal(Replay replay) =>
+        replay.Header.RulesVersion != ReplayFormat.RulesVersion
+            ? $"it was recorded by another version of the game ({replay.Header.GameVersion}), whose battles play differently"
+            : null;
+
+    /// <summary>
+    /// Sets the replay's battle up in <paramref name="engine"/>, at its first step. <paramref name="addToScene"/> adds what a
+    /// viewer shows over the battle to its scene, each time the scene is loaded again for a jump.
+    /// </summary>
     /// <exception cref="ReplayFormatException">The replay was recorded under other battle rules, or its level cannot be played.</exception>
-    public static ReplayPlayback Open(Replay replay, Engine engine)
+    public static ReplayPlayback Open(Replay replay, Engine engine, Action<Scene>? addToScene = null)
     {
-        if (replay.Header.RulesVersion != ReplayFormat.RulesVersion)
-            throw new ReplayFormatException($"it was recorded by another version of the game ({replay.Header.GameVersion}), whose battles play differently");
+        if (Refusal(replay) is { } refusal) throw new ReplayFormatException(refusal);
         if (engine.Random is not SeededRandom) throw new InvalidOperationException("A replay needs the engine's seeded random source");
-        var playback = new ReplayPlayback(replay, engine);
+        var playback = new ReplayPlayback(replay, engine, addToScene);
         playback.Restart();
         if (!playback.Battle.IsPlayable) throw new ReplayFormatException($"its level cannot be played: {playback.Battle.SetupProblem}");
         return playback;
@@ -143,8 +154,9 @@ public sealed class ReplayPlayback
     /// </summary>
     private void RunStep(float seconds)
     {
-        // One engine step per recorded step, whatever a speed key asked for.
+        // One engine step per recorded step at the recorded scale, whatever a speed or pause key asked for.
         engine.Time.Speed = 1;
+        engine.Time.TimeScale = 1;
         if (seconds <= GameTime.MaxFrameSeconds)
         {
             engine.RunFrame(seconds);
