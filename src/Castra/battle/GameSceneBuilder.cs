@@ -80,11 +80,11 @@ public static class GameSceneBuilder
     {
         var clock = layer.Scene.CreateObject("GameTimer", layer);
         clock.AddComponent(new UIRect { Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), Size = new Vector2(300, 64), AnchoredPosition = new Vector2(0, -20) });
-        clock.AddComponent(new UIText { Font = BattleResources.CountFont, Size = 40, Color = Color.White });
-        clock.AddComponent(new GameTimer());
+        clock.AddComponent(new Stack { Direction = Axis.Horizontal, Justify = StackAlignment.Center });
+        clock.AddComponent(new GameTimer(BattleResources.CountFont, 40, Color.White));
         var speed = layer.Scene.CreateObject("GameSpeed", clock);
         // Just right of the clock's text, which stays narrower than its rect up to an hour of battle.
-        speed.AddComponent(new UIRect { Anchor = new Vector2(1, 0.5f), Pivot = new Vector2(0, 0.5f), Size = new Vector2(120, 64), AnchoredPosition = new Vector2(-55, 0) });
+        speed.AddComponent(new UIRect { Anchor = new Vector2(1, 0.5f), Pivot = new Vector2(0, 0.5f), Size = new Vector2(120, 64), AnchoredPosition = new Vector2(-55, 0), IgnoreLayout = true });
         speed.AddComponent(new UIText { Font = BattleResources.CountFont, Size = 34, Color = SpeedColor, Alignment = HorizontalAlignment.Left });
         speed.AddComponent(new GameSpeed());
         return clock;

@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Castra.Battle;
+using Castra.Platform.Headless;
 
 namespace Castra.Tests.Battle;
 
@@ -13,24 +15,43 @@ public class MarchAllocationTests
         "BaseControl 1200 100 150 30 2;\nBaseControl 1200 300 150 30 2;\nBaseControl 1200 500 150 30 2;\nBaseControl 1200 700 150 30 2;\nBaseControl 1200 900 150 30 2;\n";
 
     [Fact]
-    public void Frames_of_a_battle_with_armies_on_the_march_allocate_nothing()
+    public void Frames_of_a_battle_with_armies_on_the_march_allocate_nothing_and_their_drawing_nothing_at_all()
     {
         var battle = new BattleHarness(Level);
+        var host = battle.Host;
+        // Drawn as a window draws it, with the pointer resting on the battlefield as a player's does.
+        host.Engine.Screen.Resize(1280, 720);
+        host.Input.MoveMouse(new Vector2(640, 360));
         var cities = battle.Controller.Cities;
         for (var i = 0; i < 20; i++) battle.Controller.StartArmyMove(cities[5 + i % 5], cities[i % 5]);
         // Every follower has set out by now; the cities grow, the clock runs and battle seconds are counted and logged
         // while the measured frames pass.
-        battle.Host.Step(400);
+        for (var i = 0; i < 400; i++) Frame(host);
 
         var events = battle.Controller.Events.Count;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        battle.Host.Step(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long stepped = 0, drawn = 0;
+        for (var i = 0; i < 600; i++)
+        {
+            var (step, draw) = Frame(host);
+            stepped += step;
+            drawn += draw;
+        }
         // The one thing allowed to allocate is the battle's own record growing to take the seconds logged: at most one
         // doubling of its room, whatever room it starts with.
         var logged = battle.Controller.Events.Count;
         Assert.True(logged > events);
-        Assert.InRange(allocated, 0, 2L * logged * Unsafe.SizeOf<BattleEvent>() + ArrayHeaderBytes);
+        Assert.InRange(stepped, 0, 2L * logged * Unsafe.SizeOf<BattleEvent>() + ArrayHeaderBytes);
+        Assert.Equal(0, drawn);
         Assert.Equal(20, battle.Controller.Armies.Count(army => army.IsMoving));
+    }
+
+    // What one frame's step and its drawing allocated.
+    private static (long Step, long Draw) Frame(HeadlessHost host)
+    {
+        var start = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        var stepped = GC.GetAllocatedBytesForCurrentThread();
+        host.Engine.Renderer.BuildDrawList();
+        return (stepped - start, GC.GetAllocatedBytesForCurrentThread() - stepped);
     }
 }
