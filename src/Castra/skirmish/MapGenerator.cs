@@ -23,6 +23,7 @@ public static class MapGenerator
     // Room kept free around every picture, so two cities never crowd one another on the screen.
     private const float Gap = 24;
     private const int HomeCandidates = 80;
+    private const int HomeTries = 20_000;
     private const int Attempts = 300;
 
     private static readonly int[] ThresholdScores = [12000, 30000, 45000];
@@ -116,14 +117,15 @@ public static class MapGenerator
         {
             City[]? best = null;
             var bestDistance = -1.0;
-            for (var i = 0; i < HomeCandidates; i++)
+            // Round six seats few points leave room for a whole ring of homes: the search goes on past its candidates until one fits.
+            for (var i = 0; i < HomeCandidates || (best == null && i < HomeTries); i++)
             {
                 var orbit = TryOrbit(symmetry, _ => HomeSize, k => seats[k], troops);
                 if (orbit == null) continue;
                 var distance = Distance(orbit);
                 if (distance > bestDistance) (best, bestDistance) = (orbit, distance);
             }
-            if (best != null) Take(best);
+            Take(best ?? throw new InvalidOperationException($"No room for the homes of {seats.Count} seats in {HomeTries} tries"));
         }
 
         /// <summary>A town in the middle, as large as there is room for, which every seat reaches as fast.</summary>
