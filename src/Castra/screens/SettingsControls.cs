@@ -69,7 +69,7 @@ public static class SettingsControls
     {
         var element = WindowLayout.Element(row, name, Vector2.Zero, new Vector2(ControlWidth, 68));
         element.AddComponent(new UIImage { Color = Field });
-        var caption = WindowLayout.Text(element, "Caption", new Vector2(-10, 0), new Vector2(ControlWidth - 60, 60), 34, ScreenFonts.Text, WindowLayout.Ink, HorizontalAlignment.Left);
+        var caption = WindowLayout.Text(element, "Caption", new Vector2(-20, 0), new Vector2(ControlWidth - 80, 60), 34, ScreenFonts.Text, WindowLayout.Ink, HorizontalAlignment.Left);
         WindowLayout.Text(element, "Arrow", new Vector2(ControlWidth / 2 - 28, 0), new Vector2(40, 60), 30, ScreenFonts.Figures, WindowLayout.FaintInk).Text = "▼";
         // Opaque, so the sound controls beneath the open list do not show through it.
         return element.AddComponent(new Dropdown
