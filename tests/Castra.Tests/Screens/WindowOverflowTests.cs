@@ -20,7 +20,7 @@ public class WindowOverflowTests
     private static readonly LeaderboardEntry[] TenResults =
         [.. Enumerable.Range(0, 10).Select(i => new LeaderboardEntry(987_654_321 - i, new DateTimeOffset(2026, 12, 25 - i, 0, 0, 0, TimeSpan.Zero), i % 3 == 0))];
 
-    private static readonly string[] WindowNames = ["PauseMenu", "SettingsMenu", "LeaderboardWindow", "SkipLevelWindow", "LevelsSettings", "ResetQuestion"];
+    private static readonly string[] WindowNames = ["PauseMenu", "SettingsMenu", "LeaderboardWindow", "SkipLevelWindow", "LevelsSettings", "ResetQuestion", "NeedMoreStarsWindow"];
 
     public static TheoryData<string> Windows() => new(WindowNames);
 
@@ -60,11 +60,17 @@ public class WindowOverflowTests
         var run = new GameRun();
         run.Engine.Preferences.SetInt(LocalizationProvider.SelectedLanguagePlayerPref, (int)language);
         LocalizationProvider.Initialize(run.Engine.Resources, run.Engine.Preferences, run.Host.Application, run.Engine.Log);
-        if (window is "LevelsSettings" or "ResetQuestion")
+        if (window is "LevelsSettings" or "ResetQuestion" or "NeedMoreStarsWindow")
         {
             NewGameProgress.Instance.ExecutedActions["window1"] = true;
             run.Load(Constants.Scenes.LevelsScene);
-            run.Click("SettingsButton");
+            if (window == "NeedMoreStarsWindow")
+            {
+                var stars = run.Scene.FindComponent<Castra.Campaign.NeedMoreStars>()!;
+                Assert.False(stars.UserHasEnoughStars(Constants.RequiredNumberOfStars.Keys.Max()));
+                stars.Show();
+            }
+            else run.Click("SettingsButton");
             if (window == "ResetQuestion") run.Click("ResetCampaignButtonText");
         }
         else
