@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Castra.Level;
 using Castra.Localization;
 using Castra.Platform;
@@ -10,6 +11,17 @@ namespace Castra.Campaign;
 public sealed class NeedMoreStars(MapProgress progress, UIText parametrizedSecondText) : Component
 {
     public const string SecondTextKey = "WindowNESW2Text";
+
+    // A column under the title ribbon: the stars, the count, the hint and the OK button; a long hint grows the window.
+    private static readonly Vector2 PanelSize = new(900, 560);
+    private static readonly Insets Margins = new(70, 95, 70, 30);
+    private const float Gap = 8;
+    private static readonly Vector2 IconSize = new(110);
+    private const float TextWidth = 760;
+    private const float TextMinHeight = 100;
+    private const float TextMaxHeight = 260;
+    private const float CountTextSize = 36;
+    private const float HintTextSize = 31;
 
     private Window? window;
 
@@ -27,13 +39,14 @@ public sealed class NeedMoreStars(MapProgress progress, UIText parametrizedSecon
     /// <summary>The stars window: the count the player has, a hint, and an OK button that closes it.</summary>
     public static NeedMoreStars Create(Scene scene, MapProgress progress)
     {
-        var (window, panel) = WindowLayout.Create<Window>(scene, "NeedMoreStarsWindow", new System.Numerics.Vector2(900, 560));
+        var (window, panel) = WindowLayout.Create<Window>(scene, "NeedMoreStarsWindow", PanelSize);
+        WindowLayout.Column(panel, Margins, Gap, PanelSize.Y);
         WindowLayout.Title(panel, LocalizationProvider.GetString("NeedMoreStarsTitleText"));
-        WindowLayout.Picture(panel, "StarsIcon", CampaignResources.StarsIcon, new(0, 130), new(110, 110));
-        var second = WindowLayout.Paragraph(panel, "SecondText", "", new(0, 20), new(760, 100), 36);
-        WindowLayout.Paragraph(panel, "HintText", LocalizationProvider.GetString("NeedMoreStarsHintText"), new(0, -85), new(760, 100), 31);
+        WindowLayout.Picture(panel, "StarsIcon", CampaignResources.StarsIcon, Vector2.Zero, IconSize);
+        var second = WindowLayout.GrowingText(panel, "SecondText", TextWidth, TextMinHeight, TextMaxHeight, CountTextSize);
+        WindowLayout.GrowingText(panel, "HintText", TextWidth, TextMinHeight, TextMaxHeight, HintTextSize).Text = LocalizationProvider.GetString("NeedMoreStarsHintText");
         var closer = WindowLayout.Closer(window);
-        WindowLayout.TextButton(panel, "OkButton", LocalizationProvider.GetString("OkButtonText"), new(0, -200), closer.ButtonClik);
+        WindowLayout.TextButton(panel, "OkButton", LocalizationProvider.GetString("OkButtonText"), Vector2.Zero, closer.ButtonClik);
         return window.Object.AddComponent(new NeedMoreStars(progress, second));
     }
 }

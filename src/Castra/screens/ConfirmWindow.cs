@@ -7,7 +7,16 @@ namespace Castra.Screens;
 /// <summary>A small window that asks a yes-or-no question. "No" is the default, so a stray Enter never does what cannot be undone.</summary>
 public static class ConfirmWindow
 {
+    // A long question grows the window downwards; the answers stay under it.
     private static readonly Vector2 PanelSize = new(900, 480);
+    private static readonly Insets Margins = new(80, 130, 80, 34);
+    private const float Gap = 44;
+    private const float QuestionWidth = 740;
+    private const float QuestionMinHeight = 160;
+    private const float QuestionMaxHeight = 560;
+    private const float QuestionTextSize = 38;
+    private static readonly Vector2 ButtonSize = new(320, 112);
+    private const float ButtonGap = 80;
 
     /// <summary>Builds the hidden window; <paramref name="yes"/> runs after it has closed.</summary>
     public static Window Build(Scene scene, string name, int sortOrder, string titleKey, string questionKey, Action yes)
@@ -15,10 +24,13 @@ public static class ConfirmWindow
         var root = WindowLayout.Modal(scene, name, sortOrder, PanelSize, out var panel);
         var window = root.AddComponent(new Window());
         root.AddComponent(new OKButtonToDisableWindow());
+        WindowLayout.Column(panel, Margins, Gap, PanelSize.Y);
         WindowLayout.Ribbon(panel, "Title", 640).Object.AddComponent(new TextLocalizer(titleKey));
-        WindowLayout.LocalizedText(panel, questionKey, new Vector2(0, 30), new Vector2(740, 160), 38, ScreenFonts.Text, WindowLayout.Ink, wrap: true);
-        var no = Answer(panel, "NoButton", "NoButtonText", -200);
-        var yesButton = Answer(panel, "YesButton", "YesButtonText", 200);
+        WindowLayout.GrowingText(panel, questionKey, QuestionWidth, QuestionMinHeight, QuestionMaxHeight, QuestionTextSize)
+            .Object.AddComponent(new TextLocalizer(questionKey));
+        var answers = WindowLayout.Row(panel, "Answers", ButtonGap);
+        var no = Answer(answers, "NoButton", "NoButtonText");
+        var yesButton = Answer(answers, "YesButton", "YesButtonText");
         no.Clicked += (_, _) => window.Close();
         yesButton.Clicked += (_, _) =>
         {
@@ -29,9 +41,9 @@ public static class ConfirmWindow
         return window;
     }
 
-    private static Button Answer(SceneObject panel, string name, string key, float x)
+    private static Button Answer(SceneObject row, string name, string key)
     {
-        var button = WindowLayout.Button(panel, name, new Vector2(x, -150), new Vector2(320, 112), out var label);
+        var button = WindowLayout.Button(row, name, Vector2.Zero, ButtonSize, out var label);
         label.Object.AddComponent(new TextLocalizer(key));
         return button;
     }

@@ -10,8 +10,20 @@ namespace Castra.Screens;
 public sealed class LeaderboardWindow : Component
 {
     public const int SortOrder = 400;
+    // A column under the title ribbon: the level, the table of ten rows and its header, the close button.
     private static readonly Vector2 PanelSize = new(900, 900);
+    private static readonly Insets Margins = new(90, 100, 90, 40);
+    private const float Gap = 25;
+    private static readonly Vector2 LevelLineSize = new(600, 50);
+    private const float LevelTextSize = 38;
+    private static readonly Vector2 CloseButtonSize = new(360, 110);
     private const float RowHeight = 50;
+    private const int RowsShown = 11;
+    private const float TableWidth = 720;
+    private const float CellGap = 20;
+    private static readonly float[] CellWidths = [140, 300, 240];
+    private const float CellTextSize = 32;
+    private const float NoResultsTextSize = 36;
 
     private Window? window;
     private bool closing;
@@ -23,12 +35,13 @@ public sealed class LeaderboardWindow : Component
         var root = WindowLayout.Modal(scene, "LeaderboardWindow", SortOrder, PanelSize, out var panel);
         var window = root.AddComponent(new Window());
         var board = root.AddComponent(new LeaderboardWindow { window = window });
+        WindowLayout.Column(panel, Margins, Gap, PanelSize.Y);
         WindowLayout.Ribbon(panel, "Title", 640).Text = LocalizationProvider.GetString("LeaderboardTitleText");
         if (GameCenterIntegration.TryGetLevelNumber(boardName, out var level))
-            WindowLayout.Text(panel, "Level", new Vector2(0, 320), new Vector2(600, 50), 38, ScreenFonts.Title, WindowLayout.FaintInk).Text =
+            WindowLayout.Text(panel, "Level", Vector2.Zero, LevelLineSize, LevelTextSize, ScreenFonts.Title, WindowLayout.FaintInk).Text =
                 LocalizationProvider.GetString("WindowGWLevelText") + " " + level.ToString(CultureInfo.InvariantCulture);
         Table(panel, results);
-        var close = WindowLayout.Button(panel, "CloseButton", new Vector2(0, -360), new Vector2(360, 110), out var label);
+        var close = WindowLayout.Button(panel, "CloseButton", Vector2.Zero, CloseButtonSize, out var label);
         label.Text = LocalizationProvider.GetString("CloseButtonText");
         close.Clicked += (_, _) => board.Close();
         window.Show();
@@ -48,19 +61,21 @@ public sealed class LeaderboardWindow : Component
 
     private static void Table(SceneObject panel, IReadOnlyList<LeaderboardEntry> results)
     {
-        var table = WindowLayout.Element(panel, "Results", new Vector2(0, -10), new Vector2(720, 11 * RowHeight));
-        var top = 5 * RowHeight;
-        Row(table, "Header", top, LocalizationProvider.GetString("RankText"), LocalizationProvider.GetString("ScoreText"),
+        // As tall as ten results under the header, however many there are, so that the close button keeps its place.
+        var table = WindowLayout.Element(panel, "Results", Vector2.Zero, new Vector2(TableWidth, RowsShown * RowHeight));
+        table.AddComponent(new Stack { Alignment = StackAlignment.Center });
+        Row(table, "Header", LocalizationProvider.GetString("RankText"), LocalizationProvider.GetString("ScoreText"),
             LocalizationProvider.GetString("DateText"), ScreenFonts.Text, WindowLayout.FaintInk);
         if (results.Count == 0)
         {
-            WindowLayout.Text(table, "NoResults", new Vector2(0, top - 2 * RowHeight), new Vector2(700, RowHeight), 36, ScreenFonts.Text, WindowLayout.Ink).Text =
+            // A blank row above and below: the notice sits in the table's upper part, where the first results would be.
+            WindowLayout.GrowingText(table, "NoResults", TableWidth, 3 * RowHeight, (RowsShown - 1) * RowHeight, NoResultsTextSize).Text =
                 LocalizationProvider.GetString("NoResultsText");
             return;
         }
         for (var i = 0; i < results.Count; i++)
         {
-            var row = Row(table, "Row" + (i + 1), top - (i + 1) * RowHeight, (i + 1).ToString(CultureInfo.InvariantCulture),
+            var row = Row(table, "Row" + (i + 1), (i + 1).ToString(CultureInfo.InvariantCulture),
                 results[i].Score.ToString(CultureInfo.InvariantCulture), results[i].Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),
                 ScreenFonts.Figures, WindowLayout.Ink);
             if (results[i].TacticalPause) PausedMark(row);
@@ -70,16 +85,19 @@ public sealed class LeaderboardWindow : Component
     /// <summary>The pause sign beside a result won with a tactical pause.</summary>
     private static void PausedMark(SceneObject row)
     {
-        var mark = WindowLayout.Element(row, "TacticalPause", new Vector2(392, 0), new Vector2(RowHeight * 0.7f));
+        var mark = WindowLayout.Element(row, "TacticalPause", Vector2.Zero, new Vector2(RowHeight * 0.7f));
+        // Just past the row's right edge, out of the columns' way.
+        mark.GetComponent<UIRect>()!.AnchorTo(Anchors.Left, new Vector2(TableWidth + CellGap / 2, 0)).IgnoreLayout = true;
         mark.AddComponent(new UIImage { Sprite = Battle.BattleResources.PauseIcon, Color = WindowLayout.Ink, BlocksPointer = false });
     }
 
-    private static SceneObject Row(SceneObject table, string name, float y, string rank, string score, string date, string font, Color color)
+    private static SceneObject Row(SceneObject table, string name, string rank, string score, string date, string font, Color color)
     {
-        var row = WindowLayout.Element(table, name, new Vector2(0, y), new Vector2(720, RowHeight));
-        WindowLayout.Text(row, "Rank", new Vector2(-290, 0), new Vector2(140, RowHeight), 32, font, color).Text = rank;
-        WindowLayout.Text(row, "Score", new Vector2(-40, 0), new Vector2(300, RowHeight), 32, font, color, HorizontalAlignment.Right).Text = score;
-        WindowLayout.Text(row, "Date", new Vector2(240, 0), new Vector2(240, RowHeight), 32, font, color, HorizontalAlignment.Right).Text = date;
+        var row = WindowLayout.Row(table, name, CellGap);
+        (string Name, string Text, HorizontalAlignment Alignment)[] cells =
+            [("Rank", rank, HorizontalAlignment.Center), ("Score", score, HorizontalAlignment.Right), ("Date", date, HorizontalAlignment.Right)];
+        for (var i = 0; i < cells.Length; i++)
+            WindowLayout.Text(row, cells[i].Name, Vector2.Zero, new Vector2(CellWidths[i], RowHeight), CellTextSize, font, color, cells[i].Alignment).Text = cells[i].Text;
         return row;
     }
 }

@@ -10,7 +10,13 @@ namespace Castra.Screens;
 public sealed class PauseMenu(GameSceneController gameSceneController) : Component
 {
     public const int SortOrder = 100;
+    // The panel is as tall as its rows need: a level line and three buttons under the title ribbon, the settings seal below.
     private static readonly Vector2 PanelSize = new(760, 720);
+    private static readonly Insets Margins = new(160, 140, 160, 110);
+    private const float Gap = 20;
+    private static readonly Vector2 LevelLineSize = new(560, 50);
+    private const float LevelTextSize = 38;
+    private static readonly Vector2 ButtonSize = new(440, 120);
 
     private DisplayLayer? displaySurface;
     private Window? window;
@@ -28,13 +34,13 @@ public sealed class PauseMenu(GameSceneController gameSceneController) : Compone
         var root = WindowLayout.Modal(scene, "PauseMenu", SortOrder, PanelSize, out var panel);
         root.AddComponent(new Window());
         var menu = root.AddComponent(new PauseMenu(controller));
+        WindowLayout.Column(panel, Margins, Gap, PanelSize.Y);
         WindowLayout.Ribbon(panel, "Title", 620).Object.AddComponent(new TextLocalizer("PauseMenuTitleText"));
-        menu.levelLine = WindowLayout.Text(panel, "Level", new Vector2(0, 200), new Vector2(560, 50), 38, ScreenFonts.Title, WindowLayout.FaintInk);
+        menu.levelLine = WindowLayout.Text(panel, "Level", Vector2.Zero, LevelLineSize, LevelTextSize, ScreenFonts.Title, WindowLayout.FaintInk);
         (string Key, Action Click)[] buttons = [("ResumeButtonText", menu.Resume), ("RetryButtonText", menu.Retry), ("MapButtonText", menu.Menu)];
-        for (var i = 0; i < buttons.Length; i++)
+        foreach (var (key, click) in buttons)
         {
-            var (key, click) = buttons[i];
-            var button = WindowLayout.Button(panel, key, new Vector2(0, 85 - i * 135), new Vector2(440, 120), out var label);
+            var button = WindowLayout.Button(panel, key, Vector2.Zero, ButtonSize, out var label);
             label.Object.AddComponent(new TextLocalizer(key));
             button.Clicked += (_, _) => click();
         }

@@ -13,8 +13,9 @@ public static class PauseMenuSettings
     {
         var pauseWindow = pause.GetComponent<Window>()!;
         var panel = pause.Object.FindChild("Panel")!;
-        var bottom = -panel.GetComponent<UIRect>()!.Size.Y / 2;
-        var open = WindowLayout.IconButton(panel, "SettingsButton", new Vector2(0, bottom + 48), WindowLayout.CornerButtonSize, "Icons/settings");
+        var open = WindowLayout.IconButton(panel, "SettingsButton", Vector2.Zero, WindowLayout.CornerButtonSize, "Icons/settings");
+        var seal = open.GetComponent<UIRect>()!.AnchorTo(Anchors.Bottom);
+        seal.IgnoreLayout = true;
         open.Clicked += (_, _) =>
         {
             pauseWindow.Close();

@@ -4,13 +4,19 @@ using Castra.Platform;
 
 namespace Castra.Screens;
 
-/// <summary>The rows of the settings panels: a label on the left, its control on the right. Positions are from the panel's centre.</summary>
+/// <summary>The rows of the settings panels: a label on the left, its control on the right, one row under the other.</summary>
 public static class SettingsControls
 {
-    public const float LabelX = -250;
-    public const float ControlX = 210;
+    private const float LabelWidth = 420;
+    private const float LabelGap = 10;
+    private const float LabelTextSize = 38;
     public const float ControlWidth = 480;
     private const float RowHeight = 80;
+    private const float SwitchSize = 96;
+    private const float SwitchIconSize = 60;
+    private const float StateGap = 54;
+    private static readonly Vector2 StateSize = new(300, RowHeight);
+    private const float StateTextSize = 36;
     private static readonly Color Track = new(94, 66, 40);
     private static readonly Color Filled = new(168, 40, 32);
     private static readonly Color Field = new(244, 230, 200);
@@ -18,13 +24,18 @@ public static class SettingsControls
     private static readonly Color ListSelected = new(128, 42, 34);
     private static readonly Color ListHover = new(150, 108, 62);
 
-    public static void Label(SceneObject panel, string key, float y) =>
-        WindowLayout.LocalizedText(panel, key, new Vector2(LabelX, y), new Vector2(420, RowHeight), 38, ScreenFonts.Text, WindowLayout.Ink, HorizontalAlignment.Left);
+    /// <summary>A row of the panel's column, labelled by <paramref name="labelKey"/>, for one control.</summary>
+    public static SceneObject Row(SceneObject panel, string labelKey)
+    {
+        var row = WindowLayout.Row(panel, labelKey + "Row", LabelGap);
+        WindowLayout.LocalizedText(row, labelKey, Vector2.Zero, new Vector2(LabelWidth, RowHeight), LabelTextSize, ScreenFonts.Text, WindowLayout.Ink, HorizontalAlignment.Left);
+        return row;
+    }
 
     /// <summary>A volume slider over the mixer's range, in decibels.</summary>
-    public static Slider Volume(SceneObject panel, string name, float y)
+    public static Slider Volume(SceneObject row, string name)
     {
-        var element = WindowLayout.Element(panel, name, new Vector2(ControlX, y), new Vector2(ControlWidth, 64));
+        var element = WindowLayout.Element(row, name, Vector2.Zero, new Vector2(ControlWidth, 64));
         // Clear, but it takes the pointer for the whole height of the row.
         element.AddComponent(new UIImage { Color = Color.Transparent });
         Bar(element, "Track", Track, ControlWidth);
@@ -36,13 +47,17 @@ public static class SettingsControls
     }
 
     /// <summary>The sound switch: a medallion with the speaker icon and the word for its state.</summary>
-    public static Toggle SoundSwitch(SceneObject panel, float y)
+    public static Toggle SoundSwitch(SceneObject row)
     {
-        var element = WindowLayout.Element(panel, "AudioToggle", new Vector2(ControlX - ControlWidth / 2 + 48, y), new Vector2(96));
+        // As wide as the other controls, so that the labels of every row line up; the switch and its word held to its left.
+        var cell = WindowLayout.Element(row, "AudioSwitch", Vector2.Zero, new Vector2(ControlWidth, RowHeight));
+        var element = WindowLayout.Element(cell, "AudioToggle", Vector2.Zero, new Vector2(SwitchSize));
+        element.GetComponent<UIRect>()!.AnchorTo(Anchors.Left);
         element.AddComponent(new UIImage { Sprite = WindowLayout.RoundButtonSprite });
         var toggle = element.AddComponent(new Toggle());
-        var icon = WindowLayout.Image(element, "Icon", Vector2.Zero, new Vector2(60), "Icons/sound-on");
-        var word = WindowLayout.Text(panel, "AudioState", new Vector2(ControlX + 60, y), new Vector2(300, RowHeight), 36, ScreenFonts.Text, WindowLayout.FaintInk, HorizontalAlignment.Left);
+        var icon = WindowLayout.Image(element, "Icon", Vector2.Zero, new Vector2(SwitchIconSize), "Icons/sound-on");
+        var word = WindowLayout.Text(cell, "AudioState", Vector2.Zero, StateSize, StateTextSize, ScreenFonts.Text, WindowLayout.FaintInk, HorizontalAlignment.Left);
+        word.Rect!.AnchorTo(Anchors.Left, new Vector2(SwitchSize + StateGap, 0));
         element.AddComponent(new SwitchLooks(toggle, icon, "Icons/sound-on", "Icons/sound-off", word));
         var click = element.AddComponent(new AudioSource());
         toggle.Changed += (_, _) => click.PlayOneShot(WindowLayout.ClickSound);
@@ -50,11 +65,11 @@ public static class SettingsControls
     }
 
     /// <summary>A list of choices; it opens over the rows below it.</summary>
-    public static Dropdown List(SceneObject panel, string name, float y)
+    public static Dropdown List(SceneObject row, string name)
     {
-        var element = WindowLayout.Element(panel, name, new Vector2(ControlX, y), new Vector2(ControlWidth, 68));
+        var element = WindowLayout.Element(row, name, Vector2.Zero, new Vector2(ControlWidth, 68));
         element.AddComponent(new UIImage { Color = Field });
-        var caption = WindowLayout.Text(element, "Caption", new Vector2(-10, 0), new Vector2(ControlWidth - 60, 60), 34, ScreenFonts.Text, WindowLayout.Ink, HorizontalAlignment.Left);
+        var caption = WindowLayout.Text(element, "Caption", new Vector2(-20, 0), new Vector2(ControlWidth - 80, 60), 34, ScreenFonts.Text, WindowLayout.Ink, HorizontalAlignment.Left);
         WindowLayout.Text(element, "Arrow", new Vector2(ControlWidth / 2 - 28, 0), new Vector2(40, 60), 30, ScreenFonts.Figures, WindowLayout.FaintInk).Text = "▼";
         // Opaque, so the sound controls beneath the open list do not show through it.
         return element.AddComponent(new Dropdown

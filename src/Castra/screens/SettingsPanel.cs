@@ -11,24 +11,36 @@ public static class SettingsPanel
 {
     public const int SortOrder = 150;
     public const int ConfirmSortOrder = 160;
+    // Both panels are columns of rows under the title ribbon, the buttons along the bottom; a long notice grows them.
     private static readonly Vector2 MapPanelSize = new(1120, 920);
     private static readonly Vector2 BattlePanelSize = new(1040, 700);
+    private static readonly Insets MapMargins = new(60, 170, 60, 86);
+    private static readonly Insets BattleMargins = new(60, 160, 60, 54);
+    private const float Gap = 24;
+    private const float NoticeWidth = 940;
+    private const float NoticeTextSize = 28;
+    private const float NoticeLineHeight = 46;
+    private const int NoticeMaxLines = 3;
+    private static readonly Vector2 ButtonSize = new(320, 104);
+    private const float ButtonGap = 30;
+    private const float CloseMarkSize = 88;
+    private static readonly Vector2 CloseMarkMargin = new(-26);
 
     /// <summary>The map's settings; <paramref name="addWindow"/> is told of each window built, so the map can treat them as its own.</summary>
     public static LevelsSettings BuildLevels(Scene scene, MixLevels mixLevels, Action<Window> addWindow)
     {
-        var root = Window(scene, "LevelsSettings", MapPanelSize, out var panel);
-        SettingsControls.Label(panel, "LanguageText", 250);
-        var languages = SettingsControls.List(panel, "LanguagesDropdown", 250);
-        var notice = WindowLayout.LocalizedText(panel, "LanguageRestartNoticeText", new Vector2(0, 180), new Vector2(940, 50), 28, ScreenFonts.Text, WindowLayout.FaintInk).Object;
-        var (toggle, music, effects) = SoundRows(panel, 90);
-        var settings = root.AddComponent(new LevelsSettings(toggle, music, effects, languages, notice));
+        var root = Window(scene, "LevelsSettings", MapPanelSize, MapMargins, out var panel);
+        var languages = SettingsControls.List(SettingsControls.Row(panel, "LanguageText"), "LanguagesDropdown");
+        var notice = Notice(panel, "LanguageRestartNoticeText", WindowLayout.FaintInk);
+        notice.Object.AddComponent(new TextLocalizer(notice.Object.Name));
+        var (toggle, music, effects) = SoundRows(panel);
+        var settings = root.AddComponent(new LevelsSettings(toggle, music, effects, languages, notice.Object));
         settings.Bind(mixLevels);
 
         var reset = root.AddComponent(new ResetTheGame());
         var confirmReset = ConfirmWindow.Build(scene, "ResetQuestion", ConfirmSortOrder, "ResetCampaignButtonText", "ResetCampaignQuestionText", reset.Reset);
-        Footer(panel, -330, ("ResetCampaignButtonText", confirmReset.Show), ("QuitButtonText", scene.Engine.Application.Quit), ("SaveButtonText", settings.Save));
-        settings.SaveFailure = SaveFailureLine(panel, -232);
+        settings.SaveFailure = Notice(panel, "SaveFailure", WindowLayout.AlertInk);
+        Footer(panel, ("ResetCampaignButtonText", confirmReset.Show), ("QuitButtonText", scene.Engine.Application.Quit), ("SaveButtonText", settings.Save));
         Finish(root, panel, settings);
         addWindow(settings.Window);
         addWindow(confirmReset);
@@ -37,48 +49,49 @@ public static class SettingsPanel
 
     public static SettingsMenu BuildMenu(Scene scene, MixLevels mixLevels)
     {
-        var root = Window(scene, "SettingsMenu", BattlePanelSize, out var panel);
-        var (toggle, music, effects) = SoundRows(panel, 150);
+        var root = Window(scene, "SettingsMenu", BattlePanelSize, BattleMargins, out var panel);
+        var (toggle, music, effects) = SoundRows(panel);
         var settings = root.AddComponent(new SettingsMenu(toggle, music, effects));
         settings.Bind(mixLevels);
-        Footer(panel, -230, ("SaveButtonText", settings.Save));
-        settings.SaveFailure = SaveFailureLine(panel, -136);
+        settings.SaveFailure = Notice(panel, "SaveFailure", WindowLayout.AlertInk);
+        Footer(panel, ("SaveButtonText", settings.Save));
         Finish(root, panel, settings);
         return settings;
     }
 
-    private static SceneObject Window(Scene scene, string name, Vector2 size, out SceneObject panel)
+    private static SceneObject Window(Scene scene, string name, Vector2 size, Insets margins, out SceneObject panel)
     {
         var root = WindowLayout.Modal(scene, name, SortOrder, size, out panel);
         root.AddComponent(new Window());
+        WindowLayout.Column(panel, margins, Gap, size.Y);
         WindowLayout.Ribbon(panel, "Title", 660).Object.AddComponent(new TextLocalizer("SettingsTitleText"));
         return root;
     }
 
-    private static (Toggle, Slider, Slider) SoundRows(SceneObject panel, float top)
+    private static (Toggle, Slider, Slider) SoundRows(SceneObject panel)
     {
-        SettingsControls.Label(panel, "SoundText", top);
-        var toggle = SettingsControls.SoundSwitch(panel, top);
-        SettingsControls.Label(panel, "MusicVolumeText", top - 100);
-        var music = SettingsControls.Volume(panel, "MusicSlider", top - 100);
-        SettingsControls.Label(panel, "EffectsVolumeText", top - 200);
-        var effects = SettingsControls.Volume(panel, "EffectsSlider", top - 200);
+        var toggle = SettingsControls.SoundSwitch(SettingsControls.Row(panel, "SoundText"));
+        var music = SettingsControls.Volume(SettingsControls.Row(panel, "MusicVolumeText"), "MusicSlider");
+        var effects = SettingsControls.Volume(SettingsControls.Row(panel, "EffectsVolumeText"), "EffectsSlider");
         return (toggle, music, effects);
     }
 
-    private static UIText SaveFailureLine(SceneObject panel, float y) =>
-        WindowLayout.Text(panel, "SaveFailure", new Vector2(0, y), new Vector2(940, 46), 28, ScreenFonts.Text, WindowLayout.AlertInk, wrap: true);
-
-    /// <summary>The buttons along the bottom, evenly spaced; the last is the default one.</summary>
-    private static void Footer(SceneObject panel, float y, params (string Key, Action Click)[] buttons)
+    /// <summary>A line across the panel that wraps and grows, up to a few lines, when its text is long.</summary>
+    private static UIText Notice(SceneObject panel, string name, Color color)
     {
-        const float spacing = 350;
+        var notice = WindowLayout.GrowingText(panel, name, NoticeWidth, NoticeLineHeight, NoticeMaxLines * NoticeLineHeight, NoticeTextSize);
+        notice.Color = color;
+        return notice;
+    }
+
+    /// <summary>The buttons along the bottom, side by side; the last is the default one.</summary>
+    private static void Footer(SceneObject panel, params (string Key, Action Click)[] buttons)
+    {
+        var footer = WindowLayout.Row(panel, "Footer", ButtonGap);
         Button? last = null;
-        for (var i = 0; i < buttons.Length; i++)
+        foreach (var (key, click) in buttons)
         {
-            var (key, click) = buttons[i];
-            var x = (i - (buttons.Length - 1) / 2f) * spacing;
-            last = WindowLayout.Button(panel, key, new Vector2(x, y), new Vector2(320, 104), out var label);
+            last = WindowLayout.Button(footer, key, Vector2.Zero, ButtonSize, out var label);
             label.Object.AddComponent(new TextLocalizer(key));
             last.Clicked += (_, _) => click();
         }
@@ -88,8 +101,8 @@ public static class SettingsPanel
     /// <summary>The close mark in the corner; it, Escape and the window's closer all close without saving.</summary>
     private static void Finish(SceneObject root, SceneObject panel, SettingsMenu settings)
     {
-        var size = panel.GetComponent<UIRect>()!.Size;
-        var close = WindowLayout.IconButton(panel, "CloseButton", new Vector2(size.X / 2 - 70, size.Y / 2 - 70), 88, "Icons/close");
+        var close = WindowLayout.IconButton(panel, "CloseButton", Vector2.Zero, CloseMarkSize, "Icons/close");
+        close.GetComponent<UIRect>()!.AnchorTo(Anchors.TopRight, CloseMarkMargin).IgnoreLayout = true;
         close.Clicked += (_, _) => settings.Close();
         root.GetComponent<WindowKeys>()!.Cancel = settings.Close;
         // For the map's back key, which closes the top window through its closer: the map's clock was never stopped.

@@ -59,7 +59,7 @@ public sealed class MapDesktopTests
         Assert.True(question.GetComponent<Window>()!.IsShown);
         Assert.False(map.Host.Application.QuitRequested);
 
-        question.FindChild("Panel")!.FindChild("YesButton")!.GetComponent<Button>()!.SimulateClick();
+        question.FindChild("Panel")!.FindChild("Answers")!.FindChild("YesButton")!.GetComponent<Button>()!.SimulateClick();
         Assert.True(map.Host.Application.QuitRequested);
     }
 

@@ -167,7 +167,7 @@ public class SettingsTests
 
         run.Click("ResetCampaignButtonText");
         run.Host.RunSeconds(0.5f);
-        run.Scene.Find("ResetQuestion")!.FindChild("Panel")!.FindChild("YesButton")!.GetComponent<Button>()!.SimulateClick();
+        run.Scene.Find("ResetQuestion")!.FindChild("Panel")!.FindChild("Answers")!.FindChild("YesButton")!.GetComponent<Button>()!.SimulateClick();
         run.Host.Step();
         Assert.Equal(Constants.Scenes.CompanySplashScreen, run.SceneName);
         Assert.Equal(1, NewGameProgress.Instance.CurrentLevel);
