@@ -166,7 +166,9 @@ public sealed partial class BattleTests(DisplayFixture display) : IClassFixture<
         var folder = display.NewFolder();
         var corpus = Path.Combine(Path.GetDirectoryName(DesktopProgram.DataFolder)!, "tools", "Castra.Fuzz", "corpus", "mapcode", "three-sides");
 
-        var run = DesktopProgram.Run(display.Display, folder, "--code", File.ReadAllText(corpus).Trim(), "--autoplay", "strong", "--frames", "1200", "--data-dir", folder);
+        // A seeded bot battle replays the same: under this seed the bot sends its first army within the run's 20 battle seconds.
+        var run = DesktopProgram.Run(display.Display, folder, "--code", File.ReadAllText(corpus).Trim(), "--autoplay", "strong", "--frames", "1200",
+            "--seed", "1", "--data-dir", folder);
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("scene GameScene loaded", run.Errors + run.Output);
