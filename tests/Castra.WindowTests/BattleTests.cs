@@ -41,9 +41,7 @@ public sealed partial class BattleTests(DisplayFixture display) : IClassFixture<
     public void A_line_drawn_with_the_mouse_from_an_own_city_to_a_village_sends_an_army()
     {
         var folder = display.NewFolder();
-        using var game = DesktopProgram.Start(display.Display, folder, "--level", "3", "--size", "1280x720");
-        game.WaitForLog("scene GameScene loaded", DesktopProgram.Timeout);
-        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Castra$").Split('\n')[0].Trim();
+        using var game = StartLevel3(folder, out var window);
         var cities = LevelFile(3);
         // Level 3 lets the camera show at most 5.4 world units above and below the centre.
         var (fromX, fromY) = ScreenPoint(cities[0], 1280, 720, maxHalfHeight: 5.4f);
@@ -61,9 +59,7 @@ public sealed partial class BattleTests(DisplayFixture display) : IClassFixture<
     public void A_release_over_the_lit_village_followed_at_once_by_a_move_sends_the_army_to_that_village()
     {
         var folder = display.NewFolder();
-        using var game = DesktopProgram.Start(display.Display, folder, "--level", "3", "--size", "1280x720");
-        game.WaitForLog("scene GameScene loaded", DesktopProgram.Timeout);
-        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Castra$").Split('\n')[0].Trim();
+        using var game = StartLevel3(folder, out var window);
         var cities = LevelFile(3);
         var (fromX, fromY) = ScreenPoint(cities[0], 1280, 720, maxHalfHeight: 5.4f);
         var (litX, litY) = ScreenPoint(cities[3], 1280, 720, maxHalfHeight: 5.4f);
@@ -81,9 +77,7 @@ public sealed partial class BattleTests(DisplayFixture display) : IClassFixture<
     public void A_line_let_go_outside_the_window_sends_nothing_and_the_next_line_sends()
     {
         var folder = display.NewFolder();
-        using var game = DesktopProgram.Start(display.Display, folder, "--level", "3", "--size", "1280x720");
-        game.WaitForLog("scene GameScene loaded", DesktopProgram.Timeout);
-        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Castra$").Split('\n')[0].Trim();
+        using var game = StartLevel3(folder, out var window);
         display.Xdotool("windowmove", "--sync", window, "0", "0");
         var cities = LevelFile(3);
         var (fromX, fromY) = ScreenPoint(cities[0], 1280, 720, maxHalfHeight: 5.4f);
@@ -108,9 +102,7 @@ public sealed partial class BattleTests(DisplayFixture display) : IClassFixture<
     public void A_line_let_go_a_few_pixels_above_a_small_village_still_sends()
     {
         var folder = display.NewFolder();
-        using var game = DesktopProgram.Start(display.Display, folder, "--level", "3", "--size", "1280x720");
-        game.WaitForLog("scene GameScene loaded", DesktopProgram.Timeout);
-        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Castra$").Split('\n')[0].Trim();
+        using var game = StartLevel3(folder, out var window);
         var cities = LevelFile(3);
         var (fromX, fromY) = ScreenPoint(cities[1], 1280, 720, maxHalfHeight: 5.4f);
         var (villageX, villageY) = ScreenPoint(cities[4], 1280, 720, maxHalfHeight: 5.4f);
@@ -196,6 +188,15 @@ public sealed partial class BattleTests(DisplayFixture display) : IClassFixture<
     private sealed record LevelCity(float Left, float Top, int BaseSize, string Letter);
 
     /// <summary>The cities of a packed level file, in file order, with their owner's colour letter.</summary>
+    /// <summary>The battle of level 3 in a 1280 × 720 window, loaded; its window's id in <paramref name="window"/>.</summary>
+    private RunningProgram StartLevel3(string folder, out string window)
+    {
+        var game = DesktopProgram.Start(display.Display, folder, "--level", "3", "--size", "1280x720");
+        game.WaitForLog("scene GameScene loaded", DesktopProgram.Timeout);
+        window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Castra$").Split('\n')[0].Trim();
+        return game;
+    }
+
     private static List<LevelCity> LevelFile(int level)
     {
         var text = File.ReadAllText(Path.Combine(DesktopProgram.DataFolder, "MapLevels", $"map{level}"));
