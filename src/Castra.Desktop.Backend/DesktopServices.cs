@@ -19,7 +19,7 @@ public static class DesktopServices
             new Preferences(log, files),
             new SeededRandom(seed),
             new SeededRandom(seed ^ CosmeticSeedMix),
-            new LinuxApplication(log, Environment.GetEnvironmentVariable)) { AudioDevice = audio };
+            new LinuxApplication(log, Environment.GetEnvironmentVariable)) { AudioDevice = audio, Clipboard = new RaylibClipboard() };
     }
 
     public static string DataFolder(DesktopOptions options) =>

@@ -41,6 +41,7 @@ public sealed class Engine
 
     public IApplication Application => Services.Application;
     public IWallClock WallClock => Services.WallClock;
+    public IClipboard Clipboard => Services.Clipboard;
 
     /// <summary>
     /// While set, the host's frames go to it instead of <see cref="RunFrame"/>: it runs the frame's steps itself, between

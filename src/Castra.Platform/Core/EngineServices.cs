@@ -14,4 +14,6 @@ public sealed record EngineServices(
 
     /// <summary>The calendar clock, for dates shown to the player.</summary>
     public IWallClock WallClock { get; init; } = new SystemWallClock();
+
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
 }
