@@ -18,76 +18,102 @@ public sealed record InformationWindows(
     DidYouKnowThatWindow DidYouKnowThat,
     DidYouKnowThatWindow DidYouKnowThatXL)
 {
-    private static readonly Vector2 StorySize = new(1040, 660);
-    private static readonly Vector2 LargeSize = new(1320, 880);
-    private const float ParagraphGap = 48;
+    // A story window: the title, a paragraph, a divider, a fainter paragraph and the OK button, one under the other. The
+    // paragraphs meet at the divider however long each is; a longer one grows the window, up to the screen's height.
+    private sealed record Story(Vector2 Size, float FirstHeight, float SecondHeight, float FontSize);
+
+    private static readonly Story Normal = new(new(1040, 660), 181.5f, 148.5f, 35);
+    private static readonly Story Large = new(new(1320, 880), 302.5f, 247.5f, 38);
+    private static readonly Insets StoryMargins = new(75, 100, 75, 56);
+    private const float StoryGap = 24;
+    private const float FirstMaxHeight = 420;
+    private const float SecondMaxHeight = 330;
+    private const float SecondFontShrink = 3;
+    private static readonly Vector2 DividerSize = new(220, 2);
+    private const float DividerOpacity = 0.5f;
+
+    // A prompt: the title, one paragraph, and two answers side by side.
+    private static readonly Insets PromptMargins = new(75, 140, 75, 50);
+    private const float PromptGap = 70;
+    private const float PromptTextMinHeight = 300;
+    private const float PromptTextMaxHeight = 640;
+    private const float PromptFontSize = 36;
+    private const float AnswerGap = 100;
 
     public IEnumerable<Window> All =>
         [WelcomeUI, ThisIsTavik, TattooWindow, RateAndReview, FacebookFanPage, WelcomePerssianWindow, EndGameWindow, DidYouKnowThat.Window, DidYouKnowThatXL.Window];
 
     public static InformationWindows Create(Scene scene) => new(
-        Story(scene, "WelcomeUI", "WelcomeTitleText", "WelcomeText1", "WelcomeText2"),
-        Story(scene, "ThisIsTavik", "ScoutTitleText", "ScoutText1", "ScoutText2"),
-        Story(scene, "TattooWindow", "TattooTitleText", "TattooText1", "TattooText2"),
+        StoryWindow(scene, "WelcomeUI", "WelcomeTitleText", "WelcomeText1", "WelcomeText2"),
+        StoryWindow(scene, "ThisIsTavik", "ScoutTitleText", "ScoutText1", "ScoutText2"),
+        StoryWindow(scene, "TattooWindow", "TattooTitleText", "TattooText1", "TattooText2"),
         RateAndReviewWindow(scene),
         FanPageWindow(scene),
-        Story(scene, "WelcomePerssianWindow", "PersianWelcomeTitleText", "PersianWelcomeText1", "PersianWelcomeText2"),
-        Story(scene, "EndGameWindow", "EndGameTitleText", "EndGameText1", "EndGameText2"),
-        DidYouKnow(scene, "DidYouKnowThat", StorySize),
-        DidYouKnow(scene, "DidYouKnowThatXL", LargeSize));
+        StoryWindow(scene, "WelcomePerssianWindow", "PersianWelcomeTitleText", "PersianWelcomeText1", "PersianWelcomeText2"),
+        StoryWindow(scene, "EndGameWindow", "EndGameTitleText", "EndGameText1", "EndGameText2"),
+        DidYouKnow(scene, "DidYouKnowThat", Normal),
+        DidYouKnow(scene, "DidYouKnowThatXL", Large));
 
-    private static Window Story(Scene scene, string name, string title, string text1, string text2) =>
-        DidYouKnow(scene, name, StorySize, title, text1, text2).Window;
+    private static Window StoryWindow(Scene scene, string name, string title, string text1, string text2) =>
+        DidYouKnow(scene, name, Normal, title, text1, text2).Window;
 
-    /// <summary>A window of a title, two paragraphs and an OK button, sized for <paramref name="size"/>.</summary>
-    private static DidYouKnowThatWindow DidYouKnow(Scene scene, string name, Vector2 size, string? title = null, string? text1 = null, string? text2 = null)
+    /// <summary>A window of a title, two paragraphs and an OK button, in the measures of <paramref name="story"/>.</summary>
+    private static DidYouKnowThatWindow DidYouKnow(Scene scene, string name, Story story, string? title = null, string? text1 = null, string? text2 = null)
     {
-        var (window, panel) = WindowLayout.Create<Window>(scene, name, size);
-        var width = size.X - 150;
-        var top = size.Y / 2 - 100;
-        var firstHeight = (size.Y - 330) * 0.55f;
-        var secondHeight = (size.Y - 330) * 0.45f;
-        var fontSize = size.Y > StorySize.Y ? 38 : 35;
-        var titleText = WindowLayout.Title(panel, Text(title));
-        var first = WindowLayout.Paragraph(panel, "Text1", Text(text1), new(0, top - firstHeight / 2), new(width, firstHeight), fontSize);
-        var gapCentre = top - firstHeight - ParagraphGap / 2;
-        var second = WindowLayout.Paragraph(panel, "Text3", Text(text2), new(0, gapCentre - ParagraphGap / 2 - secondHeight / 2), new(width, secondHeight), fontSize - 3);
-        WindowLayout.Picture(panel, "Divider", null, new(0, gapCentre), new(220, 2)).Color = WindowLayout.FaintInk.WithOpacity(0.5f);
-        second.Color = WindowLayout.FaintInk;
+        var window = WindowLayout.Modal(scene, name, WindowLayout.WindowSortOrder, story.Size, out var panel).AddComponent(new Window());
+        WindowLayout.Column(panel, StoryMargins, StoryGap, story.Size.Y);
+        var titleText = WindowLayout.Ribbon(panel, "Title", WindowLayout.RibbonWidth);
+        titleText.Text = Text(title);
+        var width = story.Size.X - StoryMargins.Horizontal;
+        var first = WindowLayout.GrowingText(panel, "Text1", width, story.FirstHeight, FirstMaxHeight, story.FontSize);
+        WindowLayout.Image(panel, "Divider", Vector2.Zero, DividerSize, null).Color = WindowLayout.FaintInk.WithOpacity(DividerOpacity);
+        var second = WindowLayout.GrowingText(panel, "Text3", width, story.SecondHeight, SecondMaxHeight, story.FontSize - SecondFontShrink);
+        (first.Text, second.Text, second.Color) = (Text(text1), Text(text2), WindowLayout.FaintInk);
         // The two paragraphs meet in the middle, however long each one is.
         first.VerticalAlignment = VerticalAlignment.Bottom;
         second.VerticalAlignment = VerticalAlignment.Top;
-        var closer = WindowLayout.Closer(window);
-        WindowLayout.TextButton(panel, "OkButton", LocalizationProvider.GetString("OkButtonText"), new(0, -size.Y / 2 + 100), closer.ButtonClik);
+        LabelledButton(panel, "OkButton", "OkButtonText", WindowLayout.Closer(window).ButtonClik);
         return new DidYouKnowThatWindow(window, titleText, first, second);
     }
 
     private static Window RateAndReviewWindow(Scene scene)
     {
-        var (window, panel) = Prompt(scene, "RateAndReview", "RateTitleText", "RateText");
+        var (window, answers) = Prompt(scene, "RateAndReview", "RateTitleText", "RateText");
         var rateMe = window.Object.AddComponent(new UIRateMe());
         var closer = WindowLayout.Closer(window);
-        WindowLayout.TextButton(panel, "LaterButton", LocalizationProvider.GetString("LaterButtonText"), new(-210, -230), () => { rateMe.Cancel(); closer.ButtonClik(); });
-        WindowLayout.TextButton(panel, "RateButton", LocalizationProvider.GetString("RateButtonText"), new(210, -230), () => { rateMe.RateMe(); closer.ButtonClik(); });
+        LabelledButton(answers, "LaterButton", "LaterButtonText", () => { rateMe.Cancel(); closer.ButtonClik(); });
+        LabelledButton(answers, "RateButton", "RateButtonText", () => { rateMe.RateMe(); closer.ButtonClik(); });
         return window;
     }
 
     private static Window FanPageWindow(Scene scene)
     {
-        var (window, panel) = Prompt(scene, "FacebookFanPage", "FanPageTitleText", "FanPageText");
+        var (window, answers) = Prompt(scene, "FacebookFanPage", "FanPageTitleText", "FanPageText");
         var link = window.Object.AddComponent(new UIOpenURL(UIOpenURL.FanPageAddress));
         var closer = WindowLayout.Closer(window);
-        WindowLayout.TextButton(panel, "LaterButton", LocalizationProvider.GetString("LaterButtonText"), new(-210, -230), closer.ButtonClik);
-        WindowLayout.TextButton(panel, "VisitButton", LocalizationProvider.GetString("FanPageButtonText"), new(210, -230), () => { link.NavigateToUrl(); closer.ButtonClik(); });
+        LabelledButton(answers, "LaterButton", "LaterButtonText", closer.ButtonClik);
+        LabelledButton(answers, "VisitButton", "FanPageButtonText", () => { link.NavigateToUrl(); closer.ButtonClik(); });
         return window;
     }
 
-    private static (Window Window, SceneObject Panel) Prompt(Scene scene, string name, string title, string text)
+    /// <summary>A prompt's window, with the row its answers go in.</summary>
+    private static (Window Window, SceneObject Answers) Prompt(Scene scene, string name, string title, string text)
     {
-        var (window, panel) = WindowLayout.Create<Window>(scene, name, StorySize);
-        WindowLayout.Title(panel, LocalizationProvider.GetString(title));
-        WindowLayout.Paragraph(panel, "Text", LocalizationProvider.GetString(text), new(0, 40), new(StorySize.X - 150, 300), 36);
-        return (window, panel);
+        var window = WindowLayout.Modal(scene, name, WindowLayout.WindowSortOrder, Normal.Size, out var panel).AddComponent(new Window());
+        WindowLayout.Column(panel, PromptMargins, PromptGap, Normal.Size.Y);
+        WindowLayout.Ribbon(panel, "Title", WindowLayout.RibbonWidth).Text = Text(title);
+        var width = Normal.Size.X - PromptMargins.Horizontal;
+        WindowLayout.GrowingText(panel, "Text", width, PromptTextMinHeight, PromptTextMaxHeight, PromptFontSize).Text = Text(text);
+        return (window, WindowLayout.Row(panel, "Answers", AnswerGap));
+    }
+
+    /// <summary>A button of the usual size labelled with the text of <paramref name="key"/>.</summary>
+    internal static Button LabelledButton(SceneObject parent, string name, string key, Action clicked)
+    {
+        var button = WindowLayout.Button(parent, name, Vector2.Zero, WindowLayout.ButtonSize, out var label);
+        label.Text = LocalizationProvider.GetString(key);
+        button.Clicked += (_, _) => clicked();
+        return button;
     }
 
     private static string Text(string? key) => key == null ? "" : LocalizationProvider.GetString(key);

@@ -11,6 +11,14 @@ public sealed partial class LevelsWindowsManager
 {
     public const string AndroidPlatform = "Android";
 
+    // The notice of a save that could not be read: a title, the notices one under the other, and OK; many notices grow it.
+    private static readonly Vector2 NoticeSize = new(1040, 560);
+    private static readonly Insets NoticeMargins = new(80, 110, 80, 50);
+    private const float NoticeGap = 40;
+    private const float NoticeTextMinHeight = 260;
+    private const float NoticeTextMaxHeight = 720;
+    private const float NoticeFontSize = 30;
+
     private readonly List<Window> modal = [];
     private Window? quitQuestion;
     private (Window Window, UIText Message)? unreadableSaveNotice;
@@ -73,12 +81,14 @@ public sealed partial class LevelsWindowsManager
 
     private static (Window, UIText) UnreadableSaveNotice(Scene scene)
     {
-        var (window, panel) = WindowLayout.Create<Window>(scene, "UnreadableSaveNotice", new Vector2(1040, 560), WindowLayout.WindowSortOrder + 10);
-        WindowLayout.Title(panel, LocalizationProvider.GetString("NoticeTitleText"));
-        var message = WindowLayout.Paragraph(panel, "Text", "", new(0, 40), new(880, 260), 30);
+        var root = WindowLayout.Modal(scene, "UnreadableSaveNotice", WindowLayout.WindowSortOrder + 10, NoticeSize, out var panel);
+        var window = root.AddComponent(new Window());
+        WindowLayout.Column(panel, NoticeMargins, NoticeGap, NoticeSize.Y);
+        WindowLayout.Ribbon(panel, "Title", WindowLayout.RibbonWidth).Text = LocalizationProvider.GetString("NoticeTitleText");
+        var message = WindowLayout.GrowingText(panel, "Text", NoticeSize.X - NoticeMargins.Horizontal, NoticeTextMinHeight, NoticeTextMaxHeight, NoticeFontSize);
         // The notice freezes nothing, so closing it must not set the clock going under a window that did.
-        window.Object.AddComponent(new OKButtonToDisableWindow { ResumeTimeOnClose = false });
-        WindowLayout.TextButton(panel, "OkButton", LocalizationProvider.GetString("OkButtonText"), new(0, -180), WindowLayout.Closer(window).ButtonClik);
+        root.AddComponent(new OKButtonToDisableWindow { ResumeTimeOnClose = false });
+        InformationWindows.LabelledButton(panel, "OkButton", "OkButtonText", WindowLayout.Closer(window).ButtonClik);
         return (window, message);
     }
 }

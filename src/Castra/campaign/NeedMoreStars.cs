@@ -39,14 +39,14 @@ public sealed class NeedMoreStars(MapProgress progress, UIText parametrizedSecon
     /// <summary>The stars window: the count the player has, a hint, and an OK button that closes it.</summary>
     public static NeedMoreStars Create(Scene scene, MapProgress progress)
     {
-        var (window, panel) = WindowLayout.Create<Window>(scene, "NeedMoreStarsWindow", PanelSize);
+        var window = WindowLayout.Modal(scene, "NeedMoreStarsWindow", WindowLayout.WindowSortOrder, PanelSize, out var panel).AddComponent(new Window());
         WindowLayout.Column(panel, Margins, Gap, PanelSize.Y);
-        WindowLayout.Title(panel, LocalizationProvider.GetString("NeedMoreStarsTitleText"));
-        WindowLayout.Picture(panel, "StarsIcon", CampaignResources.StarsIcon, Vector2.Zero, IconSize);
+        WindowLayout.Ribbon(panel, "Title", WindowLayout.RibbonWidth).Text = LocalizationProvider.GetString("NeedMoreStarsTitleText");
+        WindowLayout.Image(panel, "StarsIcon", Vector2.Zero, IconSize, CampaignResources.StarsIcon);
         var second = WindowLayout.GrowingText(panel, "SecondText", TextWidth, TextMinHeight, TextMaxHeight, CountTextSize);
         WindowLayout.GrowingText(panel, "HintText", TextWidth, TextMinHeight, TextMaxHeight, HintTextSize).Text = LocalizationProvider.GetString("NeedMoreStarsHintText");
         var closer = WindowLayout.Closer(window);
-        WindowLayout.TextButton(panel, "OkButton", LocalizationProvider.GetString("OkButtonText"), Vector2.Zero, closer.ButtonClik);
+        InformationWindows.LabelledButton(panel, "OkButton", "OkButtonText", closer.ButtonClik);
         return window.Object.AddComponent(new NeedMoreStars(progress, second));
     }
 }

@@ -23,6 +23,14 @@ public sealed record TutorialWindows(
     public const int PictureHeight = 450;
     public const int HintSortOrder = 5;
 
+    // A hint is one line on a dark plate along the bottom; a long one shrinks its letters before it is cut.
+    private static readonly Vector2 HintPlateSize = new(1240, 84);
+    private static readonly Vector2 HintTextSize = new(1180, 72);
+    private static readonly Color HintPlateColor = new(28, 20, 12, 190);
+    private static readonly Color HintInk = new(250, 238, 210);
+    private const float HintFontSize = 36;
+    private const float HintMinFontSize = 22;
+
     public static TutorialWindows Create(Scene scene)
     {
         var (level1, part2) = TutorialPages.FirstLevel(scene);
@@ -50,11 +58,11 @@ public sealed record TutorialWindows(
         var root = scene.CreateObject(name);
         var layer = root.AddComponent(new DisplayLayer { SortOrder = HintSortOrder, Enabled = false });
         var plate = scene.CreateObject("Plate", root);
-        var rect = plate.AddComponent(new UIRect { Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), AnchoredPosition = new Vector2(0, BattleHint.Margin), Size = new Vector2(1240, 84) });
-        plate.AddComponent(new UIImage { Color = new Color(28, 20, 12, 190), BlocksPointer = false });
+        var rect = plate.AddComponent(new UIRect { Size = HintPlateSize }).AnchorTo(Anchors.Bottom, new Vector2(0, BattleHint.Margin));
+        plate.AddComponent(new UIImage { Color = HintPlateColor, BlocksPointer = false });
         var text = scene.CreateObject("Text", plate);
-        text.AddComponent(new UIRect { Size = new Vector2(1180, 72) });
-        text.AddComponent(new UIText { Text = LocalizationProvider.GetString(key), Size = 36, MinSize = 22, Color = new Color(250, 238, 210) });
+        text.AddComponent(new UIRect { Size = HintTextSize });
+        text.AddComponent(new UIText { Text = LocalizationProvider.GetString(key), Size = HintFontSize, MinSize = HintMinFontSize, Color = HintInk });
         root.AddComponent(new BattleHint(layer, rect));
         return layer;
     }

@@ -12,9 +12,34 @@ public sealed partial class EndLevelWindow
     public const string VictorySound = "Sounds/victory";
     public const string DefeatSound = "Sounds/defeat";
     public const string StarSound = "Sounds/star";
+
+    // A column: the level, the stars, the result, the results beside the troop graph, a line of notes, the buttons.
     private static readonly Vector2 PanelSize = new(1240, 900);
+    private static readonly Insets Margins = new(60, 107, 60, 31);
+    private const float Gap = 4;
+    private static readonly Vector2 LevelLineSize = new(700, 50);
+    private const float LevelLineFontSize = 38;
     private const float StarSize = 150;
-    private const float RowHeight = 56;
+    private static readonly Vector2 StarsSize = new(3 * StarSize + 80, StarSize + 30);
+    private const float StarSpacing = StarSize + 30;
+    private const float MiddleStarLift = 14;
+    private const float SideStarDrop = 6;
+    private static readonly Vector2 ResultLineSize = new(1060, 60);
+    private const float ResultLineFontSize = 42;
+    private const float DetailsGap = 50;
+    private const float ResultsWidth = 520;
+    private static readonly Vector2 ResultLabelSize = new(320, 56);
+    private static readonly Vector2 ResultValueSize = new(200, 56);
+    private const float ResultLabelFontSize = 34;
+    private const float ResultValueFontSize = 32;
+    private const float NotesWidth = 1120;
+    private const float NotesMinHeight = 40;
+    private const float NotesMaxHeight = 130;
+    private const float NotesFontSize = 32;
+    private const float SaveNoteFontSize = 28;
+    private const float ButtonsWidth = 1100;
+    private static readonly Vector2 ButtonSize = new(380, 112);
+    private const float IconButtonSize = 112;
 
     private SkipLevelWindow? skipLevelWindow;
     private UIText? tbInfo, tbResultLvl, tbResultLabel, btMainMenu, btTryAgain;
@@ -39,23 +64,22 @@ public sealed partial class EndLevelWindow
         var end = root.AddComponent(new EndLevelWindow { skipLevelWindow = skipLevelWindow, troopSampler = troopSampler });
         end.victoryAudioSource = root.AddComponent(new AudioSource { Clip = VictorySound });
         end.defeatAudioSource = root.AddComponent(new AudioSource { Clip = DefeatSound });
-        end.tbInfo = WindowLayout.Ribbon(panel, nameof(tbInfo), 700);
-        end.tbResultLvl = WindowLayout.Text(panel, nameof(tbResultLvl), new Vector2(0, 318), new Vector2(700, 50), 38, ScreenFonts.Title, WindowLayout.FaintInk);
-        end.BuildStars(panel, new Vector2(0, 200));
-        end.tbResultLabel = WindowLayout.Text(panel, nameof(tbResultLabel), new Vector2(0, 82), new Vector2(1060, 60), 42, ScreenFonts.Text, WindowLayout.Ink);
-        end.BuildResults(panel, new Vector2(-290, -110));
-        // The times to beat sit under the results and the graph, across the panel: the one line a player aims by.
-        end.starTargets = StarTargetsLine.Build(panel, new Vector2(0, -282), 32, ScreenFonts.Text, WindowLayout.Ink);
-        if (troopSampler != null) end.troopGraph = TroopGraph.Build(panel, new Vector2(290, -112), new Vector2(540, 300));
-        // A note about the save shares the targets' line and takes it when there is one (see ShowSaveNote).
-        end.tbSaveNote = WindowLayout.Text(panel, nameof(tbSaveNote), new Vector2(0, -280), new Vector2(1120, 46), 28, ScreenFonts.Text, WindowLayout.AlertInk);
-        end.BuildButtons(panel, -362);
+        WindowLayout.Column(panel, Margins, Gap, PanelSize.Y);
+        end.tbInfo = WindowLayout.Ribbon(panel, nameof(tbInfo), WindowLayout.RibbonWidth);
+        end.tbResultLvl = WindowLayout.Text(panel, nameof(tbResultLvl), Vector2.Zero, LevelLineSize, LevelLineFontSize, ScreenFonts.Title, WindowLayout.FaintInk);
+        end.BuildStars(panel);
+        end.tbResultLabel = WindowLayout.Text(panel, nameof(tbResultLabel), Vector2.Zero, ResultLineSize, ResultLineFontSize, ScreenFonts.Text, WindowLayout.Ink);
+        var details = WindowLayout.Row(panel, "Details", DetailsGap);
+        end.BuildResults(details);
+        if (troopSampler != null) end.troopGraph = TroopGraph.Build(details);
+        end.BuildNotes(panel);
+        end.BuildButtons(panel);
         return end;
     }
 
-    private void BuildStars(SceneObject panel, Vector2 position)
+    private void BuildStars(SceneObject panel)
     {
-        var stars = WindowLayout.Element(panel, "Stars", position, new Vector2(3 * StarSize + 80, StarSize + 30));
+        var stars = WindowLayout.Element(panel, "Stars", Vector2.Zero, StarsSize);
         starsAnimator = stars.AddComponent(new Animator(StarsAnimation.Set) { Clock = Clock.Real });
         var full = new UIImage[3];
         for (var i = 0; i < 3; i++)
@@ -74,40 +98,55 @@ public sealed partial class EndLevelWindow
     }
 
     // The middle star stands a little higher, as on a podium.
-    private static Vector2 StarPosition(int index) => new((index - 1) * (StarSize + 30), index == 1 ? 14 : -6);
+    private static Vector2 StarPosition(int index) => new((index - 1) * StarSpacing, index == 1 ? MiddleStarLift : -SideStarDrop);
 
-    private void BuildResults(SceneObject panel, Vector2 position)
+    /// <summary>The table of this battle's and the level's best results: a label and its value on each line.</summary>
+    private void BuildResults(SceneObject details)
     {
-        var table = WindowLayout.Element(panel, "Results", position, new Vector2(520, 5 * RowHeight));
-        UIText Row(int row, string labelKey, string field, string initial)
+        var table = WindowLayout.Element(details, "Results", Vector2.Zero, new Vector2(ResultsWidth, 0));
+        WindowLayout.Column(table, new Insets(0), 0, 0);
+        UIText Line(string labelKey, string field)
         {
-            var y = (2 - row) * RowHeight;
-            WindowLayout.LocalizedText(table, labelKey, new Vector2(-100, y), new Vector2(320, RowHeight), 34, ScreenFonts.Text, WindowLayout.FaintInk, HorizontalAlignment.Left);
-            var value = WindowLayout.Text(table, field, new Vector2(160, y), new Vector2(200, RowHeight), 32, ScreenFonts.Figures, WindowLayout.Ink, HorizontalAlignment.Right);
-            value.Text = initial;
+            var line = WindowLayout.Row(table, labelKey + "Line", 0);
+            WindowLayout.LocalizedText(line, labelKey, Vector2.Zero, ResultLabelSize, ResultLabelFontSize, ScreenFonts.Text, WindowLayout.FaintInk, HorizontalAlignment.Left);
+            var value = WindowLayout.Text(line, field, Vector2.Zero, ResultValueSize, ResultValueFontSize, ScreenFonts.Figures, WindowLayout.Ink, HorizontalAlignment.Right);
+            value.Text = NoValue;
             return value;
         }
-        tbHighScoreResult = Row(0, "ScoreText", nameof(tbHighScoreResult), NoValue);
-        tbToNextStarResult = Row(1, "NextStarText", nameof(tbToNextStarResult), NoValue);
-        tbTimeResult = Row(2, "TimeText", nameof(tbTimeResult), NoValue);
-        tbBestHighScoreResult = Row(3, "BestScoreText", nameof(tbBestHighScoreResult), NoValue);
-        tbBestTimeResult = Row(4, "BestTimeText", nameof(tbBestTimeResult), NoValue);
+        tbHighScoreResult = Line("ScoreText", nameof(tbHighScoreResult));
+        tbToNextStarResult = Line("NextStarText", nameof(tbToNextStarResult));
+        tbTimeResult = Line("TimeText", nameof(tbTimeResult));
+        tbBestHighScoreResult = Line("BestScoreText", nameof(tbBestHighScoreResult));
+        tbBestTimeResult = Line("BestTimeText", nameof(tbBestTimeResult));
     }
 
-    private void BuildButtons(SceneObject panel, float y)
+    /// <summary>
+    /// The times to beat, the one line a player aims by, and a note about the save on the same line, which takes it when
+    /// there is one (see ShowSaveNote); a long note wraps and grows the window.
+    /// </summary>
+    private void BuildNotes(SceneObject panel)
     {
-        var size = new Vector2(380, 112);
-        var left = WindowLayout.Button(panel, "LeftButton", new Vector2(-360, y), size, out var tryAgain);
+        var notes = WindowLayout.Element(panel, "Notes", Vector2.Zero, new Vector2(NotesWidth, 0));
+        WindowLayout.Column(notes, new Insets(0), 0, NotesMinHeight);
+        starTargets = StarTargetsLine.Build(notes, NotesFontSize, ScreenFonts.Text, WindowLayout.Ink);
+        tbSaveNote = WindowLayout.GrowingText(notes, nameof(tbSaveNote), NotesWidth, NotesMinHeight, NotesMaxHeight, SaveNoteFontSize);
+        tbSaveNote.Color = WindowLayout.AlertInk;
+    }
+
+    private void BuildButtons(SceneObject panel)
+    {
+        // With replays kept, the watch button shares the middle with the leaderboard's; the outer buttons keep their places.
+        var watch = ReplayLibrary.Current != null;
+        var icons = watch ? 2 : 1;
+        var buttons = WindowLayout.Row(panel, "Buttons", (ButtonsWidth - 2 * ButtonSize.X - icons * IconButtonSize) / (icons + 1));
+        var left = WindowLayout.Button(buttons, "LeftButton", Vector2.Zero, ButtonSize, out var tryAgain);
         left.Clicked += (_, _) => LeftButtonClick();
         btTryAgain = Named(tryAgain, nameof(btTryAgain), "RetryButtonText");
-        var right = WindowLayout.Button(panel, "RightButton", new Vector2(360, y), size, out var mainMenu);
+        if (watch) WindowLayout.IconButton(buttons, "WatchButton", Vector2.Zero, IconButtonSize, "Icons/play").Clicked += (_, _) => Watch();
+        WindowLayout.IconButton(buttons, "LeaderboardButton", Vector2.Zero, IconButtonSize, "Icons/leaderboard").Clicked += (_, _) => Leaderboard();
+        var right = WindowLayout.Button(buttons, "RightButton", Vector2.Zero, ButtonSize, out var mainMenu);
         right.Clicked += (_, _) => RightButtonClick();
         btMainMenu = Named(mainMenu, nameof(btMainMenu), "MapButtonText");
-        // With replays kept, the watch button shares the middle with the leaderboard's.
-        var watch = ReplayLibrary.Current != null;
-        var leaderboard = WindowLayout.IconButton(panel, "LeaderboardButton", new Vector2(watch ? 75 : 0, y), 112, "Icons/leaderboard");
-        leaderboard.Clicked += (_, _) => Leaderboard();
-        if (watch) WindowLayout.IconButton(panel, "WatchButton", new Vector2(-75, y), 112, "Icons/play").Clicked += (_, _) => Watch();
     }
 
     private static UIText Named(UIText label, string name, string key)

@@ -8,7 +8,28 @@ namespace Castra.Screens;
 /// <summary>A small graph of both sides' troops over the battle's seconds, drawn with lines, and its legend.</summary>
 public sealed class TroopGraph : Component
 {
+    // A column: the title, the plot with the most troops at its top left and the battle's length at its bottom right,
+    // and the legend.
+    private static readonly Vector2 Size = new(540, 300);
+    private const float Gap = 7;
+    private const float TitleHeight = 44;
+    private const float TitleFontSize = 32;
     private static readonly Vector2 PlotSize = new(480, 200);
+    private static readonly Color PlotColor = new(90, 60, 30, 28);
+    private static readonly Vector2 CornerTextSize = new(110, 30);
+    private static readonly Vector2 MostTroopsOffset = new(5, -29);
+    private static readonly Vector2 EndTimeOffset = new(-5, 3);
+    private const float CornerFontSize = 22;
+    private const float LineWidth = 5;
+    private const float LegendGap = 48;
+    private const float SwatchGap = 8;
+    private static readonly Vector2 SwatchSize = new(34, 8);
+    private static readonly Vector2 LegendTextSize = new(180, 40);
+    private const float LegendFontSize = 30;
+
+    // Troops up from a little above the plot's floor to a little below its top, so that no line runs along an edge.
+    private const float LineFloor = 0.04f;
+    private const float LineRise = 0.92f;
 
     private UIPolyline? playerLine;
     private UIPolyline? enemiesLine;
@@ -17,20 +38,22 @@ public sealed class TroopGraph : Component
     private UIText? mostTroops;
     private UIText? endTime;
 
-    /// <summary>Builds the graph with its title, plot area and legend inside a box of the given size.</summary>
-    public static TroopGraph Build(SceneObject parent, Vector2 position, Vector2 size)
+    /// <summary>Builds the graph with its title, plot area and legend.</summary>
+    public static TroopGraph Build(SceneObject parent)
     {
-        var box = WindowLayout.Element(parent, "TroopGraph", position, size);
+        var box = WindowLayout.Element(parent, "TroopGraph", Vector2.Zero, Size);
         var graph = box.AddComponent(new TroopGraph());
-        WindowLayout.LocalizedText(box, "TroopsGraphTitleText", new Vector2(0, size.Y / 2 - 22), new Vector2(size.X, 44), 32, ScreenFonts.Text, WindowLayout.FaintInk);
-        var plot = WindowLayout.Element(box, "Plot", new Vector2(0, 4), PlotSize);
-        plot.AddComponent(new UIImage { Color = new Color(90, 60, 30, 28), BlocksPointer = false });
+        WindowLayout.Column(box, new Insets(0), Gap, Size.Y);
+        WindowLayout.LocalizedText(box, "TroopsGraphTitleText", Vector2.Zero, new Vector2(Size.X, TitleHeight), TitleFontSize, ScreenFonts.Text, WindowLayout.FaintInk);
+        var plot = WindowLayout.Element(box, "Plot", Vector2.Zero, PlotSize);
+        plot.AddComponent(new UIImage { Color = PlotColor, BlocksPointer = false });
         graph.enemiesLine = Line(plot, "Enemies");
         graph.playerLine = Line(plot, "Player");
-        graph.mostTroops = WindowLayout.Text(plot, "MostTroops", new Vector2(-PlotSize.X / 2 + 50, PlotSize.Y / 2 - 44), new Vector2(90, 30), 22, ScreenFonts.Figures, WindowLayout.FaintInk, HorizontalAlignment.Left);
-        graph.endTime = WindowLayout.Text(plot, "EndTime", new Vector2(PlotSize.X / 2 - 60, -PlotSize.Y / 2 + 18), new Vector2(110, 30), 22, ScreenFonts.Figures, WindowLayout.FaintInk, HorizontalAlignment.Right);
-        graph.playerSwatch = Legend(box, "TroopsGraphPlayerText", new Vector2(-size.X / 4, -size.Y / 2 + 22));
-        graph.enemiesSwatch = Legend(box, "TroopsGraphEnemiesText", new Vector2(size.X / 4, -size.Y / 2 + 22));
+        graph.mostTroops = CornerText(plot, "MostTroops", Anchors.TopLeft, MostTroopsOffset, HorizontalAlignment.Left);
+        graph.endTime = CornerText(plot, "EndTime", Anchors.BottomRight, EndTimeOffset, HorizontalAlignment.Right);
+        var legend = WindowLayout.Row(box, "Legend", LegendGap);
+        graph.playerSwatch = Legend(legend, "TroopsGraphPlayerText");
+        graph.enemiesSwatch = Legend(legend, "TroopsGraphEnemiesText");
         return graph;
     }
 
@@ -45,7 +68,7 @@ public sealed class TroopGraph : Component
         var lastTime = samples.Count == 0 ? 0 : samples[^1].Time;
         var most = 1;
         foreach (var sample in samples) most = Math.Max(most, Math.Max(sample.Player, sample.Enemies));
-        Vector2 At(float time, int troops) => new(lastTime > 0 ? time / lastTime : 0, 0.04f + 0.92f * troops / most);
+        Vector2 At(float time, int troops) => new(lastTime > 0 ? time / lastTime : 0, LineFloor + LineRise * troops / most);
         playerLine.Points = [.. samples.Select(s => At(s.Time, s.Player))];
         enemiesLine.Points = [.. samples.Select(s => At(s.Time, s.Enemies))];
         mostTroops!.Text = most.ToString(CultureInfo.InvariantCulture);
@@ -56,14 +79,21 @@ public sealed class TroopGraph : Component
     {
         var line = plot.Scene.CreateObject(name, plot);
         line.AddComponent(new UIRect { Stretch = true });
-        return line.AddComponent(new UIPolyline { Width = 5 });
+        return line.AddComponent(new UIPolyline { Width = LineWidth });
     }
 
-    private static UIImage Legend(SceneObject box, string key, Vector2 position)
+    private static UIText CornerText(SceneObject plot, string name, Vector2 corner, Vector2 offset, HorizontalAlignment alignment)
     {
-        var entry = WindowLayout.Element(box, key + "Legend", position, new Vector2(230, 40));
-        var swatch = WindowLayout.Element(entry, "Swatch", new Vector2(-95, 0), new Vector2(34, 8));
-        WindowLayout.LocalizedText(entry, key, new Vector2(20, 0), new Vector2(180, 40), 30, ScreenFonts.Text, WindowLayout.Ink, HorizontalAlignment.Left);
+        var text = WindowLayout.Text(plot, name, Vector2.Zero, CornerTextSize, CornerFontSize, ScreenFonts.Figures, WindowLayout.FaintInk, alignment);
+        text.Rect!.AnchorTo(corner, offset);
+        return text;
+    }
+
+    private static UIImage Legend(SceneObject legend, string key)
+    {
+        var entry = WindowLayout.Row(legend, key + "Legend", SwatchGap);
+        var swatch = WindowLayout.Element(entry, "Swatch", Vector2.Zero, SwatchSize);
+        WindowLayout.LocalizedText(entry, key, Vector2.Zero, LegendTextSize, LegendFontSize, ScreenFonts.Text, WindowLayout.Ink, HorizontalAlignment.Left);
         return swatch.AddComponent(new UIImage { BlocksPointer = false });
     }
 }

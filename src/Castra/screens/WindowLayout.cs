@@ -33,14 +33,16 @@ public static class WindowLayout
     // The ribbon picture is five times as wide as it is tall; its centre hangs this far below the panel's top edge.
     private const float RibbonAspect = 5;
     private const float RibbonDrop = 20;
-    private const float TitleRibbonMaxWidth = 700;
-    private const float TitleRibbonMargin = 40;
     private static readonly Vector2 RibbonTextShare = new(0.72f, 0.55f);
     private static readonly Vector2 RibbonTextLift = new(0, 6);
     private const float TitleSize = 54;
-    private const float ParagraphSize = 32;
 
-    private const float ButtonHeight = 100;
+    /// <summary>The ribbon of a window's title, as wide as the ribbon picture looks best.</summary>
+    public const float RibbonWidth = 700;
+
+    /// <summary>The size of a window's usual button, the one that closes it or answers it.</summary>
+    public static readonly Vector2 ButtonSize = new(320, 100);
+
     private const float ButtonTextSize = 40;
     private static readonly Vector2 ButtonTextMargin = new(60, 30);
     private static readonly Vector2 ButtonTextLift = new(0, 4);
@@ -66,14 +68,6 @@ public static class WindowLayout
         panel.AddComponent(new Animator(WindowZoomAnimation.Set));
         panel.AddComponent(new ZoomInOutWindowOnLaunch());
         return root;
-    }
-
-    /// <summary>A hidden modal window of type <typeparamref name="T"/>; returns it with its panel.</summary>
-    public static (T Window, SceneObject Panel) Create<T>(Scene scene, string name, Vector2 panelSize, int sortOrder = WindowSortOrder)
-        where T : Window, new()
-    {
-        var root = Modal(scene, name, sortOrder, panelSize, out var panel);
-        return (root.AddComponent(new T()), panel);
     }
 
     /// <summary>Closes the window from its buttons, giving the game clock back (a map window must not leave the game frozen).</summary>
@@ -104,20 +98,9 @@ public static class WindowLayout
         return text;
     }
 
-    /// <summary>Running text in ink, wrapped at words.</summary>
-    public static UIText Paragraph(SceneObject panel, string name, string text, Vector2 position, Vector2 size, float fontSize = ParagraphSize)
-    {
-        var paragraph = Text(panel, name, position, size, fontSize, ScreenFonts.Text, Ink, wrap: true);
-        paragraph.Text = text;
-        return paragraph;
-    }
-
     /// <summary>A picture (or, without one, a plain colour) that lets touches through.</summary>
     public static UIImage Image(SceneObject parent, string name, Vector2 position, Vector2 size, string? sprite, bool blocksPointer = false) =>
         Element(parent, name, position, size).AddComponent(new UIImage { Sprite = sprite, BlocksPointer = blocksPointer });
-
-    public static UIImage Picture(SceneObject panel, string name, string? sprite, Vector2 position, Vector2 size) =>
-        Image(panel, name, position, size, sprite);
 
     /// <summary>The title ribbon, <paramref name="width"/> wide, across the top edge of a panel, with its text.</summary>
     public static UIText Ribbon(SceneObject panel, string name, float width)
@@ -128,15 +111,6 @@ public static class WindowLayout
         ribbon.Rect.AnchoredPosition = new Vector2(0, -RibbonDrop);
         ribbon.Rect.IgnoreLayout = true;
         return Text(ribbon.Object, name, RibbonTextLift, size * RibbonTextShare, TitleSize, ScreenFonts.Title, ButtonInk);
-    }
-
-    /// <summary>A title on a ribbon as wide as the panel allows.</summary>
-    public static UIText Title(SceneObject panel, string text)
-    {
-        var panelWidth = panel.GetComponent<UIRect>()!.Size.X;
-        var title = Ribbon(panel, "Title", MathF.Min(panelWidth - TitleRibbonMargin, TitleRibbonMaxWidth));
-        title.Text = text;
-        return title;
     }
 
     /// <summary>
@@ -182,15 +156,6 @@ public static class WindowLayout
         var button = element.AddComponent(new Button { NormalColor = new Color(232, 232, 232), HoverColor = Color.White, PressedColor = new Color(190, 190, 190) });
         label = Text(element, "Label", ButtonTextLift, size - ButtonTextMargin, ButtonTextSize, ScreenFonts.Title, ButtonInk);
         AddClick(element, button);
-        return button;
-    }
-
-    /// <summary>A red button labelled <paramref name="label"/> that runs <paramref name="clicked"/>.</summary>
-    public static Button TextButton(SceneObject panel, string name, string label, Vector2 position, Action clicked, float width = 320)
-    {
-        var button = Button(panel, name, position, new Vector2(width, ButtonHeight), out var text);
-        text.Text = label;
-        button.Clicked += (_, _) => clicked();
         return button;
     }
 

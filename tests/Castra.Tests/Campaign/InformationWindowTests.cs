@@ -74,7 +74,7 @@ public sealed class InformationWindowTests
     {
         var map = new MapHarness().WonUpTo(8).Open();
         map.Host.RunSeconds(0.5f);
-        var rate = map.Scene.Find("RateAndReview")!.FindChild("Panel")!.FindChild("RateButton")!.GetComponent<Button>()!;
+        var rate = map.Scene.Find("RateAndReview")!.FindChild("Panel")!.FindChild("Answers")!.FindChild("RateButton")!.GetComponent<Button>()!;
 
         rate.SimulateClick();
         rate.SimulateClick();
@@ -90,7 +90,7 @@ public sealed class InformationWindowTests
         var map = new MapHarness().WonUpTo(17).Open();
         map.Host.RunSeconds(0.5f);
 
-        map.Scene.Find("FacebookFanPage")!.FindChild("Panel")!.FindChild("VisitButton")!.GetComponent<Button>()!.SimulateClick();
+        map.Scene.Find("FacebookFanPage")!.FindChild("Panel")!.FindChild("Answers")!.FindChild("VisitButton")!.GetComponent<Button>()!.SimulateClick();
         map.Host.RunSeconds(0.5f);
 
         Assert.Equal([UIOpenURL.FanPageAddress], map.Host.Application.OpenedUrls);

@@ -50,8 +50,8 @@ public sealed class TutorialTests
         var scene = host.Engine.Scenes.Current!;
         var first = scene.Find("TutorialLevel1Window")!;
         var second = scene.Find("TutorialLevel1WindowPart2")!;
-        Assert.Equal("Tutorials/Level1_1", first.FindChild("Panel")!.FindChild("Picture")!.GetComponent<UIImage>()!.Sprite);
-        Assert.Equal("Tutorials/Level1_2", second.FindChild("Panel")!.FindChild("Picture")!.GetComponent<UIImage>()!.Sprite);
+        Assert.Equal("Tutorials/Level1_1", first.FindChild("Panel")!.FindChild("Columns")!.FindChild("Picture")!.GetComponent<UIImage>()!.Sprite);
+        Assert.Equal("Tutorials/Level1_2", second.FindChild("Panel")!.FindChild("Columns")!.FindChild("Picture")!.GetComponent<UIImage>()!.Sprite);
 
         first.FindChild("Panel")!.FindChild("NextButton")!.GetComponent<Button>()!.SimulateClick();
         host.RunSeconds(0.5f);

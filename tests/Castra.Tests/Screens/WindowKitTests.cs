@@ -15,8 +15,10 @@ public class WindowKitTests
         var buttons = new List<Button>();
         host.Engine.Scenes.Register("S", scene =>
         {
-            var (_, panel) = WindowLayout.Create<Window>(scene, "Window", new Vector2(800, 600));
-            buttons.Add(WindowLayout.TextButton(panel, "Ok", "OK", Vector2.Zero, () => clicks++));
+            WindowLayout.Modal(scene, "Window", WindowLayout.WindowSortOrder, new Vector2(800, 600), out var panel);
+            var ok = WindowLayout.Button(panel, "Ok", Vector2.Zero, WindowLayout.ButtonSize, out _);
+            ok.Clicked += (_, _) => clicks++;
+            buttons.Add(ok);
             buttons.Add(WindowLayout.Button(panel, "Retry", new Vector2(0, -120), new Vector2(300, 90), out _));
             buttons.Add(WindowLayout.IconButton(panel, "Board", new Vector2(0, 120), 90, "Icons/leaderboard"));
         });
@@ -36,8 +38,9 @@ public class WindowKitTests
         UIText title = null!;
         host.Engine.Scenes.Register("S", scene =>
         {
-            var (window, panel) = WindowLayout.Create<Window>(scene, "Window", new Vector2(800, 600));
-            title = WindowLayout.Title(panel, string.Concat(Enumerable.Repeat("Veni, vidi, vici. ", 40)));
+            var window = WindowLayout.Modal(scene, "Window", WindowLayout.WindowSortOrder, new Vector2(800, 600), out var panel).AddComponent(new Window());
+            title = WindowLayout.Ribbon(panel, "Title", WindowLayout.RibbonWidth);
+            title.Text = string.Concat(Enumerable.Repeat("Veni, vidi, vici. ", 40));
             window.Show();
         });
         host.Engine.LoadScene("S");
