@@ -101,7 +101,7 @@ public sealed class SkipLevelOfferTests : IDisposable
         screens.Host.Engine.Renderer.BuildDrawList();
 
         var panel = offer.Object.Parent!.GetComponent<UIRect>()!.LayoutRect;
-        var buttons = screens.Scene.Find("Buttons")!.GetComponent<UIRect>()!.LayoutRect;
+        var buttons = offer.Object.Parent!.FindChild("Buttons")!.GetComponent<UIRect>()!.LayoutRect;
         // Three lines fit the window as it stands; a window as tall as the longest offer it takes still fits the screen.
         Assert.InRange(panel.Height, 641, 940);
         Assert.True(offer.Rect!.LayoutRect.Y >= buttons.Bottom, "the offer ends above the buttons");

@@ -2,6 +2,7 @@ using Castra.Battle;
 using Castra.Level;
 using Castra.Localization;
 using Castra.Platform;
+using Castra.Platform.Headless;
 using Castra.Progress;
 using Castra.Screens;
 using Castra.Services;
@@ -20,7 +21,31 @@ public class WindowOverflowTests
     private static readonly LeaderboardEntry[] TenResults =
         [.. Enumerable.Range(0, 10).Select(i => new LeaderboardEntry(987_654_321 - i, new DateTimeOffset(2026, 12, 25 - i, 0, 0, 0, TimeSpan.Zero), i % 3 == 0))];
 
-    private static readonly string[] WindowNames = ["PauseMenu", "SettingsMenu", "LeaderboardWindow", "SkipLevelWindow", "LevelsSettings", "ResetQuestion", "NeedMoreStarsWindow"];
+    // The map's information windows at the levels that open them, each did-you-know window with its own texts.
+    private static readonly Dictionary<string, (string Root, int Level)> MapWindows = new()
+    {
+        ["WelcomeUI"] = ("WelcomeUI", 1), ["ThisIsTavik"] = ("ThisIsTavik", 5), ["TattooWindow"] = ("TattooWindow", 6),
+        ["RateAndReview"] = ("RateAndReview", 8), ["FacebookFanPage"] = ("FacebookFanPage", 17),
+        ["WelcomePerssianWindow"] = ("WelcomePerssianWindow", 33), ["EndGameWindow"] = ("EndGameWindow", 49),
+        ["DidYouKnowThat2"] = ("DidYouKnowThat", 2), ["DidYouKnowThatXL3"] = ("DidYouKnowThatXL", 3), ["DidYouKnowThat9"] = ("DidYouKnowThat", 9),
+        ["DidYouKnowThat12"] = ("DidYouKnowThat", 12), ["DidYouKnowThatXL16"] = ("DidYouKnowThatXL", 16), ["DidYouKnowThat20"] = ("DidYouKnowThat", 20),
+        ["DidYouKnowThat24"] = ("DidYouKnowThat", 24), ["DidYouKnowThatXL29"] = ("DidYouKnowThatXL", 29), ["DidYouKnowThat34"] = ("DidYouKnowThat", 34),
+        ["DidYouKnowThat36"] = ("DidYouKnowThat", 36), ["DidYouKnowThat38"] = ("DidYouKnowThat", 38), ["DidYouKnowThat40"] = ("DidYouKnowThat", 40),
+        ["DidYouKnowThat44"] = ("DidYouKnowThat", 44), ["DidYouKnowThat47"] = ("DidYouKnowThat", 47),
+    };
+
+    // The battles' tutorial windows by the level that opens each.
+    private static readonly Dictionary<string, int> Tutorials = new()
+    {
+        ["TutorialLevel1Window"] = 1, ["TutorialLevel1WindowPart2"] = 1, ["TutorialLevel2Window"] = 2,
+        ["TutorialLevel33Window"] = 33, ["TutorialLevel34Window"] = 34, ["TutorialLevel43Window"] = 43,
+    };
+
+    private static readonly string[] WindowNames =
+    [
+        "PauseMenu", "SettingsMenu", "LeaderboardWindow", "SkipLevelWindow", "LevelsSettings", "ResetQuestion", "NeedMoreStarsWindow",
+        "UnreadableSaveNotice", "EndLevelWindow", "PracticeEndLevelWindow", .. MapWindows.Keys, .. Tutorials.Keys,
+    ];
 
     public static TheoryData<string> Windows() => new(WindowNames);
 
@@ -57,10 +82,36 @@ public class WindowOverflowTests
 
     private static (GameRun Run, SceneObject Root) Open(string window, Language language)
     {
-        var run = new GameRun();
+        var files = new MemoryFileStore();
+        // A save that cannot be read, which the map tells the player about.
+        if (window == "UnreadableSaveNotice") files.WriteText(SaveManager.FileName, "<slm><uc><cls><cl ln=\"6\" hs=\"a hundred\" /></cls></uc></slm>");
+        var run = new GameRun(files);
         run.Engine.Preferences.SetInt(LocalizationProvider.SelectedLanguagePlayerPref, (int)language);
         LocalizationProvider.Initialize(run.Engine.Resources, run.Engine.Preferences, run.Host.Application, run.Engine.Log);
-        if (window is "LevelsSettings" or "ResetQuestion" or "NeedMoreStarsWindow")
+        var root = window;
+        if (MapWindows.TryGetValue(window, out var map))
+        {
+            WinUpTo(map.Level);
+            run.Load(Constants.Scenes.LevelsScene);
+            root = map.Root;
+        }
+        else if (Tutorials.TryGetValue(window, out var tutorial))
+        {
+            GameSceneController.SelectedLevel = tutorial;
+            run.Load(Constants.Scenes.GameScene);
+            run.Host.RunSeconds(1.5f);
+            if (window == "TutorialLevel1WindowPart2") run.Click("NextButton");
+        }
+        else if (window is "EndLevelWindow" or "PracticeEndLevelWindow")
+        {
+            // A lost battle shows the times to beat for all three stars; a practice battle's note takes their line.
+            if (window == "EndLevelWindow") WinUpTo(Level);
+            GameSceneController.SelectedLevel = Level;
+            run.Load(Constants.Scenes.GameScene);
+            run.Scene.FindComponent<GameSceneController>()!.EndGame(GameResult.Lost);
+            root = "EndLevelWindow";
+        }
+        else if (window is "LevelsSettings" or "ResetQuestion" or "NeedMoreStarsWindow" or "UnreadableSaveNotice")
         {
             NewGameProgress.Instance.ExecutedActions["window1"] = true;
             run.Load(Constants.Scenes.LevelsScene);
@@ -70,7 +121,7 @@ public class WindowOverflowTests
                 Assert.False(stars.UserHasEnoughStars(Constants.RequiredNumberOfStars.Keys.Max()));
                 stars.Show();
             }
-            else run.Click("SettingsButton");
+            else if (window != "UnreadableSaveNotice") run.Click("SettingsButton");
             if (window == "ResetQuestion") run.Click("ResetCampaignButtonText");
         }
         else
@@ -84,10 +135,15 @@ public class WindowOverflowTests
         }
         run.Engine.Screen.Resize(1280, 720);
         run.Host.RunSeconds(1.5f);
-        var root = run.Scene.Find(window)!;
-        Assert.True(root.GetComponent<Window>()!.IsShown, $"{window} is shown");
+        var shown = run.Scene.Find(root)!;
+        Assert.True(shown.GetComponent<Window>()?.IsShown ?? shown.ActiveInHierarchy, $"{root} is shown");
         run.Engine.Renderer.BuildDrawList();
-        return (run, root);
+        return (run, shown);
+    }
+
+    private static void WinUpTo(int currentLevel)
+    {
+        for (var level = 1; level < currentLevel; level++) NewGameProgress.Instance.PlayerCompletedLevel(60, 10000 + level, level, 3);
     }
 
     private static List<UIText> Texts(SceneObject root)
