@@ -14,6 +14,15 @@ public static class BattleKeys
     private static void Default(Scene scene, string window, string button)
     {
         if (scene.Find(window) is not { } root) return;
-        root.AddComponent(new WindowKeys { Default = root.FindChild("Panel")?.FindChild(button)?.GetComponent<Button>() });
+        root.AddComponent(new WindowKeys { Default = Named(root, button) });
+    }
+
+    // Wherever the window's layout puts the button, in a row or straight on the panel.
+    private static Button? Named(SceneObject node, string name)
+    {
+        if (node.Name == name) return node.GetComponent<Button>();
+        foreach (var child in node.Children)
+            if (Named(child, name) is { } button) return button;
+        return null;
     }
 }

@@ -1,6 +1,7 @@
 using Castra.Battle;
 using Castra.Level;
 using Castra.Platform;
+using Castra.Progress;
 using Castra.Screens;
 
 namespace Castra.Tests.Screens;
@@ -86,6 +87,28 @@ public sealed class SkipLevelOfferTests : IDisposable
         var (name, parameters) = screens.LevelEvents.Last();
         Assert.Equal(("Level12", 2, "Won"), (name, parameters["numberOfStars"], parameters["gameResult"]));
         Assert.Contains(screens.Host.AudioDevice.Plays, p => p.Clip == EndLevelWindow.VictorySound);
+    }
+
+    [Fact]
+    public void Enter_answers_the_window_on_top_keep_trying_over_the_offer_and_on_to_the_map_under_it()
+    {
+        var run = new GameRun();
+        for (var earlier = 1; earlier < 12; earlier++) NewGameProgress.Instance.PlayerCompletedLevel(30, 30000, earlier, 3);
+        for (var i = 0; i < 4; i++) NewGameProgress.Instance.PlayerPlayedLevel(30, 0, 12);
+        GameSceneController.SelectedLevel = 12;
+        run.Load(Constants.Scenes.GameScene);
+        run.Scene.FindComponent<GameSceneController>()!.EndGame(GameResult.Lost);
+        run.Host.RunSeconds(1.5f);
+
+        run.Press(Key.Enter);
+        run.Host.RunSeconds(1.5f);
+        Assert.True(run.Find<Window>("SkipLevelWindow").IsShown);
+        run.Press(Key.Enter);
+        run.Host.RunSeconds(1.5f);
+        Assert.False(run.Find<Window>("SkipLevelWindow").IsShown);
+        run.Press(Key.Enter);
+
+        run.SecondsUntil(Constants.Scenes.LevelsScene);
     }
 
     [Theory]
