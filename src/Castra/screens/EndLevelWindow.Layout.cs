@@ -32,9 +32,7 @@ public sealed partial class EndLevelWindow
     private static readonly Vector2 ResultValueSize = new(200, 56);
     private const float ResultLabelFontSize = 34;
     private const float ResultValueFontSize = 32;
-    private const float NotesWidth = 1120;
-    private const float NotesMinHeight = 40;
-    private const float NotesMaxHeight = 130;
+    private static readonly Vector2 NotesSize = new(1120, 40);
     private const float NotesFontSize = 32;
     private const float SaveNoteFontSize = 28;
     private const float ButtonsWidth = 1100;
@@ -120,17 +118,12 @@ public sealed partial class EndLevelWindow
         tbBestTimeResult = Line("BestTimeText", nameof(tbBestTimeResult));
     }
 
-    /// <summary>
-    /// The times to beat, the one line a player aims by, and a note about the save on the same line, which takes it when
-    /// there is one (see ShowSaveNote); a long note wraps and grows the window.
-    /// </summary>
+    /// <summary>The times to beat, the one line a player aims by, and a note about the save, which takes their line when there is one (see ShowSaveNote).</summary>
     private void BuildNotes(SceneObject panel)
     {
-        var notes = WindowLayout.Element(panel, "Notes", Vector2.Zero, new Vector2(NotesWidth, 0));
-        WindowLayout.Column(notes, new Insets(0), 0, NotesMinHeight);
+        var notes = WindowLayout.Element(panel, "Notes", Vector2.Zero, NotesSize);
         starTargets = StarTargetsLine.Build(notes, NotesFontSize, ScreenFonts.Text, WindowLayout.Ink);
-        tbSaveNote = WindowLayout.GrowingText(notes, nameof(tbSaveNote), NotesWidth, NotesMinHeight, NotesMaxHeight, SaveNoteFontSize);
-        tbSaveNote.Color = WindowLayout.AlertInk;
+        tbSaveNote = WindowLayout.Text(notes, nameof(tbSaveNote), Vector2.Zero, NotesSize, SaveNoteFontSize, ScreenFonts.Text, WindowLayout.AlertInk);
     }
 
     private void BuildButtons(SceneObject panel)

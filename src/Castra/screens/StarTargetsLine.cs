@@ -19,11 +19,10 @@ public sealed class StarTargetsLine : Component
     /// <summary>The texts shown, in order (for tests and tools).</summary>
     public IEnumerable<string> Texts => slots.Where(slot => slot.Slot.ActiveSelf).Select(slot => slot.Text.Text);
 
-    /// <summary>The line, across the middle of <paramref name="parent"/> whatever else the parent lays out.</summary>
+    /// <summary>The line, across the middle of <paramref name="parent"/>.</summary>
     public static StarTargetsLine Build(SceneObject parent, float fontSize, string font, Color color)
     {
         var root = WindowLayout.Element(parent, "StarTargets", Vector2.Zero, new Vector2(3 * SlotWidth, StarSize + 10));
-        root.GetComponent<UIRect>()!.IgnoreLayout = true;
         var line = root.AddComponent(new StarTargetsLine());
         for (var i = 0; i < 3; i++)
         {
