@@ -19,6 +19,7 @@ public static class TutorialPages
 
         var second = scene.CreateObject("TutorialLevel1WindowPart2");
         second.AddComponent(new DisplayLayer { SortOrder = WindowLayout.WindowSortOrder });
+        second.AddComponent(new FocusGroup());
         var backdrop = scene.CreateObject("Backdrop", second);
         backdrop.AddComponent(new UIRect { Stretch = true });
         backdrop.AddComponent(new UIImage { Sprite = WindowLayout.DimSprite });
