@@ -1,0 +1,43 @@
+using System.Numerics;
+using Castra.Battle;
+using Castra.Campaign;
+using Castra.Level;
+using Castra.Platform;
+
+namespace Castra.Tests.Campaign;
+
+[Collection(StaticServicesCollection.Name)]
+public sealed class MapFocusTests
+{
+    [Fact]
+    public void The_arrows_walk_the_levels_along_the_path_and_Enter_opens_the_focused_one()
+    {
+        var map = new MapHarness().WonUpTo(5).WithoutWindows().Open();
+
+        Press(map, Key.Right);
+        Assert.Same(map.Button(5), map.Engine.Focus.Focused);
+        Assert.True(map.Engine.Focus.RingShown);
+        Press(map, Key.Right);
+        Assert.Same(map.Button(5), map.Engine.Focus.Focused);
+        Press(map, Key.Left);
+        Press(map, Key.Up);
+        Assert.Same(map.Button(3), map.Engine.Focus.Focused);
+        Press(map, Key.Left, Key.Left, Key.Left);
+        Assert.Same(map.Button(1), map.Engine.Focus.Focused);
+
+        Press(map, Key.Enter);
+        Assert.True(map.Host.RunUntil(() => map.Engine.Scenes.Current?.Name == Constants.Scenes.GameScene, 600));
+        Assert.Equal(1, GameSceneController.SelectedLevel);
+    }
+
+    private static void Press(MapHarness map, params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            map.Host.Input.PressKey(key);
+            map.Host.Step();
+            map.Host.Input.ReleaseKey(key);
+            map.Host.Step();
+        }
+    }
+}
