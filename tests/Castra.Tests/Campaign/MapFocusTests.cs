@@ -30,6 +30,24 @@ public sealed class MapFocusTests
         Assert.Equal(1, GameSceneController.SelectedLevel);
     }
 
+    [Fact]
+    public void The_map_glides_to_bring_the_focused_level_into_view()
+    {
+        var map = new MapHarness().WonUpTo(12).WithoutWindows().Open();
+        map.Engine.Screen.Resize(1280, 720);
+        var start = map.MapRect.AnchoredPosition;
+
+        Press(map, Key.Left);
+        for (var level = 11; level >= 1; level--) Press(map, Key.Left);
+        Assert.Same(map.Button(1), map.Engine.Focus.Focused);
+        map.Host.RunSeconds(1);
+
+        Assert.NotEqual(start, map.MapRect.AnchoredPosition);
+        var shown = map.ScreenCentreOf(1);
+        Assert.InRange(shown.X, 0, 1280);
+        Assert.InRange(shown.Y, 0, 720);
+    }
+
     private static void Press(MapHarness map, params Key[] keys)
     {
         foreach (var key in keys)
