@@ -17,8 +17,8 @@ public sealed class UIFocus
     public const float StickRepeatSeconds = 0.35f;
 
     // The ring: gold over a darker, wider edge, so that it reads on parchment, on the map and without colour sight.
-    public static readonly Color RingColor = new(255, 226, 120, 245);
-    public static readonly Color EdgeColor = new(40, 26, 10, 200);
+    public static readonly Color RingColor = new(255, 226, 120);
+    public static readonly Color EdgeColor = new(48, 30, 12);
     private const float RingWidth = 5;
     private const float EdgeWidth = 11;
     private const float RingGap = 7;
