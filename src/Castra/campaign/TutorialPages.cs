@@ -51,7 +51,7 @@ public static class TutorialPages
         WindowLayout.Title(panel, LocalizationProvider.GetString("TutorialLevel2TitleText"));
         var left = WindowLayout.Picture(panel, "Picture1", null, new(-375, 105), new(680, 383));
         var right = WindowLayout.Picture(panel, "Picture2", null, new(375, 105), new(680, 383));
-        WindowLayout.Paragraph(panel, "Text1", LocalizationProvider.GetString("TutorialLevel2Text1"), new(-375, -195), new(680, 170), 33);
+        DeviceText.Follow(WindowLayout.Paragraph(panel, "Text1", LocalizationProvider.GetString("TutorialLevel2Text1"), new(-375, -195), new(680, 170), 33), "TutorialLevel2Text1");
         WindowLayout.Paragraph(panel, "Text2", LocalizationProvider.GetString("TutorialLevel2Text2"), new(375, -195), new(680, 170), 33);
         ToBattle(window, panel, size);
         window.Width = TutorialWindows.PictureWidth;
@@ -86,7 +86,7 @@ public static class TutorialPages
         WindowLayout.Title(panel, LocalizationProvider.GetString(title + "Text"));
         var picture = WindowLayout.Picture(panel, "Picture", null, new(-310, 25), new(720, 405));
         WindowLayout.Paragraph(panel, "Text1", LocalizationProvider.GetString(text1), new(395, 125), new(560, 230), 34);
-        WindowLayout.Paragraph(panel, "Text2", LocalizationProvider.GetString(text2), new(395, -110), new(560, 210), 34);
+        DeviceText.Follow(WindowLayout.Paragraph(panel, "Text2", LocalizationProvider.GetString(text2), new(395, -110), new(560, 210), 34), text2);
         return picture;
     }
 }

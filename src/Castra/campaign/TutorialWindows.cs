@@ -54,7 +54,7 @@ public sealed record TutorialWindows(
         plate.AddComponent(new UIImage { Color = new Color(28, 20, 12, 190), BlocksPointer = false });
         var text = scene.CreateObject("Text", plate);
         text.AddComponent(new UIRect { Size = new Vector2(1180, 72) });
-        text.AddComponent(new UIText { Text = LocalizationProvider.GetString(key), Size = 36, MinSize = 22, Color = new Color(250, 238, 210) });
+        DeviceText.Follow(text.AddComponent(new UIText { Text = LocalizationProvider.GetString(key), Size = 36, MinSize = 22, Color = new Color(250, 238, 210) }), key);
         root.AddComponent(new BattleHint(layer, rect));
         return layer;
     }
