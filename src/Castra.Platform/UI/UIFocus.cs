@@ -128,8 +128,9 @@ public sealed class UIFocus
     };
 
     /// <summary>
-    /// The control's own neighbour, else the nearest control whose centre lies that way, nearness counting the distance
-    /// across the way twice as much as along it, so that the next control in a row beats a nearer one in the next row.
+    /// The control's own neighbour, else the nearest control whose centre lies that way. Nearness counts the gap across the
+    /// way (none for a control that lies partly in line) twice as much as the distance along it, so that the control straight
+    /// above beats one nearer but off to the side, and the next in a row beats one in the next row.
     /// </summary>
     private IFocusable Move(IFocusable from, FocusDirection direction)
     {
@@ -141,20 +142,26 @@ public sealed class UIFocus
             FocusDirection.Up => -Vector2.UnitY,
             _ => Vector2.UnitY,
         };
-        var origin = from.FocusRect.Center;
+        var source = from.FocusRect;
+        var sideways = way.X == 0;
         IFocusable best = from;
         var bestScore = float.MaxValue;
         foreach (var control in controls)
         {
-            var offset = control.FocusRect.Center - origin;
+            var rect = control.FocusRect;
+            var offset = rect.Center - source.Center;
             var along = Vector2.Dot(offset, way);
             if (ReferenceEquals(control, from) || along <= 1) continue;
-            var across = MathF.Abs(Vector2.Dot(offset, new Vector2(way.Y, way.X)));
-            var score = along + 2 * across;
+            var gap = sideways ? Gap(source.X, source.Right, rect.X, rect.Right) : Gap(source.Y, source.Bottom, rect.Y, rect.Bottom);
+            // The centres' offset across only breaks ties between controls equally in line.
+            var score = along + 2 * gap + 0.1f * MathF.Abs(sideways ? offset.X : offset.Y);
             if (score < bestScore) (best, bestScore) = (control, score);
         }
         return best;
     }
+
+    private static float Gap(float start, float end, float otherStart, float otherEnd) =>
+        MathF.Max(0, MathF.Max(otherStart - end, start - otherEnd));
 
     /// <summary>The way the stick leans far enough, once as it leans and again every while it is held there.</summary>
     private FocusDirection? Stick(Gamepad pad)

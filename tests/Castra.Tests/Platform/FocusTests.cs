@@ -40,10 +40,10 @@ public class FocusTests
         return root.AddComponent(new DisplayLayer { SortOrder = order, Enabled = shown });
     }
 
-    private static SceneObject Element(SceneObject parent, string name, float x, float y)
+    private static SceneObject Element(SceneObject parent, string name, float x, float y, float width = 240, float height = 100)
     {
         var element = parent.Scene.CreateObject(name, parent);
-        element.AddComponent(new UIRect { Size = new Vector2(240, 100), AnchoredPosition = new Vector2(x, y) });
+        element.AddComponent(new UIRect { Size = new Vector2(width, height), AnchoredPosition = new Vector2(x, y) });
         element.AddComponent(new UIImage());
         return element;
     }
@@ -124,6 +124,31 @@ public class FocusTests
         Assert.Equal(0, seenByGame);
         Assert.Equal(InputDevice.Gamepad, host.Input.LastDevice);
         Assert.Same(menu.Right, Focused);
+    }
+
+    [Fact]
+    public void Up_from_a_wide_slider_reaches_the_small_switch_at_the_left_of_the_row_above_before_the_list_above_it()
+    {
+        (Dropdown List, Toggle Switch, Slider Volume)? rows = null;
+        host.Engine.Scenes.Register("Rows", scene =>
+        {
+            var panel = Layer(scene, "Panel", 0, shown: true).Object;
+            panel.AddComponent(new FocusGroup());
+            var list = Element(panel, "list", 0, 140, 300, 60).AddComponent(new Dropdown());
+            var toggle = Element(panel, "switch", -120, 70, 60, 60).AddComponent(new Toggle());
+            rows = (list, toggle, Element(panel, "volume", 0, 0, 300, 40).AddComponent(new Slider()));
+        });
+        host.Engine.LoadScene("Rows");
+        host.Step();
+        var (list, toggle, volume) = rows!.Value;
+        Tap(Key.Tab, shift: true);
+        Tap(Key.Tab, shift: true);
+        Assert.Same(volume, Focused);
+
+        Tap(Key.Up);
+        Assert.Same(toggle, Focused);
+        Tap(Key.Up);
+        Assert.Same(list, Focused);
     }
 
     [Fact]
