@@ -152,6 +152,24 @@ public class FocusTests
     }
 
     [Fact]
+    public void A_window_with_nothing_to_focus_leaves_its_keys_to_the_game()
+    {
+        var seen = 0;
+        host.Engine.Scenes.Register("Notice", scene =>
+        {
+            Layer(scene, "Notice", 100, shown: true).Object.AddComponent(new FocusGroup());
+            scene.CreateObject("Reader").AddComponent(new KeyReader(() => seen++));
+        });
+        host.Engine.LoadScene("Notice");
+        host.Step();
+
+        Tap(Key.Enter);
+
+        Assert.Equal(1, seen);
+        Assert.Null(Focused);
+    }
+
+    [Fact]
     public void Left_and_right_move_a_focused_slider_by_a_tenth_of_its_range()
     {
         var menu = Load();
