@@ -29,6 +29,40 @@ public sealed class KeyboardPlayTests(DisplayFixture display) : IClassFixture<Di
         Assert.DoesNotContain("[exception]", game.Errors);
     }
 
+    [WindowFact(NeedsXdotool = true)]
+    public void Level_one_is_won_from_launch_with_key_presses_only()
+    {
+        var folder = display.NewFolder();
+        var data = Path.Combine(folder, "data");
+        using var game = DesktopProgram.Start(display.Display, folder, "--size", "1280x720", "--data-dir", data);
+        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Castra$").Split('\n')[0].Trim();
+        display.Xdotool("windowfocus", "--sync", window, "sleep", "1");
+
+        // A key gets on past each splash; Enter closes the welcome on its OK button.
+        for (var tries = 0; tries < 20 && !game.Errors.Contains("scene LevelsScene loaded", StringComparison.Ordinal); tries++)
+        {
+            Keys("space");
+            Thread.Sleep(500);
+        }
+        game.WaitForLog("window WelcomeUI opened", DesktopProgram.Timeout);
+        Keys("Return");
+        game.WaitForLog("window WelcomeUI closed", TimeSpan.FromSeconds(10));
+        // On the map the focus starts on the level to play: a first arrow shows it, Enter opens the level.
+        Keys("Right", "Return");
+        game.WaitForLog("scene GameScene loaded", DesktopProgram.Timeout);
+
+        // Through both tutorial pages, then every city against the near village and the far one until the battle is won.
+        Keys("Return", "Return");
+        for (var round = 0; round < 8 && !game.Errors.Contains("battle ended: Won", StringComparison.Ordinal); round++)
+        {
+            Keys("Tab", "Return", "Tab", "a", "Right", "Return");
+            Thread.Sleep(4000);
+        }
+        game.WaitForLog("battle ended: Won", TimeSpan.FromSeconds(20));
+
+        Assert.DoesNotContain("[exception]", game.Errors);
+    }
+
     private void Keys(params string[] keys)
     {
         foreach (var key in keys) display.Xdotool("keydown", key, "sleep", "0.12", "keyup", key, "sleep", "0.15");

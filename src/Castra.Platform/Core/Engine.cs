@@ -15,6 +15,7 @@ public sealed class Engine
         Audio = new AudioSystem(services.AudioDevice, services.Log);
         Physics = new Physics2D(this);
         UI = new UIEventSystem(this);
+        Focus = new UIFocus(this);
     }
 
     public EngineServices Services { get; }
@@ -32,6 +33,9 @@ public sealed class Engine
     public Renderer Renderer { get; }
     public Physics2D Physics { get; }
     public UIEventSystem UI { get; }
+
+    /// <summary>The keyboard and gamepad focus of the UI's windows and menus.</summary>
+    public UIFocus Focus { get; }
 
     /// <summary>The source for everything that decides a battle; seeded by the host.</summary>
     public IRandomSource Random => Services.Random;
@@ -69,7 +73,11 @@ public sealed class Engine
     private void RunStep(float realSeconds, bool firstOfFrame)
     {
         Time.Advance(realSeconds, firstOfFrame);
-        if (firstOfFrame) UI.Process();
+        if (firstOfFrame)
+        {
+            UI.Process();
+            Focus.Process();
+        }
         Scenes.Current?.Update();
         Routines.ResumeAll();
         Tweens.Advance(Time);

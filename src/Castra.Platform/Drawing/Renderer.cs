@@ -51,6 +51,7 @@ public sealed class Renderer
         context.View = ViewOf(camera);
         context.Measurer = TextMeasurer;
         foreach (ref readonly var item in Walker.Items) item.Source.Emit(context);
+        engine.Focus.EmitRing(list);
         return list;
     }
 

@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Castra.Platform;
 
+/// <summary>The kinds of device a player plays with; touch counts as the mouse.</summary>
+public enum InputDevice { Mouse, Keyboard, Gamepad }
+
 /// <summary>
 /// Input as the game reads it during a frame. Hosts feed it between frames (presses, releases, positions);
 /// "down" and "up" hold for exactly the next frame. The mouse also keeps what it did since the last frame, in order,
@@ -28,8 +31,13 @@ public sealed class Input
     public float MouseWheel { get; private set; }
     public int TouchCount => touches.Count;
 
+    public Input() => Gamepad = new Gamepad(() => LastDevice = InputDevice.Gamepad);
+
     /// <summary>The first gamepad; not <see cref="Gamepad.Connected"/> while there is none.</summary>
-    public Gamepad Gamepad { get; } = new();
+    public Gamepad Gamepad { get; }
+
+    /// <summary>What the player last played with, so that help shows the controls in their hands.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Mouse;
 
     /// <summary>The mouse's moves, presses and releases since the last frame, oldest first.</summary>
     public IReadOnlyList<MouseEvent> MouseEvents => mouseEvents;
@@ -42,16 +50,33 @@ public sealed class Input
     public bool GetMouseButtonDown(MouseButton button) => buttonsDown[(int)button];
     public bool GetMouseButtonUp(MouseButton button) => buttonsUp[(int)button];
 
+    /// <summary>Whether the key went down this frame, and if so takes the press, so that nothing read later in the frame acts on it again.</summary>
+    public bool ConsumeKeyDown(Key key)
+    {
+        var down = keysDown[(int)key];
+        keysDown[(int)key] = false;
+        return down;
+    }
+
     public void MoveMouse(Vector2 position)
     {
         if (position == MousePosition) return;
         MousePosition = position;
+        LastDevice = InputDevice.Mouse;
         Queue(MouseEventKind.Move, MouseButton.Left);
     }
 
-    public void ScrollWheel(float amount) => MouseWheel += amount;
+    public void ScrollWheel(float amount)
+    {
+        MouseWheel += amount;
+        LastDevice = InputDevice.Mouse;
+    }
 
-    public void PressKey(Key key) => Press(keysHeld, keysDown, (int)key);
+    public void PressKey(Key key)
+    {
+        Press(keysHeld, keysDown, (int)key);
+        LastDevice = InputDevice.Keyboard;
+    }
     public void ReleaseKey(Key key) => Release(keysHeld, keysUp, (int)key);
 
     /// <summary>The button goes down where the pointer is; a press of a button already down is no new press.</summary>
@@ -59,6 +84,7 @@ public sealed class Input
     {
         if (!buttonsHeld[(int)button]) Queue(MouseEventKind.Press, button);
         Press(buttonsHeld, buttonsDown, (int)button);
+        LastDevice = InputDevice.Mouse;
     }
 
     public void ReleaseMouse(MouseButton button)
@@ -71,6 +97,7 @@ public sealed class Input
     {
         touches.Clear();
         touches.AddRange(current);
+        if (touches.Count > 0) LastDevice = InputDevice.Mouse;
     }
 
     /// <summary>Called by the engine after a frame: edges are over, the wheel is spent.</summary>

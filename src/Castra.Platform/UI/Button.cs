@@ -1,7 +1,7 @@
 namespace Castra.Platform;
 
 /// <summary>A clickable UI element; its image's colour becomes the button's colour for the normal, hovered, pressed or disabled state.</summary>
-public sealed class Button : Component, IPointerHandler
+public sealed class Button : Component, IPointerHandler, IFocusable
 {
     private bool interactable = true;
     private bool hovered;
@@ -38,6 +38,10 @@ public sealed class Button : Component, IPointerHandler
         Target ??= GetComponent<UIImage>();
         Refresh();
     }
+
+    public bool CanFocus => interactable && Enabled && !IsDestroyed && Object.ActiveInHierarchy;
+    public RectF FocusRect => GetComponent<UIRect>()?.ScreenRect ?? default;
+    public void Activate() => SimulateClick();
 
     public void OnPointerEnter(PointerEvent pointer) => SetState(true, pressed);
     public void OnPointerExit(PointerEvent pointer) => SetState(false, pressed);

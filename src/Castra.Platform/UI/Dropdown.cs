@@ -4,9 +4,10 @@ namespace Castra.Platform;
 
 /// <summary>
 /// A choice among text options: a click opens the list above everything else, a click on an option selects it,
-/// a click anywhere else closes the list.
+/// a click anywhere else closes the list. By keys, Enter opens the list (its options then take the focus) and left and right
+/// step through the options.
 /// </summary>
-public sealed class Dropdown : Component, IPointerHandler
+public sealed class Dropdown : Component, IPointerHandler, IFocusable
 {
     private const int ListSortOrder = 1_000_000;
     private int value;
@@ -74,6 +75,20 @@ public sealed class Dropdown : Component, IPointerHandler
         else if (Interactable) Open();
     }
 
+    public bool CanFocus => Interactable && Enabled && !IsDestroyed && Object.ActiveInHierarchy;
+    public RectF FocusRect => GetComponent<UIRect>()?.ScreenRect ?? default;
+
+    public void Activate()
+    {
+        if (Interactable) Open();
+    }
+
+    public bool Adjust(int step)
+    {
+        if (Interactable && Options.Count > 0) Value = ((value + step) % Options.Count + Options.Count) % Options.Count;
+        return true;
+    }
+
     public void Open()
     {
         var rect = GetComponent<UIRect>();
@@ -100,7 +115,12 @@ public sealed class Dropdown : Component, IPointerHandler
             Size = new Vector2(width, height),
             AnchoredPosition = opensDown ? below : new Vector2(below.X, below.Y + screen.Height / canvasScale),
         });
-        for (var i = 0; i < Options.Count; i++) AddItem(panel, i, width);
+        var focus = list.AddComponent(new FocusGroup());
+        for (var i = 0; i < Options.Count; i++)
+        {
+            var item = AddItem(panel, i, width);
+            if (i == value) focus.Preferred = item;
+        }
     }
 
     public void Close()
@@ -109,7 +129,7 @@ public sealed class Dropdown : Component, IPointerHandler
         list = null;
     }
 
-    private void AddItem(SceneObject panel, int index, float width)
+    private Button AddItem(SceneObject panel, int index, float width)
     {
         var item = Scene.CreateObject(Options[index], panel);
         item.AddComponent(new UIRect
@@ -118,7 +138,8 @@ public sealed class Dropdown : Component, IPointerHandler
         });
         item.AddComponent(new UIImage());
         var normal = index == value ? SelectedColor : ListColor;
-        item.AddComponent(new Button { NormalColor = normal, HoverColor = HoverColor, PressedColor = HoverColor }).Clicked += (_, _) =>
+        var button = item.AddComponent(new Button { NormalColor = normal, HoverColor = HoverColor, PressedColor = HoverColor });
+        button.Clicked += (_, _) =>
         {
             Close();
             Value = index;
@@ -126,5 +147,6 @@ public sealed class Dropdown : Component, IPointerHandler
         var label = Scene.CreateObject("Label", item);
         label.AddComponent(new UIRect { Stretch = true });
         label.AddComponent(new UIText { Text = Options[index], Size = FontSize, Font = Font, Color = TextColor });
+        return button;
     }
 }

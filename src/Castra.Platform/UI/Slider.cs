@@ -6,8 +6,11 @@ namespace Castra.Platform;
 /// A horizontal value between <see cref="Min"/> and <see cref="Max"/>, set by pressing or dragging along the element.
 /// The handle's anchor and the fill's width (a fraction of the slider's size) follow the value; anchor the fill at its left edge.
 /// </summary>
-public sealed class Slider : Component, IPointerHandler, IDragHandler
+public sealed class Slider : Component, IPointerHandler, IDragHandler, IFocusable
 {
+    /// <summary>How many steps of the keys or the pad cross the whole range.</summary>
+    public const int KeySteps = 10;
+
     private float min;
     private float max = 1;
     private float value;
@@ -57,6 +60,18 @@ public sealed class Slider : Component, IPointerHandler, IDragHandler
     {
         created = true;
         Refresh();
+    }
+
+    public bool CanFocus => Interactable && Enabled && !IsDestroyed && Object.ActiveInHierarchy;
+    public RectF FocusRect => GetComponent<UIRect>()?.ScreenRect ?? default;
+
+    // A slider has nothing to press: its value moves with left and right.
+    public void Activate() { }
+
+    public bool Adjust(int step)
+    {
+        if (Interactable) Value += step * (max - min) / KeySteps;
+        return true;
     }
 
     public void OnPointerDown(PointerEvent pointer) => FollowPointer(pointer);

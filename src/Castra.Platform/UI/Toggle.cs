@@ -1,7 +1,7 @@
 namespace Castra.Platform;
 
 /// <summary>An on/off switch flipped by a click; its check mark object is shown while it is on.</summary>
-public sealed class Toggle : Component, IPointerHandler
+public sealed class Toggle : Component, IPointerHandler, IFocusable
 {
     private bool isOn = true;
 
@@ -30,7 +30,12 @@ public sealed class Toggle : Component, IPointerHandler
 
     protected override void OnCreated() => Checkmark?.SetActive(isOn);
 
-    public void OnPointerClick(PointerEvent pointer)
+    public void OnPointerClick(PointerEvent pointer) => Activate();
+
+    public bool CanFocus => Interactable && Enabled && !IsDestroyed && Object.ActiveInHierarchy;
+    public RectF FocusRect => GetComponent<UIRect>()?.ScreenRect ?? default;
+
+    public void Activate()
     {
         if (Interactable) IsOn = !IsOn;
     }

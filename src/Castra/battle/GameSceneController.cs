@@ -81,7 +81,7 @@ public sealed partial class GameSceneController(Template cityTemplate, Template 
     protected override void OnUpdate()
     {
         if (IsPlayable && Time.Time >= nextUpdate) GrowthStep();
-        if (PlayPreferences.Current.Keys.Pressed(Engine.Input, BattleAction.Back)) BackKey();
+        if (Screens.BackKey.Pressed(Engine)) BackKey();
     }
 
     protected override void OnApplicationPause(bool paused) => PauseHandling(paused);

@@ -10,7 +10,7 @@ namespace Castra.Campaign;
 /// One level button of the campaign map: a city with its stars, a village, a dark village, or the marker piece on the
 /// current level. A tap plays the raise-and-lower animation; its end applies the stars rule and starts the battle.
 /// </summary>
-public sealed partial class ButtonBehaviour : Component, IPointerHandler
+public sealed partial class ButtonBehaviour : Component, IPointerHandler, IFocusable
 {
     private const float FirstReturnSeconds = 3;
     private const float HoverPeriodSeconds = 15;

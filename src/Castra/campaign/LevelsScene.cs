@@ -30,6 +30,8 @@ public static class LevelsScene
 
         var hud = scene.CreateObject("HUD");
         hud.AddComponent(new DisplayLayer { SortOrder = HudLayerOrder });
+        // The keys reach the corner's buttons and the levels on the map; they start on the level to play.
+        var focus = hud.AddComponent(new FocusGroup());
         StarCounter.Create(hud, progress);
         var tooltip = LevelTooltipCard.Create(hud, progress);
 
@@ -43,12 +45,19 @@ public static class LevelsScene
         var mapRect = map.AddComponent(new UIRect { Size = new Vector2(Constants.MAP_WIDTH, Constants.MAP_HEIGHT) });
         view.AddComponent(new ScrollView { Content = mapRect });
         view.AddComponent(new MapPanner(mapRect, windows.IsWindowOpen));
+        focus.Include(map);
         map.AddComponent(new MapController(progress, TileTemplate(), LevelButtonTemplate.Create(progress))
         {
             KopiaHitSound = Sound(scene, "KopiaHitSound", CampaignResources.TableHitSound),
             GoToLevelSound = Sound(scene, "GoToLevelSound", CampaignResources.GoToLevelSound),
             NeedMoreStarsWindow = needMoreStars,
-            ButtonCreated = button => button.Hovered = tooltip.Hover,
+            ButtonCreated = button =>
+            {
+                button.Hovered = tooltip.Hover;
+                if (button.ButtonLevel != Math.Min(progress.CurrentLevel, Constants.NUMBER_OF_LEVELS)) return;
+                focus.Preferred = button;
+                focus.Focus(button);
+            },
         });
         windows.Add(needMoreStars.GetComponent<Screens.Window>()!);
         return new LevelsSceneParts(hud, windows);

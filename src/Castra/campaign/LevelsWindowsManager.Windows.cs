@@ -50,7 +50,7 @@ public sealed partial class LevelsWindowsManager
 
     protected override void OnUpdate()
     {
-        if (!Engine.Input.GetKeyDown(Key.Escape)) return;
+        if (!BackKey.Pressed(Engine)) return;
         if (Engine.Application.PlatformKind == AndroidPlatform) Engine.Application.Quit();
         else if (TopWindow() is { } open) WindowLayout.Closer(open).ButtonClik();
         else quitQuestion?.Show();

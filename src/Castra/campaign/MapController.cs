@@ -51,10 +51,18 @@ public sealed class MapController(MapProgress progress, Template tileTemplate, T
                 button.SetKopia(n, KopiaHitSound);
                 current = button;
             }
+            button.Path = Along;
             buttons.Add(button);
             ButtonCreated?.Invoke(button);
         }
         current?.Object.SetAsLastSibling();
+    }
+
+    private ButtonBehaviour? Along(ButtonBehaviour from, int step)
+    {
+        for (var i = buttons.IndexOf(from) + step; i >= 0 && i < buttons.Count; i += step)
+            if (buttons[i].CanFocus) return buttons[i];
+        return null;
     }
 
     /// <summary>A button position from map pixels (top left origin, y down) to the map's centre (y up).</summary>

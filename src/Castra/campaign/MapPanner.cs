@@ -5,22 +5,48 @@ using Castra.Platform;
 namespace Castra.Campaign;
 
 /// <summary>
-/// Pans the map with the mouse wheel (shift for sideways) and the arrow keys, and keeps it covering the view at every window
-/// size: the map never shows its edge unless the window is wider or taller than the whole map, which is then centred.
-/// Dragging is the scroll view's.
+/// Pans the map with the mouse wheel (shift for sideways) and glides it after the level the keys focus, and keeps it covering
+/// the view at every window size: the map never shows its edge unless the window is wider or taller than the whole map,
+/// which is then centred. Dragging is the scroll view's.
 /// </summary>
 public sealed class MapPanner(UIRect map, Func<bool> isWindowOpen) : Component
 {
     /// <summary>Reference pixels per notch of the wheel.</summary>
     public const float WheelStep = 140;
 
-    /// <summary>Reference pixels per second while an arrow key is held.</summary>
-    public const float KeySpeed = 1400;
+    /// <summary>How far from the view's centre, as a share of its size, a focused level may sit before the map glides to it.</summary>
+    public const float FollowMargin = 0.3f;
+
+    /// <summary>How quickly the glide closes in: the share of the way left that remains after a second is e to the minus this.</summary>
+    public const float FollowRate = 9;
+
+    private Vector2? goal;
 
     protected override void OnUpdate()
     {
-        if (!isWindowOpen()) map.AnchoredPosition += Requested();
+        var requested = isWindowOpen() ? Vector2.Zero : Requested();
+        // The mouse's own panning takes over from a glide.
+        if (requested != Vector2.Zero || Engine.Input.MouseEvents.Count > 0) goal = null;
+        map.AnchoredPosition += requested;
+        if (goal is { } target) Glide(target);
         Clamp();
+    }
+
+    /// <summary>Brings a level button into view: the map glides to centre it when it lies far out from the centre.</summary>
+    public void Follow(UIRect button)
+    {
+        var view = ViewSize();
+        var fromCentre = map.AnchoredPosition + button.AnchoredPosition;
+        if (MathF.Abs(fromCentre.X) > view.X * FollowMargin || MathF.Abs(fromCentre.Y) > view.Y * FollowMargin) goal = -button.AnchoredPosition;
+    }
+
+    private void Glide(Vector2 target)
+    {
+        var position = Vector2.Lerp(map.AnchoredPosition, target, 1 - MathF.Exp(-FollowRate * Time.UnscaledDeltaTime));
+        var view = ViewSize();
+        var clamped = new Vector2(ClampAxis(target.X, Constants.MAP_WIDTH, view.X), ClampAxis(target.Y, Constants.MAP_HEIGHT, view.Y));
+        if (Vector2.Distance(position, clamped) < 1 || Vector2.Distance(map.AnchoredPosition, clamped) < 1) (position, goal) = (clamped, null);
+        map.AnchoredPosition = position;
     }
 
     /// <summary>Brings the map back within its bounds for the current size of the view.</summary>
@@ -40,11 +66,6 @@ public sealed class MapPanner(UIRect map, Func<bool> isWindowOpen) : Component
         var wheel = input.MouseWheel * WheelStep;
         if (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift)) move.X += wheel;
         else move.Y -= wheel;
-        var step = KeySpeed * Time.UnscaledDeltaTime;
-        if (input.GetKey(Key.Left)) move.X += step;
-        if (input.GetKey(Key.Right)) move.X -= step;
-        if (input.GetKey(Key.Up)) move.Y -= step;
-        if (input.GetKey(Key.Down)) move.Y += step;
         return move;
     }
 

@@ -58,6 +58,7 @@ public static class TutorialPages
 
         var second = scene.CreateObject("TutorialLevel1WindowPart2");
         second.AddComponent(new DisplayLayer { SortOrder = WindowLayout.WindowSortOrder });
+        second.AddComponent(new FocusGroup());
         var backdrop = scene.CreateObject("Backdrop", second);
         backdrop.AddComponent(new UIRect { Stretch = true });
         backdrop.AddComponent(new UIImage { Sprite = WindowLayout.DimSprite });
@@ -93,7 +94,7 @@ public static class TutorialPages
         {
             var column = Column(columns, name, SecondPictureSize.X, SecondGap);
             var picture = WindowLayout.Image(column, "Picture", Vector2.Zero, SecondPictureSize, null);
-            Paragraph(column, "Text", text, SecondPictureSize.X, SecondTextHeight, SecondTextMaxHeight, SecondFontSize);
+            DeviceText.Follow(Paragraph(column, "Text", text, SecondPictureSize.X, SecondTextHeight, SecondTextMaxHeight, SecondFontSize), text);
             return picture;
         }
         var left = PictureOverText("Left", "TutorialLevel2Text1");
@@ -134,7 +135,7 @@ public static class TutorialPages
         var picture = WindowLayout.Image(row, "Picture", Vector2.Zero, FirstPictureSize, null);
         var texts = Column(row, "Texts", FirstTextWidth, FirstTextGap);
         Paragraph(texts, "Text1", text1, FirstTextWidth, FirstText1Height, FirstText1Height + FirstTextGrowth, FirstFontSize);
-        Paragraph(texts, "Text2", text2, FirstTextWidth, FirstText2Height, FirstText2Height + FirstTextGrowth, FirstFontSize);
+        DeviceText.Follow(Paragraph(texts, "Text2", text2, FirstTextWidth, FirstText2Height, FirstText2Height + FirstTextGrowth, FirstFontSize), text2);
         return picture;
     }
 
@@ -149,6 +150,10 @@ public static class TutorialPages
         return column;
     }
 
-    private static void Paragraph(SceneObject parent, string name, string key, float width, float minHeight, float maxHeight, float fontSize) =>
-        WindowLayout.GrowingText(parent, name, width, minHeight, maxHeight, fontSize).Text = LocalizationProvider.GetString(key);
+    private static UIText Paragraph(SceneObject parent, string name, string key, float width, float minHeight, float maxHeight, float fontSize)
+    {
+        var text = WindowLayout.GrowingText(parent, name, width, minHeight, maxHeight, fontSize);
+        text.Text = LocalizationProvider.GetString(key);
+        return text;
+    }
 }

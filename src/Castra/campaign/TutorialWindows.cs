@@ -62,7 +62,7 @@ public sealed record TutorialWindows(
         plate.AddComponent(new UIImage { Color = HintPlateColor, BlocksPointer = false });
         var text = scene.CreateObject("Text", plate);
         text.AddComponent(new UIRect { Size = HintTextSize });
-        text.AddComponent(new UIText { Text = LocalizationProvider.GetString(key), Size = HintFontSize, MinSize = HintMinFontSize, Color = HintInk });
+        DeviceText.Follow(text.AddComponent(new UIText { Text = LocalizationProvider.GetString(key), Size = HintFontSize, MinSize = HintMinFontSize, Color = HintInk }), key);
         root.AddComponent(new BattleHint(layer, rect));
         return layer;
     }

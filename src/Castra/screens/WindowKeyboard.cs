@@ -3,9 +3,9 @@ using Castra.Platform;
 namespace Castra.Screens;
 
 /// <summary>
-/// The keyboard for a scene's windows: Enter presses the top window's default button, and Escape, where the scene leaves
-/// the back key to it, runs the top window's cancel action. A window without them is closed by its OK closer, if it has one,
-/// and so is a plain panel shown with no window over it (the first level's second tutorial page).
+/// The keyboard for a scene's windows beside the focus: Enter on a window with nothing to focus presses its default button,
+/// and the back key, where the scene leaves it to this, runs the top window's cancel action. A window without them is closed
+/// by its OK closer, if it has one, and so is a plain panel shown with no window over it (the first level's second tutorial page).
 /// </summary>
 public sealed class WindowKeyboard(bool handlesBackKey) : Component
 {
@@ -15,7 +15,7 @@ public sealed class WindowKeyboard(bool handlesBackKey) : Component
     {
         var input = Engine.Input;
         var confirm = input.GetKeyDown(Key.Enter);
-        var back = handlesBackKey && input.GetKeyDown(Key.Escape);
+        var back = handlesBackKey && BackKey.Pressed(Engine);
         if (!confirm && !back) return;
         if (TopWindow() is not { } top)
         {

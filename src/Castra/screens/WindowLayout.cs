@@ -60,6 +60,8 @@ public static class WindowLayout
         var root = scene.CreateObject(name);
         root.AddComponent(new DisplayLayer { SortOrder = sortOrder, Enabled = false });
         root.AddComponent(new UIRect { Stretch = true });
+        // The keys and the pad move among the window's controls while it is the top one.
+        root.AddComponent(new FocusGroup());
         var backdrop = scene.CreateObject("Backdrop", root);
         backdrop.AddComponent(new UIRect { Stretch = true });
         backdrop.AddComponent(new UIImage { Sprite = DimSprite, Enabled = false });

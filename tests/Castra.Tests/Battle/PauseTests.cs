@@ -5,9 +5,11 @@ using Castra.Screens;
 namespace Castra.Tests.Battle;
 
 [Collection(StaticServicesCollection.Name)]
-public class PauseTests
+public class PauseTests : IDisposable
 {
     private readonly BattleHarness battle = new(FixtureLevels.PlayerAgainstVillage, withWindows: true);
+
+    public void Dispose() => PlayPreferences.Current = PlayPreferences.Default;
 
     private void PressEscape()
     {
@@ -33,6 +35,61 @@ public class PauseTests
         Assert.Equal(GameState.Running, battle.Controller.State);
         battle.Host.RunSeconds(3);
         Assert.True(battle.City(0).NumberOfUnits > troops);
+    }
+
+    [Fact]
+    public void A_rebound_back_key_pauses_and_resumes_and_escape_no_longer_does()
+    {
+        PlayPreferences.Current = PlayPreferences.Default with { Keys = KeyBindings.Read([KeyValuePair.Create("Binding.Back", "P")], []) };
+        battle.Host.RunSeconds(1);
+
+        PressEscape();
+        Assert.Equal(GameState.Running, battle.Controller.State);
+        Press(Key.P);
+        Assert.True(battle.Controller.PauseMenu!.IsDisplayed);
+        Press(Key.P);
+        battle.Host.RunSeconds(WindowZoomAnimation.ZoomOutSeconds);
+        Assert.Equal(GameState.Running, battle.Controller.State);
+    }
+
+    [Fact]
+    public void The_pad_opens_the_pause_with_start_moves_among_its_buttons_and_leaves_it_with_east()
+    {
+        var pad = battle.Host.Input.Gamepad;
+        pad.Connected = true;
+        battle.Host.RunSeconds(1);
+
+        Pad(GamepadButton.Start);
+        battle.Host.Step();
+        Assert.True(battle.Controller.PauseMenu!.IsDisplayed);
+        var focus = battle.Host.Engine.Focus;
+        var first = focus.Focused;
+        Assert.IsType<Button>(first);
+        Pad(GamepadButton.DpadDown);
+        Pad(GamepadButton.DpadDown);
+        Assert.NotSame(first, focus.Focused);
+        Assert.True(focus.RingShown);
+
+        Pad(GamepadButton.East);
+        battle.Host.RunSeconds(WindowZoomAnimation.ZoomOutSeconds);
+        Assert.Equal(GameState.Running, battle.Controller.State);
+        Assert.Null(focus.ActiveGroup);
+    }
+
+    private void Press(Key key)
+    {
+        battle.Host.Input.PressKey(key);
+        battle.Host.Step();
+        battle.Host.Input.ReleaseKey(key);
+        battle.Host.Step();
+    }
+
+    private void Pad(GamepadButton button)
+    {
+        battle.Host.Input.Gamepad.Press(button);
+        battle.Host.Step();
+        battle.Host.Input.Gamepad.Release(button);
+        battle.Host.Step();
     }
 
     [Fact]

@@ -11,18 +11,18 @@ public sealed class MapPanningTests
     [InlineData(1280, 720)]
     [InlineData(800, 1280)]
     [InlineData(2560, 1080)]
-    public void Held_arrow_keys_pan_the_map_up_to_its_edges_and_no_further(int width, int height)
+    public void The_wheel_pans_the_map_up_to_its_edges_and_no_further(int width, int height)
     {
         var map = Open(width, height);
 
-        Hold(map, Key.Left, 6);
-        Hold(map, Key.Up, 6);
+        Wheel(map, 60, sideways: true);
+        Wheel(map, 60, sideways: false);
         var topLeft = MapOnScreen(map);
         Assert.Equal(0, topLeft.X, 0.5);
         Assert.Equal(0, topLeft.Y, 0.5);
 
-        Hold(map, Key.Right, 6);
-        Hold(map, Key.Down, 6);
+        Wheel(map, -60, sideways: true);
+        Wheel(map, -60, sideways: false);
         var bottomRight = MapOnScreen(map);
         Assert.Equal(width, bottomRight.Right, 0.5);
         Assert.Equal(height, bottomRight.Bottom, 0.5);
@@ -33,7 +33,7 @@ public sealed class MapPanningTests
     {
         var map = Open(4400, 1000);
 
-        Hold(map, Key.Left, 3);
+        Wheel(map, 30, sideways: true);
 
         var shown = MapOnScreen(map);
         Assert.Equal(4400 / 2f, shown.Center.X, 0.5);
@@ -60,7 +60,7 @@ public sealed class MapPanningTests
     public void Shrinking_the_window_brings_a_map_at_its_edge_back_inside()
     {
         var map = Open(1920, 1080);
-        Hold(map, Key.Right, 6);
+        Wheel(map, -60, sideways: true);
         map.Engine.Screen.Resize(1000, 1080);
         map.Host.Step();
         map.Engine.Screen.Resize(2600, 1080);
@@ -71,13 +71,13 @@ public sealed class MapPanningTests
     }
 
     [Fact]
-    public void Keys_do_not_pan_the_map_under_an_open_window()
+    public void The_wheel_does_not_pan_the_map_under_an_open_window()
     {
         var map = new MapHarness().Open();
         map.Host.RunSeconds(1);
         var start = map.MapRect.AnchoredPosition;
 
-        Hold(map, Key.Left, 1);
+        Wheel(map, 5, sideways: false);
 
         Assert.True(map.Windows.IsWindowOpen());
         Assert.Equal(start, map.MapRect.AnchoredPosition);
@@ -90,11 +90,12 @@ public sealed class MapPanningTests
         return map.Open();
     }
 
-    private static void Hold(MapHarness map, Key key, float seconds)
+    private static void Wheel(MapHarness map, float notches, bool sideways)
     {
-        map.Host.Input.PressKey(key);
-        map.Host.RunSeconds(seconds);
-        map.Host.Input.ReleaseKey(key);
+        if (sideways) map.Host.Input.PressKey(Key.LeftShift);
+        map.Host.Input.ScrollWheel(notches);
+        map.Host.Step();
+        if (sideways) map.Host.Input.ReleaseKey(Key.LeftShift);
         map.Host.Step();
     }
 

@@ -1,6 +1,8 @@
+using System.Globalization;
 using Castra.Battle;
 using Castra.Campaign;
 using Castra.Level;
+using Castra.Localization;
 using Castra.Platform;
 using Castra.Platform.Headless;
 using Castra.Screens;
@@ -65,6 +67,45 @@ public sealed class TutorialTests
         Assert.True(second.IsDestroyed);
         Assert.Equal(1, host.Engine.Time.TimeScale);
         Assert.True(host.Engine.Time.SceneTime > frozen);
+    }
+
+    [Fact]
+    public void The_first_tutorial_and_its_hint_show_the_controls_of_the_device_used_last_with_the_keys_bound()
+    {
+        try
+        {
+            var host = StartBattle(1);
+            // Start-up reads the preferences, so the binding is made after it.
+            PlayPreferences.Current = PlayPreferences.Default with { Keys = KeyBindings.Read([KeyValuePair.Create("Binding.Send", "K")], []) };
+            host.RunSeconds(0.5f);
+            var scene = host.Engine.Scenes.Current!;
+            var panel = scene.Find("TutorialLevel1Window")!.FindChild("Panel")!;
+            var (text, picture) = (panel.FindChild("Text2")!.GetComponent<UIText>()!, panel.FindChild("Picture")!.GetComponent<UIImage>()!);
+            var hint = scene.Find("TutorialLevel1InGame")!.FindChild("Plate")!.FindChild("Text")!.GetComponent<UIText>()!;
+            Assert.Equal(LocalizationProvider.GetString("TutorialLevel1Text2"), text.Text);
+            Assert.Equal("Tutorials/Level1_1", picture.Sprite);
+
+            host.Input.PressKey(Key.Tab);
+            host.Step();
+            Assert.Equal(string.Format(CultureInfo.InvariantCulture, LocalizationProvider.GetString("TutorialLevel1Text2Keys"), "Tab", "K", "A"), text.Text);
+            Assert.Contains("K", hint.Text);
+            Assert.Equal("Tutorials/Level1_1Keys", picture.Sprite);
+
+            host.Input.Gamepad.Press(GamepadButton.North);
+            host.Step();
+            Assert.Equal(LocalizationProvider.GetString("TutorialLevel1Text2Pad"), text.Text);
+            Assert.Equal(LocalizationProvider.GetString("HintLevel1TextPad"), hint.Text);
+            Assert.Equal("Tutorials/Level1_1Pad", picture.Sprite);
+
+            host.Input.MoveMouse(new System.Numerics.Vector2(5, 5));
+            host.Step();
+            Assert.Equal(LocalizationProvider.GetString("HintLevel1Text"), hint.Text);
+            Assert.Equal("Tutorials/Level1_1", picture.Sprite);
+        }
+        finally
+        {
+            PlayPreferences.Current = PlayPreferences.Default;
+        }
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public sealed class FontCoverageTests(ITestOutputHelper output)
         var file = File.ReadAllText(Path.Combine(DataFolder, "Languages", language.ToString(), "strings"));
         var set = LocalizationProvider.DeserializeString<ResourceSet>(file);
         foreach (var (key, value) in set.ResourceValues.Dictionary)
-            yield return (key, value.Contains('{') ? string.Format(CultureInfo.InvariantCulture, value, "0123456789", "0123456789") : value);
+            yield return (key, value.Contains('{') ? string.Format(CultureInfo.InvariantCulture, value, "0123456789", "0123456789", "0123456789") : value);
     }
 
     private static FontCharacterMap ReadFont(string resource) =>

@@ -81,7 +81,7 @@ public partial class LanguageFileTests
     {
         try
         {
-            _ = string.Format(text, "7");
+            _ = string.Format(text, "7", "7", "7");
             return true;
         }
         catch (FormatException)

@@ -60,20 +60,81 @@ public static class TutorialPainter
         });
     }
 
+    /// <summary>The ring the battle draws round the city the keys or the pad point at: gold over a dark edge.</summary>
+    private static void FocusRing(SKCanvas c, float x, float y, float radius)
+    {
+        using var edge = Ink.Stroke(12, new SKColor(40, 26, 10, 200));
+        using var ring = Ink.Stroke(6, new SKColor(255, 226, 120));
+        c.DrawCircle(x, y, radius, edge);
+        c.DrawCircle(x, y, radius, ring);
+    }
+
+    /// <summary>A row of key caps along the top right, clear of the cities, in the order they are pressed.</summary>
+    private static void KeyCaps(SKCanvas c, SKTypeface face, params string[] labels)
+    {
+        using var font = new SKFont(face, 24);
+        const float height = 50, gap = 12, pad = 16, bottom = 26 + height;
+        var widths = labels.Select(label => MathF.Max(height, font.MeasureText(label) + 2 * pad)).ToArray();
+        var x = Width - 28 - widths.Sum() - gap * (labels.Length - 1);
+        using var ink = Ink.Fill(Ink.Line);
+        for (var i = 0; i < labels.Length; i++)
+        {
+            var (left, w) = (x, widths[i]);
+            Ink.WithShadow(c, 3, 5, 3, 110, () =>
+            {
+                using var cap = new SKPath();
+                cap.AddRoundRect(SKRect.Create(left, bottom - height, w, height), 10, 10);
+                Ink.Shaded(c, cap, new SKColor(250, 242, 222), new SKColor(214, 200, 170), 3);
+            });
+            var textWidth = font.MeasureText(labels[i]);
+            c.DrawText(labels[i], left + (w - textWidth) / 2, bottom - height / 2 + 9, SKTextAlign.Left, font, ink);
+            x += w + gap;
+        }
+    }
+
+    /// <summary>A gamepad at the bottom right, its left stick and its lower face button lit in gold: the two the battle uses.</summary>
+    private static void Pad(SKCanvas c)
+    {
+        const float cx = Width - 150, cy = Height - 82;
+        var gold = new SKColor(250, 214, 90);
+        Ink.WithShadow(c, 4, 6, 4, 120, () =>
+        {
+            using var body = new SKPath();
+            body.AddRoundRect(SKRect.Create(cx - 105, cy - 48, 210, 78), 36, 36);
+            body.AddOval(SKRect.Create(cx - 118, cy - 30, 78, 92));
+            body.AddOval(SKRect.Create(cx + 40, cy - 30, 78, 92));
+            using var outline = body.Simplify() ?? body;
+            Ink.Shaded(c, outline, new SKColor(96, 88, 80), new SKColor(58, 52, 46), 3);
+        });
+        // The left stick, with the way it swings.
+        using (var stick = Ink.Ellipse(cx - 62, cy - 4, 20, 20)) Ink.Shape(c, stick, gold, 3);
+        using (var sweep = Ink.Stroke(4, gold))
+        {
+            sweep.StrokeCap = SKStrokeCap.Round;
+            c.DrawArc(SKRect.Create(cx - 96, cy - 38, 68, 68), 200, 70, false, sweep);
+        }
+        // The face buttons, the lower one lit.
+        foreach (var (dx, dy, lit) in new[] { (0f, -20f, false), (-19f, 0f, false), (19f, 0f, false), (0f, 20f, true) })
+            using (var button = Ink.Ellipse(cx + 62 + dx, cy - 6 + dy, 10, 10)) Ink.Shape(c, button, lit ? gold : new SKColor(150, 140, 128), 2.5f);
+    }
+
     public static IEnumerable<(string Name, SKBitmap Bitmap)> All(string root)
     {
         using var face = SplashPainter.Font(root, "DejaVuSerif-Bold.ttf");
         var neutral = Side.Neutral;
 
-        var a = Ground(1);
-        using (var c = new SKCanvas(a))
+        foreach (var device in Devices)
         {
-            City(c, Red, 'm', 190, 250, 20, face);
-            City(c, neutral, 'm', 610, 220, 8, face);
-            Line(c, new(210, 260), new(600, 230));
-            Hand(c, 600, 230);
+            var a = Ground(1);
+            using (var c = new SKCanvas(a))
+            {
+                City(c, Red, 'm', 190, 250, 20, face);
+                City(c, neutral, 'm', 610, 220, 8, face);
+                Line(c, new(210, 260), new(600, 230));
+                Controls(c, face, device, new(600, 230), new(610, 220), ["Tab", "Enter", "→", "Enter"]);
+            }
+            yield return ("Level1_1" + device, a);
         }
-        yield return ("Level1_1", a);
 
         var b = Ground(1);
         using (var c = new SKCanvas(b))
@@ -85,17 +146,20 @@ public static class TutorialPainter
         }
         yield return ("Level1_2", b);
 
-        var d = Ground(2);
-        using (var c = new SKCanvas(d))
+        foreach (var device in Devices)
         {
-            City(c, Red, 's', 150, 110, 14, face);
-            City(c, Red, 's', 130, 340, 18, face);
-            City(c, Blue, 'm', 620, 230, 22, face);
-            Line(c, new(170, 120), new(600, 235));
-            Line(c, new(150, 340), new(600, 235));
-            Hand(c, 600, 235);
+            var d = Ground(2);
+            using (var c = new SKCanvas(d))
+            {
+                City(c, Red, 's', 150, 110, 14, face);
+                City(c, Red, 's', 130, 340, 18, face);
+                City(c, Blue, 'm', 620, 230, 22, face);
+                Line(c, new(170, 120), new(600, 235));
+                Line(c, new(150, 340), new(600, 235));
+                Controls(c, face, device, new(600, 235), new(620, 230), ["Tab", "Enter", "Tab", "A", "→", "Enter"]);
+            }
+            yield return ("Level2_1" + device, d);
         }
-        yield return ("Level2_1", d);
 
         var e = Ground(2);
         using (var c = new SKCanvas(e))
@@ -107,6 +171,27 @@ public static class TutorialPainter
             using (var burst = EffectPainter.Increment(2)) c.DrawBitmap(burst, SKRect.Create(180, 120, 70, 70));
         }
         yield return ("Level2_2", e);
+    }
+
+    // The pictures that show how to give an order come for the mouse (no suffix), the keys and the pad.
+    private static readonly string[] Devices = ["", "Keys", "Pad"];
+
+    private static void Controls(SKCanvas c, SKTypeface face, string device, SKPoint hand, SKPoint target, string[] keys)
+    {
+        switch (device)
+        {
+            case "Keys":
+                FocusRing(c, target.X, target.Y + 12, 72);
+                KeyCaps(c, face, keys);
+                break;
+            case "Pad":
+                FocusRing(c, target.X, target.Y + 12, 72);
+                Pad(c);
+                break;
+            default:
+                Hand(c, hand.X, hand.Y);
+                break;
+        }
     }
 
     public static IEnumerable<(string, Action)> Jobs(Output output)

@@ -101,7 +101,7 @@ public sealed class ReplayControls : Component
     {
         var input = Engine.Input;
         if (input.GetKeyDown(Key.Space)) viewer.TogglePlaying();
-        if (input.GetKeyDown(Key.Escape)) viewer.Leave();
+        if (BackKey.Pressed(Engine)) viewer.Leave();
         if (input.GetKeyDown(Key.Left)) viewer.SeekBy(-KeySeekSeconds);
         // Paused, the right arrow steps as the step button does; playing, it jumps ahead.
         if (input.GetKeyDown(Key.Right))
