@@ -17,16 +17,20 @@ public sealed partial class MapProvider(IResources resources)
     private const string CpuKeyword = "CPU";
     private const string BaseControlKeyword = "BaseControl";
     private const string ArmySupportKeyword = "ArmySupport";
+    private const string OrderShareKeyword = "OrderShare";
 
     // A keyword is found as a substring of the first field, the first match in this order deciding;
     // so "CPUPlayer" is a Player record.
-    private static readonly string[] Keywords = [RatingScoreKeyword, PlayerKeyword, CpuKeyword, BaseControlKeyword, ArmySupportKeyword];
+    private static readonly string[] Keywords = [RatingScoreKeyword, PlayerKeyword, CpuKeyword, BaseControlKeyword, ArmySupportKeyword, OrderShareKeyword];
 
     public List<Player> Players { get; set; } = [];
     public List<City> Cities { get; set; } = [];
     public List<CPULogic> CPULogics { get; set; } = [];
     public List<ArmySupport> ArmySupports { get; set; } = [];
     public List<int> ScoresForRatings { get; set; } = [];
+
+    /// <summary>The share the player's orders send; half unless the level says otherwise.</summary>
+    public OrderShare OrderShare { get; set; }
 
     public static string ResourcePath(int levelNumber) =>
         string.Create(CultureInfo.InvariantCulture, $"{LevelFolder}/map{levelNumber}");
@@ -58,9 +62,13 @@ public sealed partial class MapProvider(IResources resources)
                     break;
                 case BaseControlKeyword: Cities.Add(ReadBaseControl(record)); break;
                 case ArmySupportKeyword: ArmySupports.Add(ReadArmySupport(record)); break;
+                case OrderShareKeyword: OrderShare = record.Enumeration<OrderShare>(1, "share"); break;
             }
         }
     }
+
+    /// <summary>The level text of what has been read, in canonical form.</summary>
+    public string Write() => ParseMap(Cities, Players, ScoresForRatings, CPULogics, ArmySupports, OrderShare);
 
     private void ReadRatingScore(LevelRecord record)
     {

@@ -29,7 +29,7 @@ public class MapCodeTests
             { "", MapCodeProblem.NotACode },
             { "hello world", MapCodeProblem.NotACode },
             { "Cx-" + body, MapCodeProblem.NotACode },
-            { "C2-" + body, MapCodeProblem.OtherVersion },
+            { "C3-" + body, MapCodeProblem.OtherVersion },
             { "C10-" + body, MapCodeProblem.OtherVersion },
             { code[..(code.Length / 2)], MapCodeProblem.Damaged },
             { code[..10], MapCodeProblem.Damaged },
