@@ -113,6 +113,20 @@ public static class IconPainter
             c.DrawRoundRect(SKRect.Create(58, 48, 54, 32), 16, 16, thick);
             c.Restore();
         }));
+        yield return ("swords", Icon((c, s, f) =>
+        {
+            // Two short swords crossed, blades up: battles fought for their own sake.
+            foreach (var angle in new[] { -40f, 40f })
+            {
+                c.Save();
+                c.RotateDegrees(angle, 64, 64);
+                using var blade = Ink.Polygon(new(58, 98), new(58, 26), new(64, 12), new(70, 26), new(70, 98));
+                c.DrawPath(blade, f);
+                c.DrawRoundRect(SKRect.Create(42, 92, 44, 9), 4, 4, f);
+                c.DrawRoundRect(SKRect.Create(59, 100, 10, 18), 3, 3, f);
+                c.Restore();
+            }
+        }));
         yield return ("close", Icon((c, s, f) => { using var t = Ink.Stroke(14, InkColour); c.DrawLine(34, 34, 94, 94, t); c.DrawLine(34, 94, 94, 34, t); }));
         yield return ("stars", Icon((c, s, f) =>
         {
