@@ -62,13 +62,22 @@ public sealed partial class MapProvider(IResources resources)
                     break;
                 case BaseControlKeyword: Cities.Add(ReadBaseControl(record)); break;
                 case ArmySupportKeyword: ArmySupports.Add(ReadArmySupport(record)); break;
-                case OrderShareKeyword: OrderShare = record.Enumeration<OrderShare>(1, "share"); break;
+                case OrderShareKeyword: OrderShare = ReadOrderShare(record); break;
             }
         }
     }
 
     /// <summary>The level text of what has been read, in canonical form.</summary>
     public string Write() => ParseMap(Cities, Players, ScoresForRatings, CPULogics, ArmySupports, OrderShare);
+
+    // By name only: a number could name a rule no version of the game knows.
+    private static OrderShare ReadOrderShare(LevelRecord record)
+    {
+        var value = record.TextField(1, "share");
+        foreach (var share in Enum.GetValues<OrderShare>())
+            if (string.Equals(share.ToString(), value, StringComparison.OrdinalIgnoreCase)) return share;
+        throw record.Fault(1, "share", $"\"{value}\" is no {nameof(OrderShare)}");
+    }
 
     private void ReadRatingScore(LevelRecord record)
     {

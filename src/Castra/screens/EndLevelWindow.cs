@@ -131,7 +131,8 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         if (won)
         {
             tbToNextStarResult!.Text = stars < 3 ? Whole(requiredScoreForNextStar) : NoValue;
-            btMainMenu!.Text = LocalizationProvider.GetString("NextLevelMenuText");
+            // A custom battle has no next level: its way on is back to the map, and the window it came from.
+            if (!SkirmishLevel.IsCustom(completedLevel)) btMainMenu!.Text = LocalizationProvider.GetString("NextLevelMenuText");
             victoryAudioSource!.Play();
         }
         else if (!stopped) defeatAudioSource!.Play();

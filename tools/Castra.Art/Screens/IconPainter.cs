@@ -120,10 +120,11 @@ public static class IconPainter
             {
                 c.Save();
                 c.RotateDegrees(angle, 64, 64);
-                using var blade = Ink.Polygon(new(58, 98), new(58, 26), new(64, 12), new(70, 26), new(70, 98));
+                using var blade = Ink.Polygon(new(55, 94), new(55, 22), new(64, 4), new(73, 22), new(73, 94));
                 c.DrawPath(blade, f);
-                c.DrawRoundRect(SKRect.Create(42, 92, 44, 9), 4, 4, f);
-                c.DrawRoundRect(SKRect.Create(59, 100, 10, 18), 3, 3, f);
+                c.DrawRoundRect(SKRect.Create(36, 90, 56, 12), 5, 5, f);
+                c.DrawRoundRect(SKRect.Create(58, 100, 12, 16), 3, 3, f);
+                c.DrawCircle(64, 119, 7, f);
                 c.Restore();
             }
         }));

@@ -9,7 +9,7 @@ namespace Castra.Screens.Custom;
 /// </summary>
 public sealed class Choice
 {
-    public const float StepWidth = 72;
+    public const float StepWidth = 64;
     private const float TextSize = 34;
     private static readonly Vector2 StepTextMargin = new(10, 20);
 

@@ -15,8 +15,8 @@ public sealed class MapPreview : Component
     public const string DotSprite = "UI/dot";
     private static readonly Color Ground = new(196, 170, 120);
     private static readonly Color PlayerRing = new(232, 178, 40);
-    private const float MinDot = 18;
-    private const float DotPerSize = 0.16f;
+    private const float MinDot = 24;
+    private const float DotPerSize = 0.2f;
     private const float RingShare = 1.45f;
 
     private SceneObject? dots;

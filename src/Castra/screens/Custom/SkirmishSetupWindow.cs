@@ -21,8 +21,8 @@ public sealed class SkirmishSetupWindow : Component
     private const float RowGap = 8;
     private const float PieceGap = 8;
     private const float RowHeight = 58;
-    private const float LabelWidth = 300;
-    private const float ValueWidth = 210;
+    private const float LabelWidth = 260;
+    private const float ValueWidth = 190;
     private const float LabelSize = 32;
     private const float HintSize = 28;
     private static readonly Vector2 PreviewSize = new(560, 320);
@@ -158,7 +158,6 @@ public sealed class SkirmishSetupWindow : Component
         fresh.Clicked += (_, _) => NewSeed();
         shareHint = WindowLayout.GrowingText(column, "ShareHint", PreviewSize.X, RowHeight, RowHeight * 2, HintSize);
         shareHint.Color = WindowLayout.FaintInk;
-        shareHint.Text = LocalizationProvider.GetString("ShareHintText");
         WindowLayout.TextButton(column, "StartButton", LocalizationProvider.GetString("StartButtonText"), Vector2.Zero, Start, StartWidth);
     }
 
@@ -172,7 +171,8 @@ public sealed class SkirmishSetupWindow : Component
     {
         if (picks.Seed == 0 && !typingSeed) picks = last = picks with { Seed = RandomSeed() };
         for (var i = 0; i < opponents.Count; i++) opponents[i].Faction.Enabled = opponents[i].Skill.Enabled = i < picks.Opponents;
-        shareHint!.Object.SetActive(picks.Share == OrderShare.Chosen);
+        // Its room is kept while it is empty, so that Start does not jump as the rule is switched.
+        shareHint!.Text = picks.Share == OrderShare.Chosen ? LocalizationProvider.GetString("ShareHintText") : "";
         ShowSeed();
         if (typingSeed) return;
         LevelText = MapGenerator.Generate(Settings);
