@@ -4,6 +4,7 @@ using Castra.Localization;
 using Castra.Platform;
 using Castra.Progress;
 using Castra.Screens;
+using Castra.Screens.Custom;
 using Castra.Services;
 
 namespace Castra.Tests.Screens;
@@ -20,7 +21,10 @@ public class WindowOverflowTests
     private static readonly LeaderboardEntry[] TenResults =
         [.. Enumerable.Range(0, 10).Select(i => new LeaderboardEntry(987_654_321 - i, new DateTimeOffset(2026, 12, 25 - i, 0, 0, 0, TimeSpan.Zero), i % 3 == 0))];
 
-    private static readonly string[] WindowNames = ["PauseMenu", "SettingsMenu", "LeaderboardWindow", "SkipLevelWindow", "LevelsSettings", "ResetQuestion", "NeedMoreStarsWindow"];
+    private static readonly string[] WindowNames = ["PauseMenu", "SettingsMenu", "LeaderboardWindow", "SkipLevelWindow", "LevelsSettings", "ResetQuestion", "NeedMoreStarsWindow",
+        CustomBattleHub.ObjectName, SkirmishSetupWindow.ObjectName, DailyBattleWindow.ObjectName];
+
+    private static readonly string[] MapWindows = ["LevelsSettings", "ResetQuestion", "NeedMoreStarsWindow", CustomBattleHub.ObjectName, SkirmishSetupWindow.ObjectName, DailyBattleWindow.ObjectName];
 
     public static TheoryData<string> Windows() => new(WindowNames);
 
@@ -60,7 +64,7 @@ public class WindowOverflowTests
         var run = new GameRun();
         run.Engine.Preferences.SetInt(LocalizationProvider.SelectedLanguagePlayerPref, (int)language);
         LocalizationProvider.Initialize(run.Engine.Resources, run.Engine.Preferences, run.Host.Application, run.Engine.Log);
-        if (window is "LevelsSettings" or "ResetQuestion" or "NeedMoreStarsWindow")
+        if (MapWindows.Contains(window))
         {
             NewGameProgress.Instance.ExecutedActions["window1"] = true;
             run.Load(Constants.Scenes.LevelsScene);
@@ -70,7 +74,16 @@ public class WindowOverflowTests
                 Assert.False(stars.UserHasEnoughStars(Constants.RequiredNumberOfStars.Keys.Max()));
                 stars.Show();
             }
-            else run.Click("SettingsButton");
+            else if (window is "LevelsSettings" or "ResetQuestion") run.Click("SettingsButton");
+            else
+            {
+                // Every entry of the hub shows, as it will once the editor and the pasted codes are there.
+                (CustomBattleHub.OpenEditor, CustomBattleHub.OpenPastedCode) = (() => { }, () => { });
+                run.Click(CustomBattleHub.OpenButtonName);
+                (CustomBattleHub.OpenEditor, CustomBattleHub.OpenPastedCode) = (null, null);
+                if (window == SkirmishSetupWindow.ObjectName) run.Click("SkirmishButton");
+                if (window == DailyBattleWindow.ObjectName) run.Click("DailyBattleButton");
+            }
             if (window == "ResetQuestion") run.Click("ResetCampaignButtonText");
         }
         else
