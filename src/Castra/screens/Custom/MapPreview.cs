@@ -8,7 +8,8 @@ namespace Castra.Screens.Custom;
 
 /// <summary>
 /// A small drawing of a custom battle's map: a disc for every city, as large as the city and in its owner's colour, on
-/// the ground the battle shows. The player's cities wear a gold ring, so they stand out without their colour.
+/// the ground the battle shows. The player's cities wear a gold ring and neutral ones are hollow, so both stand out
+/// without their colour.
 /// </summary>
 public sealed class MapPreview : Component
 {
@@ -18,6 +19,7 @@ public sealed class MapPreview : Component
     private const float MinDot = 24;
     private const float DotPerSize = 0.2f;
     private const float RingShare = 1.45f;
+    private const float HollowShare = 0.5f;
 
     private SceneObject? dots;
     private Vector2 size;
@@ -45,7 +47,11 @@ public sealed class MapPreview : Component
         catch (FormatException) { return; }
         // The rings first, so that no ring covers a neighbour's disc.
         foreach (var city in map.Cities.Where(city => city.PlayerOwner.PlayerType == PlayerTypes.User)) Draw(city, "Ring", RingShare, PlayerRing);
-        foreach (var city in map.Cities) Draw(city, "City", 1, OwnerColors.Of(city.PlayerOwner));
+        foreach (var city in map.Cities)
+        {
+            Draw(city, "City", 1, OwnerColors.Of(city.PlayerOwner));
+            if (city.PlayerOwner.PlayerType == PlayerTypes.Neutral) Draw(city, "Hollow", HollowShare, Ground);
+        }
         Cities = map.Cities.Count;
     }
 
