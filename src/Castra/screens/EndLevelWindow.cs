@@ -5,6 +5,7 @@ using Castra.Localization;
 using Castra.Platform;
 using Castra.Progress;
 using Castra.Services;
+using Castra.Screens.Custom;
 using Castra.Skirmish;
 
 namespace Castra.Screens;
@@ -136,7 +137,8 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
             victoryAudioSource!.Play();
         }
         else if (!stopped) defeatAudioSource!.Play();
-        tbResultLvl!.Text = LocalizationProvider.GetString("WindowGWLevelText") + " " + completedLevel.ToString(CultureInfo.InvariantCulture);
+        tbResultLvl!.Text = SkirmishLevel.IsCustom(completedLevel) ? CustomBattle.Title
+            : LocalizationProvider.GetString("WindowGWLevelText") + " " + completedLevel.ToString(CultureInfo.InvariantCulture);
         tbTimeResult!.Text = GameTimer.ToElapsedTime(time);
         starTargets!.Show(Scene.FindComponent<GameSceneController>()?.StarTargets?.Texts(stars) ?? []);
         var best = NewGameProgress.Instance.CompletedLevels.FirstOrDefault(l => l.LevelNumber == completedLevel && l.IsCompleted);

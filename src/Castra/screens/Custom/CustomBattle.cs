@@ -1,5 +1,6 @@
 using Castra.Battle;
 using Castra.Level;
+using Castra.Localization;
 using Castra.Platform;
 using Castra.Skirmish;
 
@@ -35,6 +36,14 @@ public static class CustomBattle
 
     /// <summary>The custom battle the battle scene should play now, if the selected level is the custom one.</summary>
     public static string? Pending => SkirmishLevel.IsCustom(GameSceneController.SelectedLevel) ? LevelText : null;
+
+    /// <summary>What the end of the battle calls it: the kind of custom battle, or custom battles at large for one from the command line.</summary>
+    public static string Title => LocalizationProvider.GetString(origin switch
+    {
+        CustomBattleOrigin.Skirmish => "SkirmishTitleText",
+        CustomBattleOrigin.Daily => "DailyBattleTitleText",
+        _ => "CustomBattlesTitleText",
+    });
 
     /// <summary>Called by the map as it opens: the window a custom battle came from, once; null after a campaign battle.</summary>
     public static CustomBattleOrigin? TakeReturn()
