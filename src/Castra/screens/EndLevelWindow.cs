@@ -108,8 +108,15 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         Engine.Scenes.Load(Constants.Scenes.LevelsScene);
     }
 
+    /// <summary>The level's leaderboard; for a custom battle, the board of its map kept on this computer.</summary>
     public void Leaderboard()
     {
+        if (SkirmishLevel.IsCustom(currentLevelNumber) && Scene.FindComponent<GameSceneController>()?.LevelText is { } text)
+        {
+            var board = new CustomResults(Engine.Files, Engine.WallClock, Engine.Log).For(text);
+            LeaderboardWindow.Open(Engine, "", [.. board.Best.Select(result => new LeaderboardEntry(result.Score, result.Date))]);
+            return;
+        }
         GameCenterIntegration.ShowLeaderboardUI(currentLevelNumber);
         CustomEventsLogger.LogCustomEvent(CustomEventType.Leaderboard, new Dictionary<string, object> { ["Leaderboard"] = "Clicked" });
     }
@@ -172,7 +179,8 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         var progress = NewGameProgress.Instance;
         if (practice)
         {
-            ShowSaveNote(LocalizationProvider.GetString(TakenOver ? "TakenOverBattleText" : "PracticeBattleText"));
+            ShowSaveNote(LocalizationProvider.GetString(TakenOver ? "TakenOverBattleText"
+                : SkirmishLevel.IsCustom(completedLevel) ? "CustomResultKeptText" : "PracticeBattleText"));
             return;
         }
         try
