@@ -7,7 +7,7 @@ namespace Castra.Screens.Custom;
 internal static class CustomWindowParts
 {
     // The top margin keeps the pieces below the close medallion.
-    private static readonly Insets Margins = new(60, 140, 60, 44);
+    private static readonly Insets Margins = new(60, 140, 60, 64);
     private const float TitleWidth = 700;
     private const float CloseInset = 36;
     private const float CloseClearance = 20;
