@@ -30,7 +30,7 @@ public sealed partial record DesktopOptions
           --level N           start in the battle of level N
           --map FILE          start in a custom battle on a level file (never recorded
                               in the campaign)
-          --code CODE         start in a custom battle on a map code (C1-...)
+          --code CODE         start in a custom battle on a map code (C2-...)
           --autoplay BOT      a bot (e.g. greedy) plays the player's side; the program quits
                               3 s after the battle ends
           --frames N          quit after N frames (exit code 0)

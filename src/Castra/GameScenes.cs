@@ -6,6 +6,7 @@ using Castra.Battle.Replays;
 using Castra.Platform;
 using Castra.Screens;
 using Castra.Skirmish;
+using Castra.Screens.Custom;
 using Castra.Screens.Replays;
 
 namespace Castra;
@@ -36,12 +37,18 @@ public static class GameScenes
             if (!manager.IsWindowOpen()) settings.Open();
         };
         if (ReplayLibrary.Current is { } replays) ReplayListWindow.AddTo(scene, hud, replays, manager);
+        var custom = CustomBattleHub.AddTo(scene, hud, manager);
+        if (CustomBattle.TakeReturn() is { } origin) custom.Reopen(origin);
         // The map's own manager answers the back key: it closes the top window or asks whether to quit.
         scene.CreateObject("WindowKeyboard").AddComponent(new WindowKeyboard(handlesBackKey: false));
     }
 
-    /// <summary>The battle as the campaign plays it, with its settings, window keys and music.</summary>
-    public static void BuildBattle(Scene scene) => BuildBattle(scene, CampaignGameScene.Build);
+    /// <summary>The battle as the campaign plays it, with its settings, window keys and music; or the custom battle the map started.</summary>
+    public static void BuildBattle(Scene scene)
+    {
+        if (CustomBattle.Pending is { } text) BuildCustomBattle(scene, text);
+        else BuildBattle(scene, CampaignGameScene.Build);
+    }
 
     /// <summary>A custom battle on a level text, with what the campaign's battle has but its tutorials.</summary>
     public static void BuildCustomBattle(Scene scene, string levelText) =>

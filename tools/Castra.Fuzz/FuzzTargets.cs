@@ -207,5 +207,5 @@ public static class FuzzTargets
         return map;
     }
 
-    private static string Write(MapProvider map) => MapProvider.ParseMap(map.Cities, map.Players, map.ScoresForRatings, map.CPULogics, map.ArmySupports);
+    private static string Write(MapProvider map) => map.Write();
 }

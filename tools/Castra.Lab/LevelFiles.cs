@@ -19,7 +19,7 @@ public static class LevelFiles
     }
 
     public static string Text(MapProvider map) =>
-        MapProvider.ParseMap(map.Cities, map.Players, map.ScoresForRatings, map.CPULogics, map.ArmySupports);
+        map.Write();
 
     public static void Write(int level, string text) => File.WriteAllText(PathOf(level), text);
 }

@@ -8,6 +8,7 @@ internal static class BattleTexts
 {
     public const string MarchTroops = "MarchTroopsText";
     public const string MarchTime = "MarchTimeText";
+    public const string MarchShare = "MarchShareText";
     public const string GameSpeed = "GameSpeedText";
 
     /// <summary>The text of <paramref name="key"/> with its number filled in; a translation without "{0}" cannot break it.</summary>

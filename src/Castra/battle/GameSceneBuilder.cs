@@ -6,7 +6,7 @@ using Castra.Screens;
 
 namespace Castra.Battle;
 
-/// <summary>Builds the battle scene: camera, battle controller with its city and army templates, sound players, line drawing, keyboard and gamepad orders, pause button, tactical pause, battle clock with its speed, and the battle's windows.</summary>
+/// <summary>Builds the battle scene: camera, battle controller with its city and army templates, sound players, line drawing, keyboard and gamepad orders, the share picker, pause button, tactical pause, battle clock with its speed, and the battle's windows.</summary>
 public static class GameSceneBuilder
 {
     private const float PauseButtonSize = 96;
@@ -39,6 +39,7 @@ public static class GameSceneBuilder
         scene.CreateObject("PendingOrders").AddComponent(new PendingOrderLines(controller));
         scene.CreateObject("KeyboardOrders").AddComponent(new KeyboardOrders(controller, focus));
         scene.CreateObject("GamepadOrders").AddComponent(new GamepadOrders(controller, focus));
+        scene.CreateObject("OrderShare").AddComponent(new OrderShareInput(controller, forecast));
         var layer = scene.CreateObject("BattleUI");
         layer.AddComponent(new DisplayLayer { SortOrder = 10 });
         controller.PauseMenuButton = PauseButton(layer, controller);

@@ -14,10 +14,14 @@ public sealed partial class GameSceneController
     /// <paramref name="cityControllerToAttack"/>. The one way troops move: the player's orders, the computer
     /// sides and the reinforcements all come through here. Callers check that the cities differ.
     /// </summary>
-    public void StartArmyMove(CityController cityControllerToAttack, CityController selectedCity)
+    public void StartArmyMove(CityController cityControllerToAttack, CityController selectedCity) =>
+        StartArmyMove(cityControllerToAttack, selectedCity, March.HalfPercent);
+
+    /// <summary>Sends <paramref name="percent"/> of the city's troops, as the player's orders do under a chosen share.</summary>
+    public void StartArmyMove(CityController cityControllerToAttack, CityController selectedCity, int percent)
     {
         var troops = selectedCity.NumberOfUnits;
-        var leaving = March.LeavingTroops(troops);
+        var leaving = March.LeavingTroops(troops, percent);
         selectedCity.NumberOfUnits = troops - leaving;
         var duration = March.Duration(selectedCity, cityControllerToAttack);
         var from = selectedCity.Object.Position;

@@ -18,6 +18,9 @@ public sealed partial class GameSceneController
 
     public ScoreManager ScoreManager => scoreManager!;
 
+    /// <summary>Whether the player's orders send half their troops or a share the player picks; read from the level.</summary>
+    public OrderShare OrderShare { get; private set; }
+
     /// <summary>The times under which a win of this level earns each star; null until the level is read.</summary>
     public StarTargets? StarTargets { get; private set; }
 
@@ -50,6 +53,7 @@ public sealed partial class GameSceneController
             return;
         }
         StarTargets = new StarTargets(provider.ScoresForRatings, provider.Cities);
+        OrderShare = provider.OrderShare;
         InitCities(provider.Cities);
         players = provider.Players;
         cpuLogics = provider.CPULogics;

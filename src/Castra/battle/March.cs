@@ -5,8 +5,14 @@ namespace Castra.Battle;
 /// <summary>The rules of a march from one city to another, shared by the dispatch and by the preview a drawn line shows.</summary>
 public static class March
 {
-    /// <summary>The troops that leave a city holding <paramref name="troops"/>: half, the smaller half when odd.</summary>
-    public static int LeavingTroops(int troops) => troops / 2;
+    public const int HalfPercent = 50;
+
+    /// <summary>
+    /// The troops that leave a city holding <paramref name="troops"/> for an order of <paramref name="percent"/> of them:
+    /// half is the smaller half when odd; any share leaves the city its last troop.
+    /// </summary>
+    public static int LeavingTroops(int troops, int percent = HalfPercent) =>
+        percent == HalfPercent ? troops / 2 : Math.Clamp((int)((long)troops * percent / 100), 0, Math.Max(0, troops - 1));
 
     /// <summary>The trip in whole seconds for a speed ratio of 1: the level distance between the cities over 50, cut.</summary>
     public static int Duration(CityController from, CityController to)

@@ -7,6 +7,7 @@ namespace Castra.Battle;
 /// While the line points at a target, shows above it the troops that a release would send and the seconds until they
 /// have all arrived, as <see cref="PlayerOrders.Forecast"/> reckons them by the dispatch's and the march's own rules.
 /// A held order of the tactical pause shows its own, stacked above those of the orders before it to the same city.
+/// Where the player picks the share an order sends, the live line's label shows the share on top.
 /// </summary>
 public sealed class MarchForecastLabel(GameSceneController gameSceneController) : Component
 {
@@ -16,31 +17,40 @@ public sealed class MarchForecastLabel(GameSceneController gameSceneController) 
 
     private TextLabel? troopsLabel;
     private TextLabel? timeLabel;
+    private TextLabel? shareLabel;
     private MarchForecast? shown;
+    private int? shownShare;
 
     /// <summary>The forecast on display, or null while none is.</summary>
     public MarchForecast? Shown => shown;
 
     public string TroopsText => troopsLabel?.Text ?? "";
     public string TimeText => timeLabel?.Text ?? "";
+    public string ShareText => shareLabel is { Object.ActiveSelf: true } ? shareLabel.Text : "";
 
     protected override void OnCreated()
     {
         troopsLabel = Label("Troops", LineGap);
         timeLabel = Label("Time", 0);
+        shareLabel = Label("Share", 2 * LineGap);
+        shareLabel.Object.SetActive(false);
         Object.SetActive(false);
     }
 
-    /// <summary>Run by the line drawing after every move of the pointer, so the label follows the line within the frame.</summary>
+    /// <summary>Run by the line drawing after every move of the pointer, and by the share picker, so the label follows within the frame.</summary>
     public void Refresh()
     {
         var orders = gameSceneController.Orders;
         var target = orders.SelectedCities.Count > 0 ? orders.CurrentlySelectedCity : null;
-        Show(target, target == null ? null : orders.Forecast(target));
+        int? share = gameSceneController.OrderShare == Level.OrderShare.Chosen ? orders.Share : null;
+        Show(target, target == null ? null : orders.Forecast(target), share: share);
     }
 
-    /// <summary>Shows a forecast at a target, <paramref name="stack"/> label heights above the place of the first; hides the label for none.</summary>
-    public void Show(CityController? target, MarchForecast? forecast, int stack = 0)
+    /// <summary>
+    /// Shows a forecast at a target, <paramref name="stack"/> label heights above the place of the first, with the share
+    /// picked when there is one; hides the label for none.
+    /// </summary>
+    public void Show(CityController? target, MarchForecast? forecast, int stack = 0, int? share = null)
     {
         if (target == null || forecast is not { } value)
         {
@@ -50,6 +60,9 @@ public sealed class MarchForecastLabel(GameSceneController gameSceneController) 
         }
         Object.Position = Place(target.Object) + new Vector3(0, stack * (LineGap + TextSize), 0);
         Object.SetActive(true);
+        shareLabel!.Object.SetActive(share != null);
+        if (share != shownShare && share is { } percent) shareLabel.Text = BattleTexts.Format(BattleTexts.MarchShare, percent);
+        shownShare = share;
         if (shown == value) return;
         shown = value;
         troopsLabel!.Text = BattleTexts.Format(BattleTexts.MarchTroops, value.Troops);

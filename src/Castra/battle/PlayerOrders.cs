@@ -1,9 +1,12 @@
+using System.Collections.Immutable;
+using Castra.Level;
+
 namespace Castra.Battle;
 
 /// <summary>
 /// The human player's orders, as a line drawn on the map gives them: pointing at own cities selects them,
 /// pointing at another side's city lights it as the target, and releasing over a city sends half the troops
-/// of every selected city there. The line-drawing input, the keys, the gamepad and the lab's bots all order through here.
+/// of every selected city there (or the share the player picks, where the level lets them). The line-drawing input, the keys, the gamepad and the lab's bots all order through here.
 /// While orders are held (the tactical pause), a release queues its order, shown on the map, until they are sent in order.
 /// </summary>
 public sealed class PlayerOrders(GameSceneController battle)
@@ -11,6 +14,9 @@ public sealed class PlayerOrders(GameSceneController battle)
     private readonly List<CityController> selectedCities = [];
     private readonly List<PendingOrder> pending = [];
     private CityController? currentlySelectedCity;
+
+    /// <summary>The shares the player can pick where the level lets them, in percent of each city's troops.</summary>
+    public static readonly ImmutableArray<int> Shares = [25, 50, 75, 100];
 
     /// <summary>Raised for each army an order sends, with its source and target: what a replay records.</summary>
     public event Action<CityController, CityController>? Dispatched;
@@ -20,6 +26,12 @@ public sealed class PlayerOrders(GameSceneController battle)
 
     /// <summary>The orders given while held, oldest first.</summary>
     public IReadOnlyList<PendingOrder> Pending => pending;
+
+    /// <summary>The percent of each selected city's troops an order sends: half, unless the level lets the player pick.</summary>
+    public int Share { get; private set; } = March.HalfPercent;
+
+    /// <summary>Raised when the player picks another share, with the new one: what a replay records.</summary>
+    public event Action<int>? ShareChosen;
 
     /// <summary>The source cities, in the order they were selected.</summary>
     public IReadOnlyList<CityController> SelectedCities => selectedCities;
@@ -99,7 +111,7 @@ public sealed class PlayerOrders(GameSceneController battle)
         if (target != null)
         {
             if (!Holding) Dispatch(selectedCities, target);
-            else if (Forecast(target) != null) pending.Add(new PendingOrder([.. selectedCities.Where(city => city != target)], target));
+            else if (Forecast(target) != null) pending.Add(new PendingOrder([.. selectedCities.Where(city => city != target)], target, Share));
             target.Select(false);
         }
         foreach (var city in selectedCities) city.Select(false);
@@ -110,10 +122,27 @@ public sealed class PlayerOrders(GameSceneController battle)
 
     public void Cancel() => Release(null);
 
+    /// <summary>Picks the share the next orders send, one of <see cref="Shares"/>; false where the level keeps orders at half.</summary>
+    public bool ChooseShare(int percent)
+    {
+        if (battle.OrderShare != OrderShare.Chosen || !Shares.Contains(percent)) return false;
+        if (percent == Share) return true;
+        Share = percent;
+        ShareChosen?.Invoke(percent);
+        return true;
+    }
+
+    /// <summary>Picks the next share up (<paramref name="steps"/> above 0) or down, stopping at the ends.</summary>
+    public bool StepShare(int steps)
+    {
+        var index = Math.Clamp(Shares.IndexOf(Share) + Math.Sign(steps), 0, Shares.Length - 1);
+        return ChooseShare(Shares[index]);
+    }
+
     /// <summary>Sends the held orders, oldest first, each by the troops its cities hold as it leaves.</summary>
     public void SendPending()
     {
-        foreach (var order in pending) Dispatch(order.Sources, order.Target);
+        foreach (var order in pending) Dispatch(order.Sources, order.Target, order.Share);
         pending.Clear();
     }
 
@@ -131,7 +160,7 @@ public sealed class PlayerOrders(GameSceneController battle)
 
     /// <summary>
     /// What each held order will send, oldest first, if nothing changes before they go: an order leaves with half of what the
-    /// orders before it left in its cities. Null for an order that would send nothing.
+    /// orders before it left in its cities (half, or the share it was given with). Null for an order that would send nothing.
     /// </summary>
     public IReadOnlyList<MarchForecast?> PendingForecasts()
     {
@@ -145,7 +174,7 @@ public sealed class PlayerOrders(GameSceneController battle)
             {
                 var held = troops.GetValueOrDefault(city, city.NumberOfUnits);
                 if (city == order.Target || held <= 1 || !city.IsOwnedByPlayer) continue;
-                var leaving = March.LeavingTroops(held);
+                var leaving = March.LeavingTroops(held, order.Share);
                 troops[city] = held - leaving;
                 total += leaving;
                 seconds = Math.Max(seconds, March.Seconds(city, order.Target, city.PlayerOwner!));
@@ -168,7 +197,7 @@ public sealed class PlayerOrders(GameSceneController battle)
         foreach (var city in selectedCities)
         {
             if (!Sends(city, target)) continue;
-            troops += March.LeavingTroops(city.NumberOfUnits);
+            troops += March.LeavingTroops(city.NumberOfUnits, Share);
             seconds = Math.Max(seconds, March.Seconds(city, target, city.PlayerOwner!));
         }
         return troops > 0 ? new MarchForecast(troops, seconds) : null;
@@ -182,12 +211,14 @@ public sealed class PlayerOrders(GameSceneController battle)
         Release(target);
     }
 
-    private void Dispatch(IEnumerable<CityController> sources, CityController target)
+    private void Dispatch(IEnumerable<CityController> sources, CityController target) => Dispatch(sources, target, Share);
+
+    private void Dispatch(IEnumerable<CityController> sources, CityController target, int share)
     {
         foreach (var city in sources)
         {
             if (!Sends(city, target)) continue;
-            battle.StartArmyMove(target, city);
+            battle.StartArmyMove(target, city, share);
             Dispatched?.Invoke(city, target);
         }
     }
@@ -208,5 +239,5 @@ public sealed class PlayerOrders(GameSceneController battle)
 /// <summary>The troops a release would send to a target, and the game seconds until the last of them arrives.</summary>
 public readonly record struct MarchForecast(int Troops, float Seconds);
 
-/// <summary>An order given during the tactical pause: its cities, in selection order, and its target.</summary>
-public sealed record PendingOrder(IReadOnlyList<CityController> Sources, CityController Target);
+/// <summary>An order given during the tactical pause: its cities, in selection order, its target and the share it sends.</summary>
+public sealed record PendingOrder(IReadOnlyList<CityController> Sources, CityController Target, int Share);

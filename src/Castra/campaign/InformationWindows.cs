@@ -72,7 +72,7 @@ public sealed record InformationWindows(
         // The two paragraphs meet in the middle, however long each one is.
         first.VerticalAlignment = VerticalAlignment.Bottom;
         second.VerticalAlignment = VerticalAlignment.Top;
-        LabelledButton(panel, "OkButton", "OkButtonText", WindowLayout.Closer(window).ButtonClik);
+        WindowLayout.LabelledButton(panel, "OkButton", "OkButtonText", WindowLayout.Closer(window).ButtonClik);
         return new DidYouKnowThatWindow(window, titleText, first, second);
     }
 
@@ -81,8 +81,8 @@ public sealed record InformationWindows(
         var (window, answers) = Prompt(scene, "RateAndReview", "RateTitleText", "RateText");
         var rateMe = window.Object.AddComponent(new UIRateMe());
         var closer = WindowLayout.Closer(window);
-        LabelledButton(answers, "LaterButton", "LaterButtonText", () => { rateMe.Cancel(); closer.ButtonClik(); });
-        LabelledButton(answers, "RateButton", "RateButtonText", () => { rateMe.RateMe(); closer.ButtonClik(); });
+        WindowLayout.LabelledButton(answers, "LaterButton", "LaterButtonText", () => { rateMe.Cancel(); closer.ButtonClik(); });
+        WindowLayout.LabelledButton(answers, "RateButton", "RateButtonText", () => { rateMe.RateMe(); closer.ButtonClik(); });
         return window;
     }
 
@@ -91,8 +91,8 @@ public sealed record InformationWindows(
         var (window, answers) = Prompt(scene, "FacebookFanPage", "FanPageTitleText", "FanPageText");
         var link = window.Object.AddComponent(new UIOpenURL(UIOpenURL.FanPageAddress));
         var closer = WindowLayout.Closer(window);
-        LabelledButton(answers, "LaterButton", "LaterButtonText", closer.ButtonClik);
-        LabelledButton(answers, "VisitButton", "FanPageButtonText", () => { link.NavigateToUrl(); closer.ButtonClik(); });
+        WindowLayout.LabelledButton(answers, "LaterButton", "LaterButtonText", closer.ButtonClik);
+        WindowLayout.LabelledButton(answers, "VisitButton", "FanPageButtonText", () => { link.NavigateToUrl(); closer.ButtonClik(); });
         return window;
     }
 
@@ -108,13 +108,5 @@ public sealed record InformationWindows(
     }
 
     /// <summary>A button of the usual size labelled with the text of <paramref name="key"/>.</summary>
-    internal static Button LabelledButton(SceneObject parent, string name, string key, Action clicked)
-    {
-        var button = WindowLayout.Button(parent, name, Vector2.Zero, WindowLayout.ButtonSize, out var label);
-        label.Text = LocalizationProvider.GetString(key);
-        button.Clicked += (_, _) => clicked();
-        return button;
-    }
-
     private static string Text(string? key) => key == null ? "" : LocalizationProvider.GetString(key);
 }

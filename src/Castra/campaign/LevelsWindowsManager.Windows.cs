@@ -88,7 +88,7 @@ public sealed partial class LevelsWindowsManager
         var message = WindowLayout.GrowingText(panel, "Text", NoticeSize.X - NoticeMargins.Horizontal, NoticeTextMinHeight, NoticeTextMaxHeight, NoticeFontSize);
         // The notice freezes nothing, so closing it must not set the clock going under a window that did.
         root.AddComponent(new OKButtonToDisableWindow { ResumeTimeOnClose = false });
-        InformationWindows.LabelledButton(panel, "OkButton", "OkButtonText", WindowLayout.Closer(window).ButtonClik);
+        WindowLayout.LabelledButton(panel, "OkButton", "OkButtonText", WindowLayout.Closer(window).ButtonClik);
         return (window, message);
     }
 }

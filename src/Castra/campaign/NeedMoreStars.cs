@@ -46,7 +46,7 @@ public sealed class NeedMoreStars(MapProgress progress, UIText parametrizedSecon
         var second = WindowLayout.GrowingText(panel, "SecondText", TextWidth, TextMinHeight, TextMaxHeight, CountTextSize);
         WindowLayout.GrowingText(panel, "HintText", TextWidth, TextMinHeight, TextMaxHeight, HintTextSize).Text = LocalizationProvider.GetString("NeedMoreStarsHintText");
         var closer = WindowLayout.Closer(window);
-        InformationWindows.LabelledButton(panel, "OkButton", "OkButtonText", closer.ButtonClik);
+        WindowLayout.LabelledButton(panel, "OkButton", "OkButtonText", closer.ButtonClik);
         return window.Object.AddComponent(new NeedMoreStars(progress, second));
     }
 }

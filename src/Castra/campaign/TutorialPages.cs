@@ -66,10 +66,10 @@ public static class TutorialPages
         secondPanel.AddComponent(new UIImage { Sprite = WindowLayout.FrameSprite, Border = WindowLayout.FrameSlice });
         var secondPicture = PictureAndTexts(secondPanel, "TutorialLevel1Page2Title", "TutorialLevel1Page2Text1", "TutorialLevel1Page2Text2");
         var closer = second.AddComponent(new OKButtonToDisableGameObjectWindow { ResumeTimeOnClose = true });
-        InformationWindows.LabelledButton(secondPanel, "ToBattleButton", "ToBattleButtonText", closer.ButtonClik);
+        WindowLayout.LabelledButton(secondPanel, "ToBattleButton", "ToBattleButtonText", closer.ButtonClik);
         second.SetActive(false);
 
-        var next = InformationWindows.LabelledButton(panel, "NextButton", "NextButtonText", () =>
+        var next = WindowLayout.LabelledButton(panel, "NextButton", "NextButtonText", () =>
         {
             window.Close();
             if (!second.IsDestroyed) second.SetActive(true);
@@ -124,7 +124,7 @@ public static class TutorialPages
     }
 
     private static void ToBattle(Window window, SceneObject panel) =>
-        InformationWindows.LabelledButton(panel, "ToBattleButton", "ToBattleButtonText", WindowLayout.Closer(window).ButtonClik);
+        WindowLayout.LabelledButton(panel, "ToBattleButton", "ToBattleButtonText", WindowLayout.Closer(window).ButtonClik);
 
     /// <summary>A title, a picture on the left and two paragraphs on the right, over the page's button; returns the picture's image.</summary>
     private static UIImage PictureAndTexts(SceneObject panel, string title, string text1, string text2)

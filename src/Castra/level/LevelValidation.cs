@@ -17,7 +17,7 @@ public static class LevelValidation
         try { map.ReadMap(text); }
         catch (FormatException error) { return [error.Message]; }
         var problems = new List<string>();
-        if (MapProvider.ParseMap(map.Cities, map.Players, map.ScoresForRatings, map.CPULogics, map.ArmySupports) != text)
+        if (map.Write() != text)
             problems.Add("the file is not in the canonical form that the level writer gives");
         var users = map.Players.Count(player => player.PlayerType == PlayerTypes.User);
         if (users != 1) problems.Add($"{users} User players instead of one");

@@ -8,11 +8,12 @@ public sealed partial class MapProvider
 {
     /// <summary>
     /// The canonical level text for the given records, one record per line, in the order rating scores,
-    /// players, computer settings, cities, reinforcements (players first, since the others refer to them).
+    /// players, computer settings, cities, reinforcements (players first, since the others refer to them), and last the
+    /// share of an order when it is not the campaign's half, so that every campaign level reads as it always did.
     /// </summary>
     /// <exception cref="ArgumentException">A player name or colour letter that could not be read back (empty, holding a blank or ";", or with white space at an end).</exception>
     public static string ParseMap(IReadOnlyList<City> baseControls, IReadOnlyList<Player> players, IReadOnlyList<int> scoreForRatings,
-        IReadOnlyList<CPULogic> cpuLogics, IReadOnlyList<ArmySupport> armySupports)
+        IReadOnlyList<CPULogic> cpuLogics, IReadOnlyList<ArmySupport> armySupports, OrderShare orderShare = OrderShare.Half)
     {
         var text = new StringBuilder(RatingScoreKeyword);
         foreach (var score in scoreForRatings) text.Append(' ').Append(LevelNumbers.Integer(score));
@@ -38,6 +39,7 @@ public sealed partial class MapProvider
                 LevelNumbers.Real(support.FromLeft), LevelNumbers.Real(support.FromTop), LevelNumbers.Real(support.ToLeft), LevelNumbers.Real(support.ToTop),
                 LevelNumbers.Integer(support.NumberOfUnits), LevelNumbers.Integer(support.BaseSize));
         }
+        if (orderShare != OrderShare.Half) Line(text, OrderShareKeyword, orderShare.ToString());
         return text.ToString();
     }
 

@@ -17,16 +17,20 @@ public sealed partial class MapProvider(IResources resources)
     private const string CpuKeyword = "CPU";
     private const string BaseControlKeyword = "BaseControl";
     private const string ArmySupportKeyword = "ArmySupport";
+    private const string OrderShareKeyword = "OrderShare";
 
     // A keyword is found as a substring of the first field, the first match in this order deciding;
     // so "CPUPlayer" is a Player record.
-    private static readonly string[] Keywords = [RatingScoreKeyword, PlayerKeyword, CpuKeyword, BaseControlKeyword, ArmySupportKeyword];
+    private static readonly string[] Keywords = [RatingScoreKeyword, PlayerKeyword, CpuKeyword, BaseControlKeyword, ArmySupportKeyword, OrderShareKeyword];
 
     public List<Player> Players { get; set; } = [];
     public List<City> Cities { get; set; } = [];
     public List<CPULogic> CPULogics { get; set; } = [];
     public List<ArmySupport> ArmySupports { get; set; } = [];
     public List<int> ScoresForRatings { get; set; } = [];
+
+    /// <summary>The share the player's orders send; half unless the level says otherwise.</summary>
+    public OrderShare OrderShare { get; set; }
 
     public static string ResourcePath(int levelNumber) =>
         string.Create(CultureInfo.InvariantCulture, $"{LevelFolder}/map{levelNumber}");
@@ -58,8 +62,21 @@ public sealed partial class MapProvider(IResources resources)
                     break;
                 case BaseControlKeyword: Cities.Add(ReadBaseControl(record)); break;
                 case ArmySupportKeyword: ArmySupports.Add(ReadArmySupport(record)); break;
+                case OrderShareKeyword: OrderShare = ReadOrderShare(record); break;
             }
         }
+    }
+
+    /// <summary>The level text of what has been read, in canonical form.</summary>
+    public string Write() => ParseMap(Cities, Players, ScoresForRatings, CPULogics, ArmySupports, OrderShare);
+
+    // By name only: a number could name a rule no version of the game knows.
+    private static OrderShare ReadOrderShare(LevelRecord record)
+    {
+        var value = record.TextField(1, "share");
+        foreach (var share in Enum.GetValues<OrderShare>())
+            if (string.Equals(share.ToString(), value, StringComparison.OrdinalIgnoreCase)) return share;
+        throw record.Fault(1, "share", $"\"{value}\" is no {nameof(OrderShare)}");
     }
 
     private void ReadRatingScore(LevelRecord record)

@@ -16,4 +16,8 @@ public enum BattleAction
     NormalSpeed,
     DoubleSpeed,
     QuadrupleSpeed,
+    SendQuarter,
+    SendHalf,
+    SendThreeQuarters,
+    SendAll,
 }

@@ -5,6 +5,7 @@ using Castra.Localization;
 using Castra.Platform;
 using Castra.Progress;
 using Castra.Services;
+using Castra.Screens.Custom;
 using Castra.Skirmish;
 
 namespace Castra.Screens;
@@ -107,8 +108,15 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         Engine.Scenes.Load(Constants.Scenes.LevelsScene);
     }
 
+    /// <summary>The level's leaderboard; for a custom battle, the board of its map kept on this computer.</summary>
     public void Leaderboard()
     {
+        if (SkirmishLevel.IsCustom(currentLevelNumber) && Scene.FindComponent<GameSceneController>()?.LevelText is { } text)
+        {
+            var board = new CustomResults(Engine.Files, Engine.WallClock, Engine.Log).For(text);
+            LeaderboardWindow.Open(Engine, "", [.. board.Best.Select(result => new LeaderboardEntry(result.Score, result.Date))]);
+            return;
+        }
         GameCenterIntegration.ShowLeaderboardUI(currentLevelNumber);
         CustomEventsLogger.LogCustomEvent(CustomEventType.Leaderboard, new Dictionary<string, object> { ["Leaderboard"] = "Clicked" });
     }
@@ -131,11 +139,13 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         if (won)
         {
             tbToNextStarResult!.Text = stars < 3 ? Whole(requiredScoreForNextStar) : NoValue;
-            btMainMenu!.Text = LocalizationProvider.GetString("NextLevelMenuText");
+            // A custom battle has no next level: its way on is back to the map, and the window it came from.
+            if (!SkirmishLevel.IsCustom(completedLevel)) btMainMenu!.Text = LocalizationProvider.GetString("NextLevelMenuText");
             victoryAudioSource!.Play();
         }
         else if (!stopped) defeatAudioSource!.Play();
-        tbResultLvl!.Text = LocalizationProvider.GetString("WindowGWLevelText") + " " + completedLevel.ToString(CultureInfo.InvariantCulture);
+        tbResultLvl!.Text = SkirmishLevel.IsCustom(completedLevel) ? CustomBattle.Title
+            : LocalizationProvider.GetString("WindowGWLevelText") + " " + completedLevel.ToString(CultureInfo.InvariantCulture);
         tbTimeResult!.Text = GameTimer.ToElapsedTime(time);
         starTargets!.Show(Scene.FindComponent<GameSceneController>()?.StarTargets?.Texts(stars) ?? []);
         var best = NewGameProgress.Instance.CompletedLevels.FirstOrDefault(l => l.LevelNumber == completedLevel && l.IsCompleted);
@@ -169,7 +179,8 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         var progress = NewGameProgress.Instance;
         if (practice)
         {
-            ShowSaveNote(LocalizationProvider.GetString(TakenOver ? "TakenOverBattleText" : "PracticeBattleText"));
+            ShowSaveNote(LocalizationProvider.GetString(TakenOver ? "TakenOverBattleText"
+                : SkirmishLevel.IsCustom(completedLevel) ? "CustomResultKeptText" : "PracticeBattleText"));
             return;
         }
         try

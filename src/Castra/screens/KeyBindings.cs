@@ -23,6 +23,10 @@ public sealed class KeyBindings
         [BattleAction.NormalSpeed] = Key.Digit1,
         [BattleAction.DoubleSpeed] = Key.Digit2,
         [BattleAction.QuadrupleSpeed] = Key.Digit3,
+        [BattleAction.SendQuarter] = Key.Q,
+        [BattleAction.SendHalf] = Key.W,
+        [BattleAction.SendThreeQuarters] = Key.E,
+        [BattleAction.SendAll] = Key.R,
     };
 
     private readonly Dictionary<BattleAction, Key> keys;

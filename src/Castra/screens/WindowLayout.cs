@@ -161,6 +161,15 @@ public static class WindowLayout
         return button;
     }
 
+    /// <summary>A button of the kit's size (or <paramref name="width"/> wide) labelled with the text of <paramref name="key"/>.</summary>
+    public static Button LabelledButton(SceneObject parent, string name, string key, Action clicked, float? width = null)
+    {
+        var button = Button(parent, name, Vector2.Zero, width is { } w ? new Vector2(w, ButtonSize.Y) : ButtonSize, out var label);
+        label.Text = LocalizationProvider.GetString(key);
+        button.Clicked += (_, _) => clicked();
+        return button;
+    }
+
     /// <summary>A round medallion button with an icon.</summary>
     public static Button IconButton(SceneObject parent, string name, Vector2 position, float size, string icon)
     {

@@ -6,14 +6,18 @@ using System.Text;
 namespace Castra.Skirmish;
 
 /// <summary>
-/// A level as a short text to copy and paste: "C1-", then in URL-safe base64 the level text's checksum, its length and
-/// the text deflated. Reading a code checks each of these and refuses anything that is not a playable level, inflating
+/// A level as a short text to copy and paste: "C2-", then in URL-safe base64 the level text's checksum, its length and
+/// the text deflated. Codes of the first version, "C1-", made before a level could carry the share an order sends, read
+/// as they always did: the same code gives the same battle. Reading a code checks each of these and refuses anything that is not a playable level, inflating
 /// no more than a level can hold. The same code always gives the same level text, so the same battle.
 /// </summary>
 public static class MapCode
 {
-    public const int Version = 1;
-    public const string Prefix = "C1-";
+    public const int Version = 2;
+    public const string Prefix = "C2-";
+
+    /// <summary>The prefixes this version reads: its own and the first version's, whose body is the same.</summary>
+    private static readonly string[] ReadPrefixes = [Prefix, "C1-"];
 
     /// <summary>Far more than the largest map needs; a code beyond it is refused before it is decoded.</summary>
     public const int MaxCodeLength = 24 * 1024;
@@ -65,9 +69,9 @@ public static class MapCode
         var dash = code.IndexOf('-', StringComparison.Ordinal);
         if (!code.StartsWith('C') || dash < 2 || code.AsSpan(1, dash - 1).ContainsAnyExceptInRange('0', '9'))
             throw Refused(MapCodeProblem.NotACode, "this is not a map code: codes begin with " + Prefix);
-        if (!code.StartsWith(Prefix, StringComparison.Ordinal))
-            throw Refused(MapCodeProblem.OtherVersion, $"the code was made by another version of the game ({code[..(dash + 1)]}); this one reads {Prefix} codes");
-        return code[Prefix.Length..];
+        if (Array.Find(ReadPrefixes, prefix => code.StartsWith(prefix, StringComparison.Ordinal)) is not { } read)
+            throw Refused(MapCodeProblem.OtherVersion, $"the code was made by another version of the game ({code[..(dash + 1)]}); this one reads {string.Join(" and ", ReadPrefixes)} codes");
+        return code[read.Length..];
     }
 
     private static byte[] Inflate(ReadOnlySpan<byte> deflated, int length)

@@ -52,7 +52,7 @@ public static class MapGenerator
         for (var i = 0; i < orbits; i++) layout.PlaceNeutrals(symmetry, neutral, largest);
         if (settings.Fair && seats.Count > 2) layout.PlaceCentre(neutral);
         var cpus = settings.Opponents.Select((opponent, i) => opponent.Skill.Logic(players[i + 1])).ToList();
-        return MapProvider.ParseMap(layout.Cities, players, ThresholdScores, cpus, []);
+        return MapProvider.ParseMap(layout.Cities, players, ThresholdScores, cpus, [], settings.OrderShare);
     }
 
     private static int NeutralOrbits(MapSize size) => size switch

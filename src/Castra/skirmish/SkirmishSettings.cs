@@ -1,3 +1,5 @@
+using Castra.Level;
+
 namespace Castra.Skirmish;
 
 /// <summary>How much ground a generated map covers: the number of neutral cities around the sides.</summary>
@@ -22,8 +24,8 @@ public enum Faction
 public sealed record Opponent(Faction? Faction, SkillTier Skill);
 
 /// <summary>
-/// Everything a generated map follows. The same settings always give the same map. <see cref="StartingTroops"/> is a
-/// house rule (null: the generator's own garrisons); <see cref="PlayerSeat"/> is the place the player takes among the seats.
+/// Everything a generated map follows. The same settings always give the same map. <see cref="StartingTroops"/> and
+/// <see cref="OrderShare"/> are house rules (null: the generator's own garrisons; half, as in the campaign); <see cref="PlayerSeat"/> is the place the player takes among the seats.
 /// </summary>
 public sealed record SkirmishSettings(MapSize Size, IReadOnlyList<Opponent> Opponents, bool Fair, ulong Seed)
 {
@@ -32,6 +34,8 @@ public sealed record SkirmishSettings(MapSize Size, IReadOnlyList<Opponent> Oppo
     public const int MaxStartingTroops = 150;
 
     public int? StartingTroops { get; init; }
+
+    public OrderShare OrderShare { get; init; }
 
     public int PlayerSeat { get; init; }
 

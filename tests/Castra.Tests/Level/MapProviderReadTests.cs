@@ -132,6 +132,8 @@ public class MapProviderReadTests
     [InlineData("RatingScore 1 2", "field 3 (s3) is missing")]
     [InlineData("RatingScore 1 2 3 x", "field 4 (s4) \"x\" is not an integer")]
     [InlineData("ArmySupport 45 1 1800 100 1500 250 25", "field 8 (size) is missing")]
+    [InlineData("OrderShare Everything", "field 1 (share) \"Everything\" is no OrderShare")]
+    [InlineData("OrderShare 7", "field 1 (share) \"7\" is no OrderShare")]
     public void A_malformed_record_stops_reading_and_names_itself(string record, string problem)
     {
         var map = new MapProvider(new LevelTexts([]));

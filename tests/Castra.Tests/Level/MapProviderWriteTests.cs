@@ -7,7 +7,7 @@ namespace Castra.Tests.Level;
 public class MapProviderWriteTests
 {
     private static string Write(MapProvider map) =>
-        MapProvider.ParseMap(map.Cities, map.Players, map.ScoresForRatings, map.CPULogics, map.ArmySupports);
+        map.Write();
 
     [Fact]
     public void The_worked_example_writes_back_record_for_record() =>

@@ -5,6 +5,7 @@ using Castra.Platform;
 using Castra.Platform.Headless;
 using Castra.Progress;
 using Castra.Screens;
+using Castra.Screens.Custom;
 using Castra.Services;
 
 namespace Castra.Tests.Screens;
@@ -45,7 +46,10 @@ public class WindowOverflowTests
     [
         "PauseMenu", "SettingsMenu", "LeaderboardWindow", "SkipLevelWindow", "LevelsSettings", "ResetQuestion", "NeedMoreStarsWindow",
         "UnreadableSaveNotice", "EndLevelWindow", "PracticeEndLevelWindow", .. MapWindows.Keys, .. Tutorials.Keys,
+        CustomBattleHub.ObjectName, SkirmishSetupWindow.ObjectName, DailyBattleWindow.ObjectName,
     ];
+
+    private static readonly string[] CustomBattleWindows = [CustomBattleHub.ObjectName, SkirmishSetupWindow.ObjectName, DailyBattleWindow.ObjectName];
 
     public static TheoryData<string> Windows() => new(WindowNames);
 
@@ -111,7 +115,7 @@ public class WindowOverflowTests
             run.Scene.FindComponent<GameSceneController>()!.EndGame(GameResult.Lost);
             root = "EndLevelWindow";
         }
-        else if (window is "LevelsSettings" or "ResetQuestion" or "NeedMoreStarsWindow" or "UnreadableSaveNotice")
+        else if (window is "LevelsSettings" or "ResetQuestion" or "NeedMoreStarsWindow" or "UnreadableSaveNotice" || CustomBattleWindows.Contains(window))
         {
             NewGameProgress.Instance.ExecutedActions["window1"] = true;
             run.Load(Constants.Scenes.LevelsScene);
@@ -121,7 +125,16 @@ public class WindowOverflowTests
                 Assert.False(stars.UserHasEnoughStars(Constants.RequiredNumberOfStars.Keys.Max()));
                 stars.Show();
             }
-            else if (window != "UnreadableSaveNotice") run.Click("SettingsButton");
+            else if (window is "LevelsSettings" or "ResetQuestion") run.Click("SettingsButton");
+            else if (window != "UnreadableSaveNotice")
+            {
+                // Every entry of the hub shows, as it will once the editor and the pasted codes are there.
+                (CustomBattleHub.OpenEditor, CustomBattleHub.OpenPastedCode) = (() => { }, () => { });
+                run.Click(CustomBattleHub.OpenButtonName);
+                (CustomBattleHub.OpenEditor, CustomBattleHub.OpenPastedCode) = (null, null);
+                if (window == SkirmishSetupWindow.ObjectName) run.Click("SkirmishButton");
+                if (window == DailyBattleWindow.ObjectName) run.Click("DailyBattleButton");
+            }
             if (window == "ResetQuestion") run.Click("ResetCampaignButtonText");
         }
         else

@@ -26,5 +26,11 @@ public sealed class CustomBattleEndTests : IDisposable
         var board = new CustomResults(screens.Host.Files, new FixedWallClock(), new Log()).For(level);
         Assert.Equal(1, board.Played);
         Assert.Equal((long)screens.Controller.Score, Assert.Single(board.Best).Score);
+        Assert.Equal(Castra.Localization.LocalizationProvider.GetString("CustomResultKeptText"), screens.Scene.Find("tbSaveNote")?.GetComponent<Castra.Platform.UIText>()?.Text);
+
+        screens.End.Leaderboard();
+        screens.Host.Step();
+        Assert.NotNull(screens.Scene.Find("Row1"));
+        Assert.Null(screens.Scene.Find("Row2"));
     }
 }

@@ -19,6 +19,22 @@ public class MapCodeTests
         Assert.True(code.Length < Level.Length / 2, $"{code.Length} characters for {Level.Length}");
     }
 
+    [Fact]
+    public void A_first_version_code_still_gives_its_level_and_a_chosen_share_travels_in_the_new_one()
+    {
+        var firstVersion = "C1-" + MapCode.Encode(Level)[MapCode.Prefix.Length..];
+        var chosen = MapGenerator.Generate(new SkirmishSettings(MapSize.Small, SkirmishSettings.Same(1, null, SkillTier.Recruit), Fair: false, Seed: 9)
+        {
+            OrderShare = Castra.Level.OrderShare.Chosen,
+        });
+
+        Assert.Equal(Level, MapCode.Decode(firstVersion));
+        Assert.EndsWith("OrderShare Chosen;\n", chosen);
+        Assert.Equal(chosen, MapCode.Decode(MapCode.Encode(chosen)));
+        Assert.Empty(SkirmishLevel.Problems(chosen));
+        Assert.DoesNotContain("OrderShare", Level);
+    }
+
     public static TheoryData<string, MapCodeProblem> BadCodes()
     {
         var code = MapCode.Encode(Level);
@@ -29,7 +45,7 @@ public class MapCodeTests
             { "", MapCodeProblem.NotACode },
             { "hello world", MapCodeProblem.NotACode },
             { "Cx-" + body, MapCodeProblem.NotACode },
-            { "C2-" + body, MapCodeProblem.OtherVersion },
+            { "C3-" + body, MapCodeProblem.OtherVersion },
             { "C10-" + body, MapCodeProblem.OtherVersion },
             { code[..(code.Length / 2)], MapCodeProblem.Damaged },
             { code[..10], MapCodeProblem.Damaged },

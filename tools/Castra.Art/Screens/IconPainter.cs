@@ -113,6 +113,21 @@ public static class IconPainter
             c.DrawRoundRect(SKRect.Create(58, 48, 54, 32), 16, 16, thick);
             c.Restore();
         }));
+        yield return ("swords", Icon((c, s, f) =>
+        {
+            // Two short swords crossed, blades up: battles fought for their own sake.
+            foreach (var angle in new[] { -40f, 40f })
+            {
+                c.Save();
+                c.RotateDegrees(angle, 64, 64);
+                using var blade = Ink.Polygon(new(55, 94), new(55, 22), new(64, 4), new(73, 22), new(73, 94));
+                c.DrawPath(blade, f);
+                c.DrawRoundRect(SKRect.Create(36, 90, 56, 12), 5, 5, f);
+                c.DrawRoundRect(SKRect.Create(58, 100, 12, 16), 3, 3, f);
+                c.DrawCircle(64, 119, 7, f);
+                c.Restore();
+            }
+        }));
         yield return ("close", Icon((c, s, f) => { using var t = Ink.Stroke(14, InkColour); c.DrawLine(34, 34, 94, 94, t); c.DrawLine(34, 94, 94, 34, t); }));
         yield return ("stars", Icon((c, s, f) =>
         {

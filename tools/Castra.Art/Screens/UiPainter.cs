@@ -133,6 +133,18 @@ public static class UiPainter
         return bmp;
     }
 
+    /// <summary>A white disc with a dark rim, tinted to an owner's colour where a small map shows a city.</summary>
+    public static SKBitmap Dot()
+    {
+        var bmp = Ink.NewBitmap(64, 64);
+        using var c = new SKCanvas(bmp);
+        using var rim = Ink.Fill(new SKColor(40, 26, 14, 230));
+        c.DrawCircle(32, 32, 30, rim);
+        using var disc = Ink.Fill(SKColors.White);
+        c.DrawCircle(32, 32, 25, disc);
+        return bmp;
+    }
+
     public static IEnumerable<(string, Action)> Jobs(Output output)
     {
         yield return ("ui-windows", () =>
@@ -150,6 +162,7 @@ public static class UiPainter
             var dim = Ink.NewBitmap(16, 16);
             dim.Erase(new SKColor(20, 12, 6, 150));
             Save(output, "UI/dim", dim);
+            Save(output, "UI/dot", Dot());
         });
     }
 

@@ -38,6 +38,9 @@ public enum ReplayOrderKind : byte
 
     /// <summary>The battle was paused (<see cref="ReplayOrder.A"/> 1) or went on (0); the steps already hold it too.</summary>
     Pause,
+
+    /// <summary>The player picked another share for the orders after it, <see cref="ReplayOrder.A"/> percent.</summary>
+    Share,
 }
 
 /// <summary>Something the player did, given during step <paramref name="Step"/> (counted from 0).</summary>

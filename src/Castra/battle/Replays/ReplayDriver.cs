@@ -82,6 +82,9 @@ public sealed class ReplayDriver(GameSceneController battle, Replay replay) : Co
             case ReplayOrderKind.End:
                 battle.EndGame((GameResult)order.A);
                 break;
+            case ReplayOrderKind.Share:
+                if (!battle.Orders.ChooseShare(order.A)) Desync = $"the share of {order.A} % cannot be chosen in this battle";
+                break;
         }
     }
 }

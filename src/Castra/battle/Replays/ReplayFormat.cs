@@ -147,6 +147,7 @@ public static class ReplayFormat
         ReplayOrderKind.End => order.A is (int)GameResult.TerminatedToQuit or (int)GameResult.TerminatedToRetry,
         ReplayOrderKind.Speed => order.A is >= 1 and <= Platform.GameTime.MaxSpeed,
         ReplayOrderKind.Pause => order.A is 0 or 1,
+        ReplayOrderKind.Share => PlayerOrders.Shares.Contains(order.A),
         _ => false,
     };
 

@@ -31,6 +31,7 @@ public sealed class ReplayRecorder(GameSceneController battle, Action<Replay> fi
         var levelText = battle.LevelText ?? Engine.Resources.ReadText(MapProvider.ResourcePath(battle.LevelNumber)) ?? "";
         header = new ReplayHeader(ReplayFormat.RulesVersion, Engine.Application.Version, battle.LevelNumber, levelText, random.State, Time.GameClock);
         battle.Orders.Dispatched += OnDispatched;
+        battle.Orders.ShareChosen += OnShareChosen;
     }
 
     protected override void OnUpdate()
@@ -57,10 +58,16 @@ public sealed class ReplayRecorder(GameSceneController battle, Action<Replay> fi
         if (!done && step >= 0) orders.Add(new ReplayOrder(step, ReplayOrderKind.Send, from.Id, to.Id));
     }
 
+    private void OnShareChosen(int percent)
+    {
+        if (!done && step >= 0) orders.Add(new ReplayOrder(step, ReplayOrderKind.Share, percent));
+    }
+
     private void Finish(GameResult? result)
     {
         done = true;
         battle.Orders.Dispatched -= OnDispatched;
+        battle.Orders.ShareChosen -= OnShareChosen;
         finished(new Replay(header!, steps.Runs, orders, hashes, new ReplayOutcome(result, battle.StateHash(), battle.BattleSeconds)));
     }
 }

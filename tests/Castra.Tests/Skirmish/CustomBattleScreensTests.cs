@@ -1,0 +1,108 @@
+using Castra.Battle;
+using Castra.Level;
+using Castra.Platform;
+using Castra.Platform.Headless;
+using Castra.Progress;
+using Castra.Screens;
+using Castra.Screens.Custom;
+using Castra.Skirmish;
+using Castra.Tests.Screens;
+
+namespace Castra.Tests.Skirmish;
+
+/// <summary>The custom battles as a player reaches them: from the map's button, through the hub, to a battle and back.</summary>
+[Collection(StaticServicesCollection.Name)]
+public sealed class CustomBattleScreensTests : IDisposable
+{
+    private readonly GameRun run = new();
+
+    public CustomBattleScreensTests()
+    {
+        NewGameProgress.Instance.ExecutedActions["window1"] = true;
+        run.Load(Constants.Scenes.LevelsScene);
+        run.Click(CustomBattleHub.OpenButtonName);
+    }
+
+    public void Dispose()
+    {
+        GameSceneController.SelectedLevel = -1;
+        CustomBattle.TakeReturn();
+        (CustomBattleHub.OpenEditor, CustomBattleHub.OpenPastedCode) = (null, null);
+    }
+
+    [Fact]
+    public void The_set_up_makes_the_map_of_its_choices_plays_it_and_is_found_again_after_the_battle()
+    {
+        run.Click("SkirmishButton");
+        var setup = run.Scene.FindComponent<SkirmishSetupWindow>()!;
+        foreach (var (row, button, times) in new[]
+        {
+            ("Size", "ValueNext", 1), ("Opponents", "ValueNext", 2), ("Opponent3", "FactionNext", 2), ("Opponent3", "SkillBack", 2),
+            ("Fair", "ValueNext", 1), ("Share", "ValueBack", 1), ("Troops", "ValueNext", 2),
+        })
+            for (var i = 0; i < times; i++) Click(setup, row, button);
+        run.Click("SeedBox");
+        foreach (var key in new[] { Key.Digit4, Key.Digit2, Key.Digit7, Key.Backspace, Key.Enter }) run.Press(key);
+
+        Opponent[] opponents = [new(null, SkillTier.Veteran), new(null, SkillTier.Veteran), new(Faction.Persian, SkillTier.Recruit), new(null, SkillTier.Veteran)];
+        var expected = MapGenerator.Generate(new SkirmishSettings(MapSize.Large, opponents, Fair: true, Seed: 42) { StartingTroops = 20, OrderShare = OrderShare.Chosen });
+        Assert.Equal(expected, setup.LevelText);
+        Assert.Equal(expected.Split(';').Count(record => record.Trim().StartsWith("BaseControl", StringComparison.Ordinal)), setup.Preview.Cities);
+
+        run.Click("StartButton");
+        run.Host.Step();
+        var battle = run.Scene.FindComponent<GameSceneController>()!;
+        Assert.Equal((expected, OrderShare.Chosen, true), (battle.LevelText, battle.OrderShare, battle.IsPlayable));
+
+        battle.EndGame(GameResult.Lost);
+        run.Host.RunSeconds(2);
+        run.Click("RightButton");
+        run.SecondsUntil(Constants.Scenes.LevelsScene);
+        run.Host.Step();
+        var again = run.Scene.FindComponent<SkirmishSetupWindow>()!;
+        Assert.True(again.GetComponent<Window>()!.IsShown);
+        Assert.Equal(expected, again.LevelText);
+    }
+
+    [Fact]
+    public void The_daily_battle_shows_the_day_its_map_and_board_and_plays_that_map()
+    {
+        var day = DailyBattle.Today(run.Host.WallClock);
+        new CustomResults(run.Host.Files, run.Host.WallClock, run.Engine.Log).Record(DailyBattle.Map(day), won: true, score: 31415, seconds: 125);
+
+        run.Click("DailyBattleButton");
+        var daily = run.Scene.FindComponent<DailyBattleWindow>()!;
+
+        Assert.Equal(DailyBattle.Map(day), daily.LevelText);
+        Assert.Equal(day.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), run.Find<UIText>("Date").Text);
+        Assert.Contains("31415", Assert.Single(daily.Board));
+        Assert.True(daily.Preview.Cities > 0);
+
+        run.Click("PlayButton");
+        run.Host.Step();
+        Assert.Equal(daily.LevelText, run.Scene.FindComponent<GameSceneController>()!.LevelText);
+    }
+
+    [Fact]
+    public void The_editor_and_pasted_code_entries_show_only_once_something_opens_them()
+    {
+        Assert.False(run.Scene.Find("LevelEditorButton")!.ActiveSelf);
+        Assert.False(run.Scene.Find("PasteCodeButton")!.ActiveSelf);
+        run.Click("CloseButton");
+
+        var opened = new List<string>();
+        (CustomBattleHub.OpenEditor, CustomBattleHub.OpenPastedCode) = (() => opened.Add("editor"), () => opened.Add("code"));
+        run.Click(CustomBattleHub.OpenButtonName);
+        run.Click("LevelEditorButton");
+        run.Click(CustomBattleHub.OpenButtonName);
+        run.Click("PasteCodeButton");
+
+        Assert.Equal(["editor", "code"], opened);
+    }
+
+    private static void Click(SkirmishSetupWindow setup, string row, string button) =>
+        Find(setup.Object, row)!.FindChild(button)!.GetComponent<Button>()!.SimulateClick();
+
+    private static SceneObject? Find(SceneObject root, string name) =>
+        root.Name == name ? root : root.Children.Select(child => Find(child, name)).FirstOrDefault(found => found != null);
+}
