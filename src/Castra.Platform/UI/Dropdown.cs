@@ -77,7 +77,7 @@ public sealed class Dropdown : Component, IPointerHandler
     public void Open()
     {
         var rect = GetComponent<UIRect>();
-        var canvasScale = UICanvas.Scale(Engine.Screen.Width, Engine.Screen.Height);
+        var canvasScale = Engine.Screen.InterfaceCanvasScale;
         if (IsOpen || rect == null || canvasScale == 0 || Options.Count == 0) return;
         var screen = rect.ScreenRect;
         var below = new Vector2(screen.X, Engine.Screen.Height - screen.Bottom) / canvasScale;

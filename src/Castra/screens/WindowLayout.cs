@@ -46,12 +46,17 @@ public static class WindowLayout
     private static readonly Vector2 ButtonTextLift = new(0, 4);
     private const float IconShare = 0.6f;
 
+    // The room a window keeps from the screen's edges when the interface scale would make it larger than the screen;
+    // the title ribbon hangs this far above the panel.
+    private static readonly Insets ScreenMargin = new(40, 70);
+
     public const float CornerButtonSize = 96;
     private static readonly Vector2 CornerMargin = new(24);
 
     /// <summary>
     /// A hidden window over everything below its sort order: the layer, a dim backdrop that takes every touch so nothing
-    /// under the window sees it, and the parchment panel that zooms.
+    /// under the window sees it, and the parchment panel that zooms, and shrinks where the interface scale would push it
+    /// past the screen.
     /// </summary>
     public static SceneObject Modal(Scene scene, string name, int sortOrder, Vector2 panelSize, out SceneObject panel)
     {
@@ -62,6 +67,8 @@ public static class WindowLayout
         backdrop.AddComponent(new UIRect { Stretch = true });
         backdrop.AddComponent(new UIImage { Sprite = DimSprite, Enabled = false });
         panel = Element(root, "Panel", Vector2.Zero, panelSize);
+        var rect = panel.GetComponent<UIRect>()!;
+        (rect.ShrinkToFit, rect.Inset) = (true, ScreenMargin);
         panel.AddComponent(new UIImage { Sprite = FrameSprite, Border = FrameSlice });
         panel.AddComponent(new Animator(WindowZoomAnimation.Set));
         panel.AddComponent(new ZoomInOutWindowOnLaunch());

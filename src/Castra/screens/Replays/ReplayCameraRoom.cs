@@ -21,12 +21,12 @@ public sealed class ReplayCameraRoom(float barHeight) : Component
     protected override void OnUpdate()
     {
         camera ??= Scene.FindComponent<Camera>();
-        var (width, height) = (Engine.Screen.Width, Engine.Screen.Height);
+        var height = Engine.Screen.Height;
         if (camera == null || height <= 0) return;
         // The battle's camera sets its zoom again when the window changes size: that zoom is the field's.
         if (float.IsNaN(applied)) (fieldBackground, camera.Background) = (camera.Background, Margin);
         if (camera.HalfHeight != applied) (fieldHalfHeight, fieldPosition) = (camera.HalfHeight, camera.Object.LocalPosition);
-        var bar = barHeight * UICanvas.Scale(width, height);
+        var bar = barHeight * Engine.Screen.InterfaceCanvasScale;
         var halfHeight = fieldHalfHeight * height / MathF.Max(height - bar, 1);
         camera.HalfHeight = applied = halfHeight;
         camera.Object.LocalPosition = fieldPosition - new Vector3(0, halfHeight - fieldHalfHeight, 0);
