@@ -14,7 +14,7 @@ namespace Castra.Desktop;
 /// </summary>
 public sealed class WindowShowcase(GameSceneController battle, string window, bool quitWhenShown) : Component
 {
-    public static readonly string[] Names = ["pause", "endlevel-won", "endlevel-lost", "skip-offer", "leaderboard"];
+    public static readonly string[] Names = ["pause", "settings", "controls", "endlevel-won", "endlevel-lost", "skip-offer", "leaderboard"];
     private const float BattleSeconds = 6;
     private const float FastForward = 20;
     private const float AnimationSeconds = 2;
@@ -49,6 +49,13 @@ public sealed class WindowShowcase(GameSceneController battle, string window, bo
             case "pause":
                 // As the player pauses: through the button, which opens the window with its settings.
                 battle.PauseMenuButton?.SimulateClick();
+                break;
+            case "settings":
+            case "controls":
+                // Through the pause window's settings seal, then the controls button, as the player goes.
+                battle.PauseMenuButton?.SimulateClick();
+                Scene.Find("SettingsButton")?.GetComponent<Button>()?.SimulateClick();
+                if (window == "controls") Scene.Find("ControlsButton")?.GetComponent<Button>()?.SimulateClick();
                 break;
             case "endlevel-won":
                 battle.EndGame(GameResult.Won);

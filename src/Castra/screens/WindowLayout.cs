@@ -201,13 +201,13 @@ public static class WindowLayout
         return button;
     }
 
-    /// <summary>A round medallion button with an icon.</summary>
-    public static Button IconButton(SceneObject parent, string name, Vector2 position, float size, string icon)
+    /// <summary>A round medallion button with an icon, or bare for a mark of the caller's.</summary>
+    public static Button IconButton(SceneObject parent, string name, Vector2 position, float size, string? icon)
     {
         var element = Element(parent, name, position, new Vector2(size));
         element.AddComponent(new UIImage { Sprite = RoundButtonSprite });
         var button = element.AddComponent(new Button());
-        Image(element, "Icon", Vector2.Zero, new Vector2(size * IconShare), icon);
+        if (icon != null) Image(element, "Icon", Vector2.Zero, new Vector2(size * IconShare), icon);
         AddClick(element, button);
         return button;
     }
