@@ -46,8 +46,8 @@ public sealed class UIRect : Component
     public bool IgnoreLayout { get => ignoreLayout; set => LayoutVersion.Set(ref ignoreLayout, value); }
 
     /// <summary>
-    /// Shrinks the element with its children, uniformly about its pivot, when it is larger than its parent less
-    /// <see cref="Inset"/>: a window as large as the player's interface scale would make it, but never past the screen.
+    /// Shrinks the element with its children, uniformly about its pivot, when it and <see cref="Inset"/> around it do not fit
+    /// in its parent: a window as large as the player's interface scale would make it, but never past the screen.
     /// Its layout keeps its own size, so nothing inside it reflows.
     /// </summary>
     public bool ShrinkToFit { get => shrinkToFit; set => LayoutVersion.Set(ref shrinkToFit, value); }
@@ -85,11 +85,12 @@ public sealed class UIRect : Component
         ScreenRect = ToScreen.Apply(rect);
     }
 
+    // The margin shrinks with the element (a title hanging over its edge is part of it), so a larger interface never
+    // makes a window that fitted smaller than it was.
     private float Fitting(RectF rect, RectF parent)
     {
-        var room = inset.Shrink(parent);
         if (rect.Width <= 0 || rect.Height <= 0) return 1;
-        return MathF.Min(1, MathF.Min(room.Width / rect.Width, room.Height / rect.Height));
+        return MathF.Min(1, MathF.Min(parent.Width / (rect.Width + inset.Horizontal), parent.Height / (rect.Height + inset.Vertical)));
     }
 
     /// <summary>Places the element at <paramref name="rect"/> of its parent's <paramref name="parent"/> rect (both y up), keeping its pivot.</summary>
