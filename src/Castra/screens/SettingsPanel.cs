@@ -22,7 +22,7 @@ public static class SettingsPanel
     private const float NoticeLineHeight = 46;
     private const int NoticeMaxLines = 3;
     private static readonly Vector2 ButtonSize = new(320, 104);
-    private static readonly Vector2 ControlsButtonSize = new(560, 90);
+    private static readonly Vector2 ControlsButtonSize = new(560, 84);
     private const float ButtonGap = 30;
     private const float CloseMarkSize = 88;
     private static readonly Vector2 CloseMarkMargin = new(-26);

@@ -185,7 +185,8 @@ public static class WindowLayout
     public static Button Button(SceneObject parent, string name, Vector2 position, Vector2 size, out UIText label)
     {
         var element = Element(parent, name, position, size);
-        element.AddComponent(new UIImage { Sprite = ButtonSprite, Border = ButtonSlice });
+        // Lower than the picture's corners allow, the corners shrink with it, or its rounded ends would not meet.
+        element.AddComponent(new UIImage { Sprite = ButtonSprite, Border = ButtonSlice, BorderShare = MathF.Min(1, size.Y / ButtonHeight) });
         var button = element.AddComponent(new Button { NormalColor = new Color(232, 232, 232), HoverColor = Color.White, PressedColor = new Color(190, 190, 190) });
         label = Text(element, "Label", ButtonTextLift, size - ButtonTextMargin, ButtonTextSize, ScreenFonts.Title, ButtonInk);
         AddClick(element, button);
