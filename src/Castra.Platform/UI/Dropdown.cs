@@ -81,9 +81,14 @@ public sealed class Dropdown : Component, IPointerHandler
         if (IsOpen || rect == null || canvasScale == 0 || Options.Count == 0) return;
         var screen = rect.ScreenRect;
         var below = new Vector2(screen.X, Engine.Screen.Height - screen.Bottom) / canvasScale;
+        var above = (Engine.Screen.Height - screen.Height) / canvasScale - below.Y;
         var width = screen.Width / canvasScale;
-        var height = ItemHeight * Options.Count;
-        var opensDown = below.Y >= height;
+        // The items keep their size against the field (a window shrunk to the screen shrinks them too), and shrink further
+        // where the list would leave the screen on the side it opens to: below when it fits there, else the roomier side.
+        var itemHeight = rect.LayoutRect.Height > 0 ? ItemHeight * screen.Height / canvasScale / rect.LayoutRect.Height : ItemHeight;
+        var opensDown = below.Y >= itemHeight * Options.Count || below.Y >= above;
+        itemHeight = MathF.Min(itemHeight, (opensDown ? below.Y : above) / Options.Count);
+        var height = itemHeight * Options.Count;
 
         list = Scene.CreateObject("DropdownList", Object);
         list.AddComponent(new DisplayLayer { SortOrder = ListSortOrder });
@@ -100,7 +105,7 @@ public sealed class Dropdown : Component, IPointerHandler
             Size = new Vector2(width, height),
             AnchoredPosition = opensDown ? below : new Vector2(below.X, below.Y + screen.Height / canvasScale),
         });
-        for (var i = 0; i < Options.Count; i++) AddItem(panel, i, width);
+        for (var i = 0; i < Options.Count; i++) AddItem(panel, i, new Vector2(width, itemHeight), FontSize * itemHeight / ItemHeight);
     }
 
     public void Close()
@@ -109,12 +114,12 @@ public sealed class Dropdown : Component, IPointerHandler
         list = null;
     }
 
-    private void AddItem(SceneObject panel, int index, float width)
+    private void AddItem(SceneObject panel, int index, Vector2 size, float fontSize)
     {
         var item = Scene.CreateObject(Options[index], panel);
         item.AddComponent(new UIRect
         {
-            Anchor = new Vector2(0, 1), Pivot = new Vector2(0, 1), Size = new Vector2(width, ItemHeight), AnchoredPosition = new Vector2(0, -index * ItemHeight),
+            Anchor = new Vector2(0, 1), Pivot = new Vector2(0, 1), Size = size, AnchoredPosition = new Vector2(0, -index * size.Y),
         });
         item.AddComponent(new UIImage());
         var normal = index == value ? SelectedColor : ListColor;
@@ -125,6 +130,6 @@ public sealed class Dropdown : Component, IPointerHandler
         };
         var label = Scene.CreateObject("Label", item);
         label.AddComponent(new UIRect { Stretch = true });
-        label.AddComponent(new UIText { Text = Options[index], Size = FontSize, Font = Font, Color = TextColor });
+        label.AddComponent(new UIText { Text = Options[index], Size = fontSize, Font = Font, Color = TextColor });
     }
 }

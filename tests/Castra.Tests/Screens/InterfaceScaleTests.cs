@@ -5,6 +5,7 @@ using Castra.Lab;
 using Castra.Level;
 using Castra.Platform;
 using Castra.Progress;
+using Castra.Screens;
 using Castra.Screens.Replays;
 
 namespace Castra.Tests.Screens;
@@ -58,6 +59,24 @@ public sealed class InterfaceScaleTests : IDisposable
         Assert.Equal(Rect(Level1Button(small)).Height, Rect(Level1Button(large)).Height, 0.5f);
         var (smallStar, largeStar) = (Rect(small.Scene.Find("StarCounter")!), Rect(large.Scene.Find("StarCounter")!));
         Assert.Equal(200f / 75, largeStar.Height / smallStar.Height, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_language_list_opened_at_the_largest_interface_lies_on_the_screen(int width, int height)
+    {
+        var run = Show("map", PlayPreferences.MaxInterfaceScale, width, height);
+        run.Click("SettingsButton");
+        run.Host.RunSeconds(0.5f);
+
+        var list = run.Find<Dropdown>("LanguagesDropdown");
+        list.Open();
+        run.Engine.Renderer.BuildDrawList();
+
+        var items = run.Scene.Find("DropdownList")!.FindChild("Panel")!.Children;
+        Assert.Equal(list.Options.Count, items.Count);
+        Assert.All(items, item => Assert.True(Inside(Rect(item), new RectF(0, 0, width, height)), $"{item} at {Rect(item)} leaves the screen"));
     }
 
     private static SceneObject Level1Button(GameRun run) =>
