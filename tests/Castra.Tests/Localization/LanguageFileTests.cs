@@ -81,7 +81,8 @@ public partial class LanguageFileTests
     {
         try
         {
-            _ = string.Format(text, "7");
+            // Two arguments, as many as any text of the game takes.
+            _ = string.Format(text, "7", "8");
             return true;
         }
         catch (FormatException)
