@@ -48,8 +48,9 @@ public sealed partial record DesktopOptions
           --bench-map         time the campaign map from its load to its first frame
           --scene NAME        start in the named scene (for development and tests)
           --show-window NAME  open a battle window a few battle seconds in: pause,
-                              endlevel-won, endlevel-lost, skip-offer or leaderboard
-                              (with --level, of that level); with --screenshot,
+                              settings, controls, endlevel-won, endlevel-lost,
+                              skip-offer, leaderboard or replay (with --level, of
+                              that level); with --screenshot,
                               quit and write it once the window has opened
           --help              show this help
         """;

@@ -14,7 +14,7 @@ namespace Castra.Desktop;
 /// </summary>
 public sealed class WindowShowcase(GameSceneController battle, string window, bool quitWhenShown) : Component
 {
-    public static readonly string[] Names = ["pause", "endlevel-won", "endlevel-lost", "skip-offer", "leaderboard"];
+    public static readonly string[] Names = ["pause", "settings", "controls", "endlevel-won", "endlevel-lost", "skip-offer", "leaderboard", "replay"];
     private const float BattleSeconds = 6;
     private const float FastForward = 20;
     private const float AnimationSeconds = 2;
@@ -50,6 +50,13 @@ public sealed class WindowShowcase(GameSceneController battle, string window, bo
                 // As the player pauses: through the button, which opens the window with its settings.
                 battle.PauseMenuButton?.SimulateClick();
                 break;
+            case "settings":
+            case "controls":
+                // Through the pause window's settings seal, then the controls button, as the player goes.
+                battle.PauseMenuButton?.SimulateClick();
+                Scene.Find("SettingsButton")?.GetComponent<Button>()?.SimulateClick();
+                if (window == "controls") Scene.Find("ControlsButton")?.GetComponent<Button>()?.SimulateClick();
+                break;
             case "endlevel-won":
                 battle.EndGame(GameResult.Won);
                 break;
@@ -64,7 +71,19 @@ public sealed class WindowShowcase(GameSceneController battle, string window, bo
                 battle.EndGame(GameResult.Won);
                 Scene.FindComponent<EndLevelWindow>()?.Leaderboard();
                 break;
+            case "replay":
+                // The battle's replay from its end window once that has saved it, as the player watches it. The viewer's
+                // scene replaces this one, so --frames ends the run.
+                battle.EndGame(GameResult.Won);
+                StartRoutine(WatchOnceSaved());
+                break;
         }
+    }
+
+    private IEnumerator WatchOnceSaved()
+    {
+        yield return Wait.RealSeconds(AnimationSeconds / 2);
+        Scene.FindComponent<EndLevelWindow>()?.Watch();
     }
 
     private IEnumerator QuitAfterAnimations()

@@ -27,6 +27,7 @@ public static class GameServices
         leaderboards.LeaderboardRequested += (_, board) => LeaderboardWindow.Open(engine, board, leaderboards.TopResults(board));
         GameCenterIntegration.Initialize(leaderboards, engine.Log);
         PlayPreferences.Current = PlayPreferences.Read(engine.Preferences, engine.Log);
+        PlayPreferences.Current.Apply(engine);
         errorForwarding?.Dispose();
         errorForwarding = new UnhandledExceptionHandler(engine.Log, engine.Application.Version);
     }

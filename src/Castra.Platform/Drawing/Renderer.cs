@@ -35,14 +35,14 @@ public sealed class Renderer
 
     internal SceneWalker Walker { get; } = new();
 
-    private (Scene? Scene, int Width, int Height, long Frame) drawnLayout;
+    private (Scene? Scene, int Width, int Height, float InterfaceScale, long Frame) drawnLayout;
 
     /// <summary>Lays out and lists the current scene's drawing. The list is reused: read it before the next call.</summary>
     public DrawList BuildDrawList()
     {
         var screen = engine.Screen;
-        Walker.Walk(engine.Scenes.Current, screen.Width, screen.Height, TextMeasurer);
-        drawnLayout = (engine.Scenes.Current, screen.Width, screen.Height, engine.Time.FrameCount);
+        Walker.Walk(engine.Scenes.Current, screen.Width, screen.Height, TextMeasurer, interfaceScale: screen.InterfaceScale);
+        drawnLayout = (engine.Scenes.Current, screen.Width, screen.Height, screen.InterfaceScale, engine.Time.FrameCount);
         list.Clear();
         list.ScreenWidth = screen.Width;
         list.ScreenHeight = screen.Height;
@@ -62,8 +62,8 @@ public sealed class Renderer
     internal void Layout()
     {
         var screen = engine.Screen;
-        if (drawnLayout == (engine.Scenes.Current, screen.Width, screen.Height, engine.Time.FrameCount - 1)) return;
-        Walker.Walk(engine.Scenes.Current, screen.Width, screen.Height, TextMeasurer, withWorld: false);
+        if (drawnLayout == (engine.Scenes.Current, screen.Width, screen.Height, screen.InterfaceScale, engine.Time.FrameCount - 1)) return;
+        Walker.Walk(engine.Scenes.Current, screen.Width, screen.Height, TextMeasurer, withWorld: false, screen.InterfaceScale);
     }
 
     private CameraView ViewOf(Camera? camera) =>

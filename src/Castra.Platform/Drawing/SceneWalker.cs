@@ -20,7 +20,8 @@ internal sealed class SceneWalker
     public ReadOnlySpan<DrawItem> Items => items.AsSpan(0, count);
 
     /// <param name="withWorld">False lists the screen layers only, which is all that pointer input needs.</param>
-    public void Walk(Scene? scene, int screenWidth, int screenHeight, ITextMeasurer measurer, bool withWorld = true)
+    /// <param name="interfaceScale">The player's interface scale, for the layers that follow it.</param>
+    public void Walk(Scene? scene, int screenWidth, int screenHeight, ITextMeasurer measurer, bool withWorld = true, float interfaceScale = 1)
     {
         listWorld = withWorld;
         this.measurer = measurer;
@@ -28,17 +29,16 @@ internal sealed class SceneWalker
         nextIndex = 0;
         nextLayer = 0;
         if (scene == null) return;
-        var canvasScale = UICanvas.Scale(screenWidth, screenHeight);
-        var canvas = new Canvas(
-            canvasScale == 0 ? default : new RectF(0, 0, screenWidth / canvasScale, screenHeight / canvasScale),
-            UITransform.ForScreen(canvasScale, screenHeight));
-        var world = new Place(WorldLayerOrder, -1, false, canvas.Rect, canvas.ToScreen);
+        var fittedScale = UICanvas.Scale(screenWidth, screenHeight);
+        var fitted = Canvas.Of(fittedScale, screenWidth, screenHeight);
+        var scaled = Canvas.Of(fittedScale * interfaceScale, screenWidth, screenHeight);
+        var world = new Place(WorldLayerOrder, -1, false, fitted.Rect, fitted.ToScreen);
         var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) Visit(roots[i], world, canvas);
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i], world, fitted, scaled);
         sorter.Sort(items.AsSpan(0, count));
     }
 
-    private void Visit(SceneObject node, Place place, in Canvas canvas)
+    private void Visit(SceneObject node, Place place, in Canvas fitted, in Canvas scaled)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
         var components = node.Components;
@@ -47,6 +47,7 @@ internal sealed class SceneWalker
             if (components[i] is DisplayLayer layer && !layer.IsDestroyed)
             {
                 if (!layer.Enabled) return;
+                var canvas = layer.FollowsInterfaceScale ? scaled : fitted;
                 place = new Place(layer.SortOrder, nextLayer++, true, canvas.Rect, canvas.ToScreen);
             }
         }
@@ -57,7 +58,7 @@ internal sealed class SceneWalker
                 Add(new DrawItem(place.LayerOrder, place.Layer, drawable.Order, nextIndex++, drawable));
         }
         var children = node.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], place, canvas);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], place, fitted, scaled);
     }
 
     /// <summary>Lays out the element's rect, sized first to its content unless its parent's stack sized it, and arranges its stack.</summary>
@@ -89,7 +90,11 @@ internal sealed class SceneWalker
     private bool Lists(Drawable drawable, bool onScreen) =>
         drawable.IsScreenElement ? onScreen : listWorld && drawable.ShowsAnything;
 
-    private readonly record struct Canvas(RectF Rect, UITransform ToScreen);
+    private readonly record struct Canvas(RectF Rect, UITransform ToScreen)
+    {
+        public static Canvas Of(float scale, int screenWidth, int screenHeight) =>
+            new(scale == 0 ? default : new RectF(0, 0, screenWidth / scale, screenHeight / scale), UITransform.ForScreen(scale, screenHeight));
+    }
 
     /// <param name="InStack">Whether the children are placed by their parent's stack, which has sized them already.</param>
     private readonly record struct Place(int LayerOrder, int Layer, bool IsScreen, RectF ParentRect, UITransform ToScreen, bool InStack = false);

@@ -7,4 +7,10 @@ namespace Castra.Platform;
 public sealed class DisplayLayer : Component
 {
     public int SortOrder { get; set; }
+
+    /// <summary>
+    /// Whether the layer grows with the player's interface scale (<see cref="Screen.InterfaceScale"/>); scenery drawn on a
+    /// layer, such as a map, keeps the fitted canvas.
+    /// </summary>
+    public bool FollowsInterfaceScale { get; set; } = true;
 }

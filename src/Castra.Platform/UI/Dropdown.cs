@@ -92,13 +92,18 @@ public sealed class Dropdown : Component, IPointerHandler, IFocusable
     public void Open()
     {
         var rect = GetComponent<UIRect>();
-        var canvasScale = UICanvas.Scale(Engine.Screen.Width, Engine.Screen.Height);
+        var canvasScale = Engine.Screen.InterfaceCanvasScale;
         if (IsOpen || rect == null || canvasScale == 0 || Options.Count == 0) return;
         var screen = rect.ScreenRect;
         var below = new Vector2(screen.X, Engine.Screen.Height - screen.Bottom) / canvasScale;
+        var above = (Engine.Screen.Height - screen.Height) / canvasScale - below.Y;
         var width = screen.Width / canvasScale;
-        var height = ItemHeight * Options.Count;
-        var opensDown = below.Y >= height;
+        // The items keep their size against the field (a window shrunk to the screen shrinks them too), and shrink further
+        // where the list would leave the screen on the side it opens to: below when it fits there, else the roomier side.
+        var itemHeight = rect.LayoutRect.Height > 0 ? ItemHeight * screen.Height / canvasScale / rect.LayoutRect.Height : ItemHeight;
+        var opensDown = below.Y >= itemHeight * Options.Count || below.Y >= above;
+        itemHeight = MathF.Min(itemHeight, (opensDown ? below.Y : above) / Options.Count);
+        var height = itemHeight * Options.Count;
 
         list = Scene.CreateObject("DropdownList", Object);
         list.AddComponent(new DisplayLayer { SortOrder = ListSortOrder });
@@ -118,7 +123,7 @@ public sealed class Dropdown : Component, IPointerHandler, IFocusable
         var focus = list.AddComponent(new FocusGroup());
         for (var i = 0; i < Options.Count; i++)
         {
-            var item = AddItem(panel, i, width);
+            var item = AddItem(panel, i, new Vector2(width, itemHeight), FontSize * itemHeight / ItemHeight);
             if (i == value) focus.Preferred = item;
         }
     }
@@ -129,12 +134,12 @@ public sealed class Dropdown : Component, IPointerHandler, IFocusable
         list = null;
     }
 
-    private Button AddItem(SceneObject panel, int index, float width)
+    private Button AddItem(SceneObject panel, int index, Vector2 size, float fontSize)
     {
         var item = Scene.CreateObject(Options[index], panel);
         item.AddComponent(new UIRect
         {
-            Anchor = new Vector2(0, 1), Pivot = new Vector2(0, 1), Size = new Vector2(width, ItemHeight), AnchoredPosition = new Vector2(0, -index * ItemHeight),
+            Anchor = new Vector2(0, 1), Pivot = new Vector2(0, 1), Size = size, AnchoredPosition = new Vector2(0, -index * size.Y),
         });
         item.AddComponent(new UIImage());
         var normal = index == value ? SelectedColor : ListColor;
@@ -146,7 +151,7 @@ public sealed class Dropdown : Component, IPointerHandler, IFocusable
         };
         var label = Scene.CreateObject("Label", item);
         label.AddComponent(new UIRect { Stretch = true });
-        label.AddComponent(new UIText { Text = Options[index], Size = FontSize, Font = Font, Color = TextColor });
+        label.AddComponent(new UIText { Text = Options[index], Size = fontSize, Font = Font, Color = TextColor });
         return button;
     }
 }

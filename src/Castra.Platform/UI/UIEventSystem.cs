@@ -91,7 +91,7 @@ public sealed class UIEventSystem
         if (up)
         {
             var released = pressed;
-            var wasDrag = dragged != null && dragDistance > DragThreshold * UICanvas.Scale(engine.Screen.Width, engine.Screen.Height);
+            var wasDrag = dragged != null && dragDistance > DragThreshold * engine.Screen.InterfaceCanvasScale;
             (pressed, dragged) = (null, null);
             Send(released, Call.Up, pointer);
             if (!wasDrag && ReferenceEquals(released, target)) Send(target, Call.Click, pointer);

@@ -24,6 +24,9 @@ public sealed class UIImage : UIGraphic, IAnimationTarget
     /// <summary>Nine-slice margins in picture pixels (left, top, right, bottom) that keep their size while the middle stretches; zero for none.</summary>
     public Vector4 Border { get; set; }
 
+    /// <summary>How large the nine-slice margins are drawn against their size in the picture: a low button takes smaller corners, so its edges still meet.</summary>
+    public float BorderShare { get; set; } = 1;
+
     internal override void Emit(DrawContext context)
     {
         var rect = Rect;
@@ -35,7 +38,7 @@ public sealed class UIImage : UIGraphic, IAnimationTarget
         command.Dest = rect.ScreenRect;
         command.Color = color;
         command.Rotation = -Rotation;
-        command.BorderScale = MathF.Abs(rect.ToScreen.Scale.X);
+        command.BorderScale = MathF.Abs(rect.ToScreen.Scale.X) * BorderShare;
         command.Border = Border;
     }
 }

@@ -20,6 +20,7 @@ public sealed class UIRect : Component
     private Vector2 minSize;
     private Vector2 maxSize;
     private bool ignoreLayout;
+    private bool shrinkToFit;
 
     public Vector2 Anchor { get => anchor; set => LayoutVersion.Set(ref anchor, value); }
     public Vector2 Pivot { get => pivot; set => LayoutVersion.Set(ref pivot, value); }
@@ -29,7 +30,7 @@ public sealed class UIRect : Component
     /// <summary>Fill the parent's rect less <see cref="Inset"/>, ignoring anchor, size and position.</summary>
     public bool Stretch { get => stretch; set => LayoutVersion.Set(ref stretch, value); }
 
-    /// <summary>How far a stretched element keeps from each edge of its parent.</summary>
+    /// <summary>How far a stretched element, or one that shrinks to fit, keeps from each edge of its parent.</summary>
     public Insets Inset { get => inset; set => LayoutVersion.Set(ref inset, value); }
 
     /// <summary>Sides whose length follows the content (the text on this element, or its stack's children) instead of <see cref="Size"/>.</summary>
@@ -43,6 +44,13 @@ public sealed class UIRect : Component
 
     /// <summary>A stack leaves this element where its own anchor puts it (a title ribbon across the edge of a panel).</summary>
     public bool IgnoreLayout { get => ignoreLayout; set => LayoutVersion.Set(ref ignoreLayout, value); }
+
+    /// <summary>
+    /// Shrinks the element with its children, uniformly about its pivot, when it and <see cref="Inset"/> around it do not fit
+    /// in its parent: a window as large as the player's interface scale would make it, but never past the screen.
+    /// Its layout keeps its own size, so nothing inside it reflows.
+    /// </summary>
+    public bool ShrinkToFit { get => shrinkToFit; set => LayoutVersion.Set(ref shrinkToFit, value); }
 
     /// <summary>Holds the element to one point of its parent (an edge, a corner, the centre) at <paramref name="offset"/> from it.</summary>
     public UIRect AnchorTo(Vector2 point, Vector2 offset = default)
@@ -72,8 +80,17 @@ public sealed class UIRect : Component
             rect = new RectF(pivotPoint.X - pivot.X * size.X, pivotPoint.Y - pivot.Y * size.Y, size.X, size.Y);
         }
         LayoutRect = rect;
-        ToScreen = parentToScreen.ScaledAbout(new Vector2(rect.X + pivot.X * rect.Width, rect.Y + pivot.Y * rect.Height), Object.LocalScale);
+        var scale = shrinkToFit && !stretch ? Object.LocalScale * Fitting(rect, parent) : Object.LocalScale;
+        ToScreen = parentToScreen.ScaledAbout(new Vector2(rect.X + pivot.X * rect.Width, rect.Y + pivot.Y * rect.Height), scale);
         ScreenRect = ToScreen.Apply(rect);
+    }
+
+    // The margin shrinks with the element (a title hanging over its edge is part of it), so a larger interface never
+    // makes a window that fitted smaller than it was.
+    private float Fitting(RectF rect, RectF parent)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return 1;
+        return MathF.Min(1, MathF.Min(parent.Width / (rect.Width + inset.Horizontal), parent.Height / (rect.Height + inset.Vertical)));
     }
 
     /// <summary>Places the element at <paramref name="rect"/> of its parent's <paramref name="parent"/> rect (both y up), keeping its pivot.</summary>

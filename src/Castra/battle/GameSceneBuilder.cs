@@ -73,6 +73,8 @@ public static class GameSceneBuilder
         var text = scene.CreateObject("Text", notice);
         text.AddComponent(new UIRect { Stretch = true });
         var label = text.AddComponent(new UIText { Font = ScreenFonts.Title, Size = 38, MinSize = 22, Color = PendingColor });
+        // Hidden from the start, also where the pause itself is switched off (a replay being watched).
+        notice.SetActive(false);
         return scene.CreateObject("TacticalPause", layer).AddComponent(new TacticalPause(controller) { Notice = notice, NoticeText = label });
     }
 

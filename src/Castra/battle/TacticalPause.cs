@@ -24,8 +24,6 @@ public sealed class TacticalPause(GameSceneController battle) : Component
     /// <summary>Whether the battle was paused so at least once.</summary>
     public bool WasUsed { get; private set; }
 
-    protected override void OnStart() => Notice?.SetActive(false);
-
     protected override void OnUpdate()
     {
         var input = Engine.Input;

@@ -36,7 +36,7 @@ public sealed class BattleHint(DisplayLayer layer, UIRect plate) : Component
             layer.Enabled = false;
             return;
         }
-        var scale = UICanvas.Scale(Engine.Screen.Width, Engine.Screen.Height);
+        var scale = Engine.Screen.InterfaceCanvasScale;
         if (scale == 0) return;
         CitiesOnScreen();
         plate.AnchoredPosition = LeastCovered(new Vector2(Engine.Screen.Width, Engine.Screen.Height) / scale, scale);

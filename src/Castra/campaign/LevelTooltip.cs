@@ -97,7 +97,7 @@ public sealed class LevelTooltip(MapProgress progress, LevelTooltip.Parts parts)
     private void Place(RectF button)
     {
         var screen = Engine.Screen;
-        var scale = UICanvas.Scale(screen.Width, screen.Height);
+        var scale = screen.InterfaceCanvasScale;
         if (scale <= 0) return;
         var canvas = new Vector2(screen.Width, screen.Height) / scale;
         var size = parts.Card.Size;

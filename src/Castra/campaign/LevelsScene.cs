@@ -37,7 +37,8 @@ public static class LevelsScene
 
         var windows = LevelsWindowsManager.Create(scene, progress);
         var mapLayer = scene.CreateObject("Map");
-        mapLayer.AddComponent(new DisplayLayer { SortOrder = MapLayerOrder });
+        // The map is scenery: its level buttons keep their place on the tiles whatever the interface scale.
+        mapLayer.AddComponent(new DisplayLayer { SortOrder = MapLayerOrder, FollowsInterfaceScale = false });
         var view = scene.CreateObject("MapView", mapLayer);
         view.AddComponent(new UIRect { Stretch = true });
         var map = scene.CreateObject("MapParent", view);

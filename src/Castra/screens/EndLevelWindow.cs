@@ -65,7 +65,12 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         if (SkirmishLevel.IsCustom(completedLevel) && !TakenOver) Guard(() => RecordCustom(won, score, time));
         Guard(() => NewGameProgress.Instance.ReloadCurrentLevelNumber());
         if (!practice) Guard(() => CustomEventsLogger.LogLevelCompletedEvent(stars, GameTimer.ToElapsedTime(time), score, gameResult, currentLevelNumber));
-        Guard(() => starsAnimator!.SetTrigger(StarsAnimation.Trigger));
+        Guard(() =>
+        {
+            // The player may have changed reduced motion since the window was built.
+            starsAnimator!.Set = StarsAnimation.Set;
+            starsAnimator.SetTrigger(StarsAnimation.Trigger);
+        });
         Guard(() => troopGraph?.Show(SampledTroops(), troopSampler!.Colors()));
         (window ??= GetComponent<Window>()!).Show();
     }

@@ -29,6 +29,14 @@ public sealed class KeyBindings
         [BattleAction.SendAll] = Key.R,
     };
 
+    /// <summary>
+    /// Keys the game keeps whatever the bindings: the window's fullscreen switch (F11, and Alt with Enter), its screenshot
+    /// (F12), and Shift, held to run the city cycle backwards.
+    /// </summary>
+    public static IReadOnlySet<Key> Reserved { get; } = new HashSet<Key> { Key.F11, Key.F12, Key.LeftAlt, Key.RightAlt, Key.LeftShift, Key.RightShift };
+
+    public static IReadOnlyList<BattleAction> Actions { get; } = Enum.GetValues<BattleAction>();
+
     private readonly Dictionary<BattleAction, Key> keys;
 
     private KeyBindings(Dictionary<BattleAction, Key> keys) => this.keys = keys;
@@ -39,9 +47,33 @@ public sealed class KeyBindings
 
     public bool Pressed(Input input, BattleAction action) => input.GetKeyDown(keys[action]);
 
+    /// <summary>The bindings that differ from the defaults, as the preferences keep them.</summary>
+    public IEnumerable<KeyValuePair<string, string>> Chosen =>
+        Actions.Where(action => keys[action] != Defaults[action]).Select(action => KeyValuePair.Create(PreferencePrefix + action, keys[action].ToString()));
+
     /// <summary>
-    /// The bindings of the preferences over the defaults. A binding naming no action, a value naming no key (nothing included),
-    /// and every chosen binding that shares its key with another action fall back to the defaults; each is added to
+    /// These bindings with <paramref name="key"/> for <paramref name="action"/>. The action that had the key, if any, takes
+    /// the key <paramref name="action"/> gave up, so no two share one; it is named in <paramref name="swapped"/>.
+    /// A reserved key binds nothing: null.
+    /// </summary>
+    public KeyBindings? With(BattleAction action, Key key, out BattleAction? swapped)
+    {
+        swapped = null;
+        if (Reserved.Contains(key)) return null;
+        var changed = new Dictionary<BattleAction, Key>(keys);
+        foreach (var (other, held) in keys)
+            if (other != action && held == key)
+            {
+                changed[other] = keys[action];
+                swapped = other;
+            }
+        changed[action] = key;
+        return new KeyBindings(changed);
+    }
+
+    /// <summary>
+    /// The bindings of the preferences over the defaults. A binding naming no action, a value naming no key (nothing included)
+    /// or a reserved one, and every chosen binding that shares its key with another action fall back to the defaults; each is added to
     /// <paramref name="fallbacks"/>, and the rest are kept.
     /// </summary>
     public static KeyBindings Read(IEnumerable<KeyValuePair<string, string>> entries, List<string> fallbacks)
@@ -54,6 +86,8 @@ public sealed class KeyBindings
                 fallbacks.Add($"{name} (no such action)");
             else if (!Named<Key>.Values.TryGetValue(value, out var key))
                 fallbacks.Add($"{name} (\"{value}\" is no key)");
+            else if (Reserved.Contains(key))
+                fallbacks.Add($"{name} (\"{value}\" is kept by the game)");
             else chosen[action] = key;
         }
         var keys = new Dictionary<BattleAction, Key>(Defaults);

@@ -15,6 +15,7 @@ public sealed record PlayPreferences(KeyBindings Keys, bool ReducedMotion, int I
     public const int MinInterfaceScale = 75;
     public const int MaxInterfaceScale = 200;
     public const int DefaultInterfaceScale = 100;
+    public const int InterfaceScaleStep = 25;
 
     public static PlayPreferences Default { get; } = new(KeyBindings.Default, false, DefaultInterfaceScale);
 
@@ -30,6 +31,23 @@ public sealed record PlayPreferences(KeyBindings Keys, bool ReducedMotion, int I
         var scale = Number(preferences, InterfaceScaleKey, DefaultInterfaceScale, MinInterfaceScale, MaxInterfaceScale, fallbacks);
         if (fallbacks.Count > 0) log.Warning("Preferences fell back to the defaults for " + string.Join(", ", fallbacks));
         return new PlayPreferences(keys, reducedMotion, scale);
+    }
+
+    /// <summary>Sizes the interface on the engine's screen as these preferences ask.</summary>
+    public void Apply(Engine engine) => engine.Screen.InterfaceScale = InterfaceScale / 100f;
+
+    /// <summary>Makes these the preferences in force, applied at once and kept in the preference store.</summary>
+    public void Store(Engine engine)
+    {
+        var preferences = engine.Preferences;
+        foreach (var key in preferences.Keys.Where(key => key.StartsWith(KeyBindings.PreferencePrefix, StringComparison.Ordinal)).ToList())
+            preferences.DeleteKey(key);
+        foreach (var (key, value) in Keys.Chosen) preferences.SetString(key, value);
+        preferences.SetInt(ReducedMotionKey, ReducedMotion ? 1 : 0);
+        preferences.SetInt(InterfaceScaleKey, InterfaceScale);
+        preferences.Save();
+        Current = this;
+        Apply(engine);
     }
 
     private static int Number(IPreferences preferences, string key, int fallback, int min, int max, List<string> fallbacks)

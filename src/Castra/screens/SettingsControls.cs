@@ -47,18 +47,22 @@ public static class SettingsControls
     }
 
     /// <summary>The sound switch: a medallion with the speaker icon and the word for its state.</summary>
-    public static Toggle SoundSwitch(SceneObject row)
+    // As wide as the other controls, so that the labels of every row line up; the switch and its word held to its left.
+    public static Toggle SoundSwitch(SceneObject row) => Switch(row, "Audio", "Icons/sound-on", "Icons/sound-off", ControlWidth);
+
+    /// <summary>A switch <paramref name="width"/> wide: a medallion with an icon for each state, and the word for it.</summary>
+    public static Toggle Switch(SceneObject row, string name, string onIcon, string offIcon, float width)
     {
-        // As wide as the other controls, so that the labels of every row line up; the switch and its word held to its left.
-        var cell = WindowLayout.Element(row, "AudioSwitch", Vector2.Zero, new Vector2(ControlWidth, RowHeight));
-        var element = WindowLayout.Element(cell, "AudioToggle", Vector2.Zero, new Vector2(SwitchSize));
+        var cell = WindowLayout.Element(row, name + "Switch", Vector2.Zero, new Vector2(width, RowHeight));
+        var element = WindowLayout.Element(cell, name + "Toggle", Vector2.Zero, new Vector2(SwitchSize));
         element.GetComponent<UIRect>()!.AnchorTo(Anchors.Left);
         element.AddComponent(new UIImage { Sprite = WindowLayout.RoundButtonSprite });
         var toggle = element.AddComponent(new Toggle());
-        var icon = WindowLayout.Image(element, "Icon", Vector2.Zero, new Vector2(SwitchIconSize), "Icons/sound-on");
-        var word = WindowLayout.Text(cell, "AudioState", Vector2.Zero, StateSize, StateTextSize, ScreenFonts.Text, WindowLayout.FaintInk, HorizontalAlignment.Left);
+        var icon = WindowLayout.Image(element, "Icon", Vector2.Zero, new Vector2(SwitchIconSize), onIcon);
+        var word = WindowLayout.Text(cell, name + "State", Vector2.Zero, new Vector2(MathF.Min(StateSize.X, width - SwitchSize - StateGap), StateSize.Y),
+            StateTextSize, ScreenFonts.Text, WindowLayout.FaintInk, HorizontalAlignment.Left);
         word.Rect!.AnchorTo(Anchors.Left, new Vector2(SwitchSize + StateGap, 0));
-        element.AddComponent(new SwitchLooks(toggle, icon, "Icons/sound-on", "Icons/sound-off", word));
+        element.AddComponent(new SwitchLooks(toggle, icon, onIcon, offIcon, word));
         var click = element.AddComponent(new AudioSource());
         toggle.Changed += (_, _) => click.PlayOneShot(WindowLayout.ClickSound);
         return toggle;

@@ -22,6 +22,7 @@ public static class SettingsPanel
     private const float NoticeLineHeight = 46;
     private const int NoticeMaxLines = 3;
     private static readonly Vector2 ButtonSize = new(320, 104);
+    private static readonly Vector2 ControlsButtonSize = new(560, 84);
     private const float ButtonGap = 30;
     private const float CloseMarkSize = 88;
     private static readonly Vector2 CloseMarkMargin = new(-26);
@@ -36,6 +37,7 @@ public static class SettingsPanel
         var (toggle, music, effects) = SoundRows(panel);
         var settings = root.AddComponent(new LevelsSettings(toggle, music, effects, languages, notice.Object));
         settings.Bind(mixLevels);
+        addWindow(ControlsButton(scene, panel).Window);
 
         var reset = root.AddComponent(new ResetTheGame());
         var confirmReset = ConfirmWindow.Build(scene, "ResetQuestion", ConfirmSortOrder, "ResetCampaignButtonText", "ResetCampaignQuestionText", reset.Reset);
@@ -53,6 +55,7 @@ public static class SettingsPanel
         var (toggle, music, effects) = SoundRows(panel);
         var settings = root.AddComponent(new SettingsMenu(toggle, music, effects));
         settings.Bind(mixLevels);
+        ControlsButton(scene, panel);
         settings.SaveFailure = Notice(panel, "SaveFailure", WindowLayout.AlertInk);
         Footer(panel, ("SaveButtonText", settings.Save));
         Finish(root, panel, settings);
@@ -74,6 +77,16 @@ public static class SettingsPanel
         var music = SettingsControls.Volume(SettingsControls.Row(panel, "MusicVolumeText"), "MusicSlider");
         var effects = SettingsControls.Volume(SettingsControls.Row(panel, "EffectsVolumeText"), "EffectsSlider");
         return (toggle, music, effects);
+    }
+
+    /// <summary>The button that opens the window of the interface scale, reduced motion and the keys, over the panel.</summary>
+    private static ControlsSettings ControlsButton(Scene scene, SceneObject panel)
+    {
+        var controls = ControlsWindow.Build(scene);
+        var button = WindowLayout.Button(panel, "ControlsButton", Vector2.Zero, ControlsButtonSize, out var label);
+        label.Object.AddComponent(new TextLocalizer("ControlsButtonText"));
+        button.Clicked += (_, _) => controls.Open();
+        return controls;
     }
 
     /// <summary>A line across the panel that wraps and grows, up to a few lines, when its text is long.</summary>

@@ -48,12 +48,17 @@ public static class WindowLayout
     private static readonly Vector2 ButtonTextLift = new(0, 4);
     private const float IconShare = 0.6f;
 
+    // The room a window keeps from the screen's edges when the interface scale would make it larger than the screen;
+    // the title ribbon hangs this far above the panel.
+    private static readonly Insets ScreenMargin = new(40, 70);
+
     public const float CornerButtonSize = 96;
     private static readonly Vector2 CornerMargin = new(24);
 
     /// <summary>
     /// A hidden window over everything below its sort order: the layer, a dim backdrop that takes every touch so nothing
-    /// under the window sees it, and the parchment panel that zooms.
+    /// under the window sees it, and the parchment panel that zooms, and shrinks where the interface scale would push it
+    /// past the screen.
     /// </summary>
     public static SceneObject Modal(Scene scene, string name, int sortOrder, Vector2 panelSize, out SceneObject panel)
     {
@@ -66,6 +71,8 @@ public static class WindowLayout
         backdrop.AddComponent(new UIRect { Stretch = true });
         backdrop.AddComponent(new UIImage { Sprite = DimSprite, Enabled = false });
         panel = Element(root, "Panel", Vector2.Zero, panelSize);
+        var rect = panel.GetComponent<UIRect>()!;
+        (rect.ShrinkToFit, rect.Inset) = (true, ScreenMargin);
         panel.AddComponent(new UIImage { Sprite = FrameSprite, Border = FrameSlice });
         panel.AddComponent(new Animator(WindowZoomAnimation.Set));
         panel.AddComponent(new ZoomInOutWindowOnLaunch());
@@ -154,7 +161,8 @@ public static class WindowLayout
     public static Button Button(SceneObject parent, string name, Vector2 position, Vector2 size, out UIText label)
     {
         var element = Element(parent, name, position, size);
-        element.AddComponent(new UIImage { Sprite = ButtonSprite, Border = ButtonSlice });
+        // Lower than the picture's corners allow, the corners shrink with it, or its rounded ends would not meet.
+        element.AddComponent(new UIImage { Sprite = ButtonSprite, Border = ButtonSlice, BorderShare = MathF.Min(1, size.Y / ButtonSize.Y) });
         var button = element.AddComponent(new Button { NormalColor = new Color(232, 232, 232), HoverColor = Color.White, PressedColor = new Color(190, 190, 190) });
         label = Text(element, "Label", ButtonTextLift, size - ButtonTextMargin, ButtonTextSize, ScreenFonts.Title, ButtonInk);
         AddClick(element, button);
@@ -170,13 +178,13 @@ public static class WindowLayout
         return button;
     }
 
-    /// <summary>A round medallion button with an icon.</summary>
-    public static Button IconButton(SceneObject parent, string name, Vector2 position, float size, string icon)
+    /// <summary>A round medallion button with an icon, or bare for a mark of the caller's.</summary>
+    public static Button IconButton(SceneObject parent, string name, Vector2 position, float size, string? icon)
     {
         var element = Element(parent, name, position, new Vector2(size));
         element.AddComponent(new UIImage { Sprite = RoundButtonSprite });
         var button = element.AddComponent(new Button());
-        Image(element, "Icon", Vector2.Zero, new Vector2(size * IconShare), icon);
+        if (icon != null) Image(element, "Icon", Vector2.Zero, new Vector2(size * IconShare), icon);
         AddClick(element, button);
         return button;
     }

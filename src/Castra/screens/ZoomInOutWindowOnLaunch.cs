@@ -22,6 +22,7 @@ public sealed class ZoomInOutWindowOnLaunch : Component
     {
         Bind();
         if (backgroundImage != null) backgroundImage.Enabled = true;
+        FollowMotionPreference();
         animator!.SetTrigger(TriggerZoomIn);
     }
 
@@ -30,7 +31,14 @@ public sealed class ZoomInOutWindowOnLaunch : Component
         Bind();
         resumeTimeOnClose = resumeTime;
         if (backgroundImage != null) backgroundImage.Enabled = false;
+        FollowMotionPreference();
         animator!.SetTrigger(TriggerZoomOut);
+    }
+
+    // The player may change reduced motion with windows already built: each opening and closing takes the set in force.
+    private void FollowMotionPreference()
+    {
+        if (animator!.Set != WindowZoomAnimation.Set) animator.Set = WindowZoomAnimation.Set;
     }
 
     /// <summary>Called by the zoom-in animation as it starts.</summary>

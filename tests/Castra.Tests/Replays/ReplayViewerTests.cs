@@ -37,6 +37,16 @@ public sealed class ReplayViewerTests : IDisposable
     private float Clock(ReplayViewer viewer) => viewer.Playback.Battle.BattleSeconds;
 
     [Fact]
+    public void The_tactical_pause_notice_stays_hidden_while_the_replay_is_paused_at_its_end()
+    {
+        var viewer = Watch();
+        viewer.SeekBy(viewer.PlayableSeconds);
+        run.Host.RunSeconds(1);
+
+        Assert.False(run.Scene.Find("TacticalPauseNotice")!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_replay_plays_on_the_hosts_frames_at_its_speed_pauses_steps_and_jumps_through_its_timeline()
     {
         var viewer = Watch();

@@ -34,6 +34,8 @@ public class PlayPreferencesTests
     [InlineData("Binding.Send=3\n", "Binding.Send")]
     [InlineData("Binding.Send=A, B\n", "Binding.Send")]
     [InlineData("Binding.Send=Tab\n", "Binding.Send")]
+    [InlineData("Binding.Send=F12\n", "Binding.Send")]
+    [InlineData("Binding.TacticalPause=LeftShift\n", "Binding.TacticalPause")]
     [InlineData("InterfaceScale=74\n", "InterfaceScale")]
     [InlineData("InterfaceScale=201\n", "InterfaceScale")]
     [InlineData("InterfaceScale=big\n", "InterfaceScale")]

@@ -32,4 +32,26 @@ public sealed class ReducedMotionTests : IDisposable
         battle.Host.Step(2);
         Assert.Equal(reduced, battle.Controller.State == Castra.Battle.GameState.Running);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_stars_of_a_won_battle_land_in_turn_and_overshoot_their_size_only_without_reduced_motion(bool reduced)
+    {
+        var screens = new BattleScreens(BattleScreens.Level());
+        // Chosen after the window was built, as from the pause window's settings.
+        PlayPreferences.Current = PlayPreferences.Default with { ReducedMotion = reduced };
+        screens.Controller.Orders.Send([screens.Controller.Cities[0]], screens.Controller.Cities[1]);
+        Assert.True(screens.Host.RunUntil(() => screens.Controller.Result != null, 60 * 30));
+
+        var largest = 0f;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            screens.Host.Step();
+            largest = MathF.Max(largest, screens.Element(StarsAnimation.StarName(1)).LocalScale.X);
+        }
+
+        Assert.Equal(reduced, largest <= 1);
+        Assert.Equal(3, screens.Host.AudioDevice.Plays.Count(p => p.Clip == EndLevelWindow.StarSound));
+    }
 }

@@ -44,7 +44,7 @@ public class WindowOverflowTests
 
     private static readonly string[] WindowNames =
     [
-        "PauseMenu", "SettingsMenu", "LeaderboardWindow", "SkipLevelWindow", "LevelsSettings", "ResetQuestion", "NeedMoreStarsWindow",
+        "PauseMenu", "SettingsMenu", "LeaderboardWindow", "SkipLevelWindow", "LevelsSettings", "ResetQuestion", "NeedMoreStarsWindow", "ControlsWindow",
         "UnreadableSaveNotice", "EndLevelWindow", "PracticeEndLevelWindow", .. MapWindows.Keys, .. Tutorials.Keys,
         CustomBattleHub.ObjectName, SkirmishSetupWindow.ObjectName, DailyBattleWindow.ObjectName,
     ];
@@ -73,6 +73,29 @@ public class WindowOverflowTests
         AssertInsideAndApart(run, root);
     }
 
+    public static TheoryData<string, int, int, int> WindowsAtEveryScale()
+    {
+        var cases = new TheoryData<string, int, int, int>();
+        foreach (var window in WindowNames)
+            foreach (var scale in (int[])[PlayPreferences.MinInterfaceScale, PlayPreferences.MaxInterfaceScale])
+                foreach (var (width, height) in ((int, int)[])[(1280, 720), (2560, 1080)]) cases.Add(window, scale, width, height);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowsAtEveryScale))]
+    public void Every_window_stays_on_the_screen_with_its_texts_apart_at_the_smallest_and_largest_interface(string window, int scale, int width, int height)
+    {
+        var (run, root) = Open(window, Language.German, scale, width, height);
+
+        AssertInsideAndApart(run, root);
+        var panel = root.FindChild("Panel")!.GetComponent<UIRect>()!.ScreenRect;
+        // The scale shows: a window that has room grows with it, up to the screen.
+        var fitted = UICanvas.Scale(width, height) * root.FindChild("Panel")!.GetComponent<UIRect>()!.LayoutRect.Height;
+        if (scale == PlayPreferences.MaxInterfaceScale) Assert.True(panel.Height > fitted || panel.Height > height * 0.8f, $"{window} did not grow: {panel.Height} of {height}");
+        else Assert.True(panel.Height < fitted, $"{window} did not shrink: {panel.Height}, fitted {fitted}");
+    }
+
     [Theory]
     [MemberData(nameof(Windows))]
     public void A_text_far_longer_than_any_translation_stays_inside_its_window_clear_of_the_other_controls(string window)
@@ -84,12 +107,14 @@ public class WindowOverflowTests
         AssertInsideAndApart(run, root);
     }
 
-    private static (GameRun Run, SceneObject Root) Open(string window, Language language)
+    private static (GameRun Run, SceneObject Root) Open(string window, Language language, int scale = PlayPreferences.DefaultInterfaceScale,
+        int width = 1280, int height = 720)
     {
         var files = new MemoryFileStore();
         // A save that cannot be read, which the map tells the player about.
         if (window == "UnreadableSaveNotice") files.WriteText(SaveManager.FileName, "<slm><uc><cls><cl ln=\"6\" hs=\"a hundred\" /></cls></uc></slm>");
         var run = new GameRun(files);
+        run.Engine.Screen.InterfaceScale = scale / 100f;
         run.Engine.Preferences.SetInt(LocalizationProvider.SelectedLanguagePlayerPref, (int)language);
         LocalizationProvider.Initialize(run.Engine.Resources, run.Engine.Preferences, run.Host.Application, run.Engine.Log);
         var root = window;
@@ -142,11 +167,12 @@ public class WindowOverflowTests
             GameSceneController.SelectedLevel = Level;
             run.Load(Constants.Scenes.GameScene);
             run.Click("PauseMenuButton");
-            if (window == "SettingsMenu") run.Click("SettingsButton");
+            if (window is "SettingsMenu" or "ControlsWindow") run.Click("SettingsButton");
+            if (window == "ControlsWindow") run.Click("ControlsButton");
             if (window == "LeaderboardWindow") LeaderboardWindow.Open(run.Engine, GameCenterIntegration.GetLeaderboardID(Level), TenResults);
             if (window == "SkipLevelWindow") run.Scene.FindComponent<SkipLevelWindow>()!.Show(Level);
         }
-        run.Engine.Screen.Resize(1280, 720);
+        run.Engine.Screen.Resize(width, height);
         run.Host.RunSeconds(1.5f);
         var shown = run.Scene.Find(root)!;
         Assert.True(shown.GetComponent<Window>()?.IsShown ?? shown.ActiveInHierarchy, $"{root} is shown");

@@ -39,9 +39,14 @@ public sealed class ReplayControls : Component
         layer.AddComponent(new DisplayLayer { SortOrder = 20 });
         layer.AddComponent(new UIRect { Stretch = true });
         var controls = layer.AddComponent(new ReplayControls());
-        layer.AddComponent(new ReplayCameraRoom(BarSize.Y + BarMargin));
         var bar = scene.CreateObject("Bar", layer);
-        bar.AddComponent(new UIRect { Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Size = BarSize, AnchoredPosition = new Vector2(0, BarMargin) });
+        // A large interface on a narrow screen shrinks the bar to the screen's width, held to its bottom.
+        var barRect = bar.AddComponent(new UIRect
+        {
+            Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Size = BarSize, AnchoredPosition = new Vector2(0, BarMargin),
+            ShrinkToFit = true, Inset = new Insets(BarMargin),
+        });
+        layer.AddComponent(new ReplayCameraRoom(barRect));
         bar.AddComponent(new UIImage { Sprite = WindowLayout.FrameSprite, Border = new Vector4(96) });
         controls.Build(bar);
     }
