@@ -1,16 +1,19 @@
 using System.Globalization;
-using Castra.Localization;
 
 namespace Castra.Battle;
 
-/// <summary>The battle screen's own texts: language keys whose "{0}" takes a number.</summary>
-internal static class BattleTexts
+/// <summary>
+/// The battle screen's own texts, in the player's language, handed in by the scene's builder: each takes a number at
+/// its "{0}". <see cref="Keys"/> holds their language keys.
+/// </summary>
+public sealed record BattleTexts(string MarchTroops, string MarchTime, string GameSpeed)
 {
-    public const string MarchTroops = "MarchTroopsText";
-    public const string MarchTime = "MarchTimeText";
-    public const string GameSpeed = "GameSpeedText";
+    public static BattleTexts Keys { get; } = new("MarchTroopsText", "MarchTimeText", "GameSpeedText");
 
-    /// <summary>The text of <paramref name="key"/> with its number filled in; a translation without "{0}" cannot break it.</summary>
-    public static string Format(string key, int number) =>
-        LocalizationProvider.GetString(key).Replace("{0}", number.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    /// <summary>The texts of the keys, as <paramref name="lookUp"/> gives them.</summary>
+    public BattleTexts LookedUp(Func<string, string> lookUp) => new(lookUp(MarchTroops), lookUp(MarchTime), lookUp(GameSpeed));
+
+    /// <summary>The text with its number filled in; a translation without "{0}" cannot break it.</summary>
+    public static string Fill(string text, int number) =>
+        text.Replace("{0}", number.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 }

@@ -52,9 +52,9 @@ public sealed class MarchForecastLabel(GameSceneController gameSceneController) 
         Object.SetActive(true);
         if (shown == value) return;
         shown = value;
-        troopsLabel!.Text = BattleTexts.Format(BattleTexts.MarchTroops, value.Troops);
+        troopsLabel!.Text = BattleTexts.Fill(gameSceneController.Texts.MarchTroops, value.Troops);
         // Rounded up: by the time shown, the last army has arrived.
-        timeLabel!.Text = BattleTexts.Format(BattleTexts.MarchTime, (int)MathF.Ceiling(value.Seconds));
+        timeLabel!.Text = BattleTexts.Fill(gameSceneController.Texts.MarchTime, (int)MathF.Ceiling(value.Seconds));
     }
 
     /// <summary>Above the city, or below it where the top of the view would cut the label off (a wide window shows less height).</summary>

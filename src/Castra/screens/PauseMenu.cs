@@ -7,7 +7,7 @@ using Castra.Platform;
 namespace Castra.Screens;
 
 /// <summary>Freezes the battle and offers to resume it, retry it or leave it. Retry and leave end the battle; the end-of-level window then leads on.</summary>
-public sealed class PauseMenu(GameSceneController gameSceneController) : Component
+public sealed class PauseMenu(GameSceneController gameSceneController) : Component, IPauseMenu
 {
     public const int SortOrder = 100;
     // The panel is as tall as its rows need: a level line and three buttons under the title ribbon, the settings seal below.
@@ -24,6 +24,9 @@ public sealed class PauseMenu(GameSceneController gameSceneController) : Compone
 
     /// <summary>Whether the pause window is shown; the back key resumes while it is.</summary>
     public bool IsDisplayed => DisplaySurface.Enabled;
+
+    /// <summary>The on-screen button that opens the window; the back key and the application's pause press it.</summary>
+    public Button? Button { get; set; }
 
     private DisplayLayer DisplaySurface => displaySurface ??= GetComponent<DisplayLayer>()!;
     private Window Window => window ??= GetComponent<Window>()!;
@@ -55,6 +58,8 @@ public sealed class PauseMenu(GameSceneController gameSceneController) : Compone
         levelLine!.Text = LocalizationProvider.GetString("WindowGWLevelText") + " " + gameSceneController.LevelNumber.ToString(CultureInfo.InvariantCulture);
         Window.Show();
     }
+
+    public void PressButton() => Button?.SimulateClick();
 
     /// <summary>Closes the window; game time runs again once it has zoomed out.</summary>
     public void Resume() => Window.Close(true);

@@ -1,5 +1,3 @@
-using Castra.Campaign;
-
 namespace Castra.Screens;
 
 /// <summary>A window that shows several packaged pictures of one size, loaded when it is shown through this type.</summary>

@@ -29,11 +29,11 @@ public sealed class ReplayControls : Component
     private Button? takeOver;
 
     /// <summary>Adds the controls to a replay's battle scene, and leaves out the battle's own pause button and speed.</summary>
-    public static void AddTo(Scene scene)
+    public static ReplayControls AddTo(BattleScene battle)
     {
-        var battleUi = scene.Find("BattleUI");
-        battleUi?.FindChild("PauseMenuButton")?.SetActive(false);
-        battleUi?.FindChild("GameTimer")?.FindChild("GameSpeed")?.SetActive(false);
+        var scene = battle.Controller.Object.Scene;
+        battle.PauseButton.Object.SetActive(false);
+        battle.Speed.Object.SetActive(false);
         BattleSceneParts.AddAudio(scene);
         var layer = scene.CreateObject(ObjectName);
         layer.AddComponent(new DisplayLayer { SortOrder = 20 });
@@ -44,6 +44,7 @@ public sealed class ReplayControls : Component
         bar.AddComponent(new UIRect { Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Size = BarSize, AnchoredPosition = new Vector2(0, BarMargin) });
         bar.AddComponent(new UIImage { Sprite = WindowLayout.FrameSprite, Border = new Vector4(96) });
         controls.Build(bar);
+        return controls;
     }
 
     private void Build(SceneObject bar)
