@@ -3,15 +3,25 @@ using System.Globalization;
 namespace Castra.Battle;
 
 /// <summary>
-/// The battle screen's own texts, in the player's language, handed in by the scene's builder: each takes a number at
-/// its "{0}". <see cref="Keys"/> holds their language keys.
+/// The battle screen's own texts, in the player's language as <paramref name="lookUp"/> gives the text of a language key;
+/// the scene's builder hands it in. Each is looked up when shown, so a battle that never shows one needs no texts.
 /// </summary>
-public sealed record BattleTexts(string MarchTroops, string MarchTime, string GameSpeed)
+public sealed class BattleTexts(Func<string, string> lookUp)
 {
-    public static BattleTexts Keys { get; } = new("MarchTroopsText", "MarchTimeText", "GameSpeedText");
+    /// <summary>The keys themselves, for runs without the game's texts.</summary>
+    public static BattleTexts Keys { get; } = new(key => key);
 
-    /// <summary>The texts of the keys, as <paramref name="lookUp"/> gives them.</summary>
-    public BattleTexts LookedUp(Func<string, string> lookUp) => new(lookUp(MarchTroops), lookUp(MarchTime), lookUp(GameSpeed));
+    /// <summary>The troops a release would send; "{0}" takes them.</summary>
+    public string MarchTroops => lookUp("MarchTroopsText");
+
+    /// <summary>The seconds until they have all arrived; "{0}" takes them.</summary>
+    public string MarchTime => lookUp("MarchTimeText");
+
+    /// <summary>The factor the battle plays faster by; "{0}" takes it.</summary>
+    public string GameSpeed => lookUp("GameSpeedText");
+
+    /// <summary>The notice while the tactical pause holds time.</summary>
+    public string TacticalPause => lookUp("TacticalPauseText");
 
     /// <summary>The text with its number filled in; a translation without "{0}" cannot break it.</summary>
     public static string Fill(string text, int number) =>

@@ -9,10 +9,10 @@ namespace Castra.Battle;
 /// </summary>
 public sealed class TacticalPause(GameSceneController battle) : Component
 {
-    public const string Text = "TacticalPauseText";
-
-    /// <summary>The notice shown while the pause holds time.</summary>
+    /// <summary>The notice shown while the pause holds time, and its text.</summary>
     public SceneObject? Notice { get; init; }
+
+    public UIText? NoticeText { get; init; }
 
     /// <summary>Whether the tactical pause holds time now.</summary>
     public bool IsOn { get; private set; }
@@ -40,6 +40,7 @@ public sealed class TacticalPause(GameSceneController battle) : Component
         IsOn = WasUsed = true;
         Time.TimeScale = 0;
         battle.Orders.Holding = true;
+        if (NoticeText != null) NoticeText.Text = battle.Texts.TacticalPause;
         Notice?.SetActive(true);
         Engine.Log.Info("tactical pause");
     }

@@ -36,7 +36,7 @@ public static class GameSceneBuilder
         var controller = battle.AddComponent(new GameSceneController(CityTemplate.Create(), ArmyTemplate.Create(), level, runSound, attackSound)
         {
             Keys = PlayPreferences.Current.Keys,
-            Texts = BattleTexts.Keys.LookedUp(LocalizationProvider.GetString),
+            Texts = new BattleTexts(LocalizationProvider.GetString),
         });
         // Right after the controller, before anything that gives orders: see ReplayRecorder.
         var replayPart = replay != null ? replay(controller) : ReplayLibrary.Current?.RecorderFor(controller);
@@ -83,8 +83,8 @@ public static class GameSceneBuilder
         notice.AddComponent(new UIImage { Sprite = WindowLayout.DimSprite, BlocksPointer = false });
         var text = scene.CreateObject("Text", notice);
         text.AddComponent(new UIRect { Stretch = true });
-        text.AddComponent(new UIText { Font = ScreenFonts.Title, Size = 38, MinSize = 22, Color = PendingColor, Text = LocalizationProvider.GetString(TacticalPause.Text) });
-        return scene.CreateObject("TacticalPause", layer).AddComponent(new TacticalPause(controller) { Notice = notice });
+        var label = text.AddComponent(new UIText { Font = ScreenFonts.Title, Size = 38, MinSize = 22, Color = PendingColor });
+        return scene.CreateObject("TacticalPause", layer).AddComponent(new TacticalPause(controller) { Notice = notice, NoticeText = label });
     }
 
     /// <summary>The running battle time, top centre, with the game's speed beside it.</summary>
@@ -98,6 +98,6 @@ public static class GameSceneBuilder
         // Just right of the clock's text, which stays narrower than its rect up to an hour of battle.
         speed.AddComponent(new UIRect { Anchor = new Vector2(1, 0.5f), Pivot = new Vector2(0, 0.5f), Size = new Vector2(120, 64), AnchoredPosition = new Vector2(-55, 0), IgnoreLayout = true });
         speed.AddComponent(new UIText { Font = BattleResources.CountFont, Size = 34, Color = SpeedColor, Alignment = HorizontalAlignment.Left });
-        return (clock, speed.AddComponent(new GameSpeed(controller.Keys, controller.Texts.GameSpeed)));
+        return (clock, speed.AddComponent(new GameSpeed(controller.Keys, controller.Texts)));
     }
 }
