@@ -25,6 +25,12 @@ public sealed class PauseMenu(GameSceneController gameSceneController) : Compone
     /// <summary>Whether the pause window is shown; the back key resumes while it is.</summary>
     public bool IsDisplayed => DisplaySurface.Enabled;
 
+    /// <summary>The window's panel, which the settings put their seal on.</summary>
+    public SceneObject Panel { get; private set; } = null!;
+
+    /// <summary>The button that resumes the battle, the window's default.</summary>
+    public Button ResumeButton { get; private set; } = null!;
+
     /// <summary>The on-screen button that opens the window; the back key and the application's pause press it.</summary>
     public Button? Button { get; set; }
 
@@ -36,7 +42,7 @@ public sealed class PauseMenu(GameSceneController gameSceneController) : Compone
     {
         var root = WindowLayout.Modal(scene, "PauseMenu", SortOrder, PanelSize, out var panel);
         root.AddComponent(new Window());
-        var menu = root.AddComponent(new PauseMenu(controller));
+        var menu = root.AddComponent(new PauseMenu(controller) { Panel = panel });
         WindowLayout.Column(panel, Margins, Gap, PanelSize.Y);
         WindowLayout.Ribbon(panel, "Title", 620).Object.AddComponent(new TextLocalizer("PauseMenuTitleText"));
         menu.levelLine = WindowLayout.Text(panel, "Level", Vector2.Zero, LevelLineSize, LevelTextSize, ScreenFonts.Title, WindowLayout.FaintInk);
@@ -46,6 +52,7 @@ public sealed class PauseMenu(GameSceneController gameSceneController) : Compone
             var button = WindowLayout.Button(panel, key, Vector2.Zero, ButtonSize, out var label);
             label.Object.AddComponent(new TextLocalizer(key));
             button.Clicked += (_, _) => click();
+            if (key == "ResumeButtonText") menu.ResumeButton = button;
         }
         return menu;
     }
