@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Castra.Audio;
 using Castra.Battle;
 using Castra.Localization;
 using Castra.Platform;
@@ -28,17 +29,20 @@ public sealed class ReplayControls : Component
     private UIText? message;
     private Button? takeOver;
 
+    /// <summary>The scene's music and mixer levels, which stay when the battle is taken over.</summary>
+    public MixLevels MixLevels { get; private set; } = null!;
+
     /// <summary>Adds the controls to a replay's battle scene, and leaves out the battle's own pause button and speed.</summary>
     public static ReplayControls AddTo(BattleScene battle)
     {
         var scene = battle.Controller.Object.Scene;
         battle.PauseButton.Object.SetActive(false);
         battle.Speed.Object.SetActive(false);
-        BattleSceneParts.AddAudio(scene);
+        var mixLevels = BattleSceneParts.AddAudio(scene);
         var layer = scene.CreateObject(ObjectName);
         layer.AddComponent(new DisplayLayer { SortOrder = 20 });
         layer.AddComponent(new UIRect { Stretch = true });
-        var controls = layer.AddComponent(new ReplayControls());
+        var controls = layer.AddComponent(new ReplayControls { MixLevels = mixLevels });
         layer.AddComponent(new ReplayCameraRoom(BarSize.Y + BarMargin));
         var bar = scene.CreateObject("Bar", layer);
         bar.AddComponent(new UIRect { Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Size = BarSize, AnchoredPosition = new Vector2(0, BarMargin) });

@@ -1,4 +1,3 @@
-using Castra.Audio;
 using Castra.Battle;
 
 namespace Castra.Screens.Replays;
@@ -21,7 +20,7 @@ public static class TakenOverBattle
         windows.End.TakenOver = true;
         // Nothing of this battle is recorded: there is nothing to watch again.
         windows.End.Object.FindChild("Panel")?.FindChild("WatchButton")?.SetActive(false);
-        BattleSceneParts.AddSettings(scene, windows, scene.FindComponent<MixLevels>()!);
+        BattleSceneParts.AddSettings(scene, windows, controls.MixLevels);
         controller.Engine.Log.Info($"replay taken over at {GameTimer.ToElapsedTime(controller.BattleSeconds)}");
     }
 }
