@@ -18,10 +18,7 @@ public static class GameSceneBuilder
     private static readonly Color SpeedColor = new(255, 214, 120);
     private static readonly Color PendingColor = new(255, 226, 140);
 
-    /// <summary>Registers the battle scene; with a level text, the scene plays that text instead of the selected level's file.</summary>
-    public static void Register(SceneManager scenes, string? levelText = null) =>
-        scenes.Register(Constants.Scenes.GameScene, scene => Build(scene, levelText));
-
+    /// <param name="levelText">A level text to play instead of the selected level's file.</param>
     /// <param name="withWindows">False leaves out the pause menu and the end-of-level window, for runs without the game's windows (the lab, battle tests, replays).</param>
     /// <param name="replay">What records or plays the battle's replay; by default the replay library's recorder, when the game keeps replays.</param>
     public static BattleScene Build(Scene scene, string? levelText = null, bool withWindows = true, Func<GameSceneController, Component>? replay = null)
