@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
 using Castra.Battle;
-using Castra.Campaign;
 using Castra.Platform;
+using Castra.Screens;
 
 namespace Castra.Desktop;
 
@@ -24,7 +24,7 @@ public static class BenchBattle
     public static void Build(Scene scene)
     {
         GameSceneController.SelectedLevel = 1;
-        var controller = GameSceneBuilder.Build(scene, LevelText());
+        var controller = GameSceneBuilder.Build(scene, LevelText()).Controller;
         BackgroundImageLoader.Create(scene);
         controller.Object.AddComponent(new BenchDriver(controller, Armies, keptCities: 2));
     }

@@ -12,12 +12,13 @@ namespace Castra.Desktop;
 /// so the troop graph has something to show, then the window opens as it would in play. For a screenshot the program
 /// quits once the window's animations have played, however slowly the frames come.
 /// </summary>
-public sealed class WindowShowcase(GameSceneController battle, string window, bool quitWhenShown) : Component
+public sealed class WindowShowcase(BattleScene battleScene, string window, bool quitWhenShown) : Component
 {
     public static readonly string[] Names = ["pause", "settings", "controls", "endlevel-won", "endlevel-lost", "skip-offer", "leaderboard", "replay"];
     private const float BattleSeconds = 6;
     private const float FastForward = 20;
     private const float AnimationSeconds = 2;
+    private readonly GameSceneController battle = battleScene.Controller;
     private bool opened;
 
     /// <summary>The battle as the campaign plays it, settings and keys included, but without the tutorial that would stop it at the start.</summary>
@@ -25,9 +26,9 @@ public sealed class WindowShowcase(GameSceneController battle, string window, bo
     {
         var battle = GameScenes.BuildBattle(scene, battleScene =>
         {
-            var controller = GameSceneBuilder.Build(battleScene);
+            var built = GameSceneBuilder.Build(battleScene);
             BackgroundImageLoader.Create(battleScene);
-            return controller;
+            return built;
         });
         scene.CreateObject("WindowShowcase").AddComponent(new WindowShowcase(battle, window, quitWhenShown));
     }
@@ -48,12 +49,12 @@ public sealed class WindowShowcase(GameSceneController battle, string window, bo
         {
             case "pause":
                 // As the player pauses: through the button, which opens the window with its settings.
-                battle.PauseMenuButton?.SimulateClick();
+                battleScene.PauseButton.SimulateClick();
                 break;
             case "settings":
             case "controls":
                 // Through the pause window's settings seal, then the controls button, as the player goes.
-                battle.PauseMenuButton?.SimulateClick();
+                battleScene.PauseButton.SimulateClick();
                 Scene.Find("SettingsButton")?.GetComponent<Button>()?.SimulateClick();
                 if (window == "controls") Scene.Find("ControlsButton")?.GetComponent<Button>()?.SimulateClick();
                 break;

@@ -54,16 +54,16 @@ public static class GameScenes
     public static void BuildCustomBattle(Scene scene, string levelText) =>
         BuildBattle(scene, battle => SkirmishScene.Build(battle, levelText, (custom, text) =>
         {
-            var controller = GameSceneBuilder.Build(custom, text);
+            var built = GameSceneBuilder.Build(custom, text);
             BackgroundImageLoader.Create(custom, SkirmishLevel.Background(text));
-            return controller;
+            return built;
         }));
 
     /// <summary>A battle built by <paramref name="battle"/> with the campaign's settings, window keys and music around it.</summary>
-    public static GameSceneController BuildBattle(Scene scene, Func<Scene, GameSceneController> battle)
+    public static BattleScene BuildBattle(Scene scene, Func<Scene, BattleScene> battle)
     {
-        var controller = battle(scene);
-        BattleSceneParts.AddSettings(scene, controller, BattleSceneParts.AddAudio(scene));
-        return controller;
+        var built = battle(scene);
+        BattleSceneParts.AddSettings(scene, built.Windows, BattleSceneParts.AddAudio(scene));
+        return built;
     }
 }

@@ -7,6 +7,7 @@ using System.Text;
 using Castra.Battle;
 using Castra.Level;
 using Castra.Platform.Headless;
+using Castra.Screens;
 
 namespace Castra.Bench;
 
@@ -117,7 +118,7 @@ public static class BattleBenchmark
         // The speed figure is the simulation's alone: nobody points, so no hit test runs.
         var host = new HeadlessHost(seed) { Input = { MousePresent = pointer } };
         GameSceneController? battle = null;
-        host.Engine.Scenes.Register(Constants.Scenes.GameScene, scene => battle = GameSceneBuilder.Build(scene, level, withWindows: false));
+        host.Engine.Scenes.Register(Constants.Scenes.GameScene, scene => battle = GameSceneBuilder.Build(scene, level, withWindows: false).Controller);
         host.Engine.LoadScene(Constants.Scenes.GameScene);
         return (host, battle!);
     }

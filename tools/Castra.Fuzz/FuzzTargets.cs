@@ -7,6 +7,7 @@ using Castra.Localization;
 using Castra.Platform;
 using Castra.Platform.Headless;
 using Castra.Progress;
+using Castra.Screens.Replays;
 using Castra.Services;
 using Castra.Skirmish;
 

@@ -3,6 +3,7 @@ using Castra.Battle.Bots;
 using Castra.Level;
 using Castra.Platform;
 using Castra.Platform.Headless;
+using Castra.Screens;
 
 namespace Castra.Lab;
 
@@ -57,7 +58,7 @@ public static class LabBattle
         GameSceneController? battle = null;
         host.Engine.Scenes.Register(Constants.Scenes.GameScene, scene =>
         {
-            battle = GameSceneBuilder.Build(scene, level.Text, withWindows: false, replay);
+            battle = GameSceneBuilder.Build(scene, level.Text, withWindows: false, replay).Controller;
             // Nobody sees the lab's battles: the line and its forecast, which needs the game's texts, are not drawn.
             scene.FindComponent<DrawLines>()!.Enabled = false;
             if (bot != null) scene.CreateObject("Bot").AddComponent(new BotPlayer(bot));

@@ -1,6 +1,7 @@
 using Castra.Battle.Bots;
 using Castra.Battle.Replays;
 using Castra.Platform.Headless;
+using Castra.Screens.Replays;
 
 namespace Castra.Lab;
 

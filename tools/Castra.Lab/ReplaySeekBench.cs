@@ -3,6 +3,7 @@ using Castra.Battle.Bots;
 using Castra.Battle.Replays;
 using Castra.Platform;
 using Castra.Platform.Headless;
+using Castra.Screens.Replays;
 using Spectre.Console;
 
 namespace Castra.Lab;

@@ -2,6 +2,7 @@ using Castra.Battle;
 using Castra.Battle.Bots;
 using Castra.Level;
 using Castra.Platform.Headless;
+using Castra.Screens;
 using Castra.Skirmish;
 
 namespace Castra.Lab;
@@ -23,7 +24,7 @@ public static class SkirmishBattle
         GameSceneController? battle = null;
         host.Engine.Scenes.Register(Constants.Scenes.GameScene, scene =>
         {
-            battle = SkirmishScene.Build(scene, levelText, (s, text) => GameSceneBuilder.Build(s, text, withWindows: false));
+            battle = SkirmishScene.Build(scene, levelText, (s, text) => GameSceneBuilder.Build(s, text, withWindows: false).Controller);
             scene.CreateObject("Bot").AddComponent(new BotPlayer(playerBot));
         });
         host.Engine.LoadScene(Constants.Scenes.GameScene);

@@ -3,7 +3,7 @@ using Castra.Platform;
 namespace Castra.Battle;
 
 /// <summary>Keeps the battle camera's zoom so that the design width fills the screen, within the level's limits.</summary>
-public sealed class CameraBehaviour : Component
+public sealed class CameraBehaviour(CameraLimits limits) : Component
 {
     private Camera? cameraToUpdate;
     private int prevScreenWidth;
@@ -23,7 +23,7 @@ public sealed class CameraBehaviour : Component
         var width = Engine.Screen.Width;
         var height = Engine.Screen.Height;
         if (cameraToUpdate == null || (width == prevScreenWidth && height == prevScreenHeight)) return;
-        var size = ScreenHelper.CameraHalfHeight(width, height, GameSceneController.SelectedLevel);
+        var size = ScreenHelper.CameraHalfHeight(width, height, limits);
         if (size == null) return;
         cameraToUpdate.HalfHeight = size.Value;
         prevScreenWidth = width;

@@ -28,7 +28,7 @@ public sealed partial class GameSceneController
         var army = Scene.Instantiate(armyTemplate, from).GetComponent<UnitController>()!;
         var owner = selectedCity.PlayerOwner!;
         army.InitUnitAndRun(leaving, cityControllerToAttack, duration, null, owner, from,
-            new Vector2(selectedCity.LeftProperty, selectedCity.TopProperty), UnitRunAudioSource, UnitAttackAudioSource);
+            new Vector2(selectedCity.LeftProperty, selectedCity.TopProperty), unitRunAudioSource, unitAttackAudioSource);
         army.UnitAnimCompleted += UnitController_UnitAnimCompleted;
         armies.Add(army);
         Record(BattleEventKind.Dispatched, owner.PlayerNumber, selectedCity.Id, cityControllerToAttack.Id, leaving, selectedCity.NumberOfUnits);

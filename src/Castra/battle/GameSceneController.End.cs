@@ -40,7 +40,7 @@ public sealed partial class GameSceneController
         Record(BattleEventKind.Ended, CurrentPlayer?.PlayerNumber ?? 0, 0, (int)gameResult, 0, 0);
         BattleClock?.SetActive(false);
         Engine.Log.Info($"battle ended: {gameResult}, {Stars} stars, score {(int)Score}, {BattleSeconds:F1} s");
-        try { UIEndLevelMenu?.ShowCanvas(Stars, Score, LevelNumber, next, gameResult); }
+        try { Ended?.Invoke(this, new BattleEnding(Stars, Score, LevelNumber, next, gameResult)); }
         finally { Time.TimeScale = 0; }
     }
 
@@ -57,7 +57,7 @@ public sealed partial class GameSceneController
     /// </summary>
     private void PauseHandling(bool pause)
     {
-        if (pause && (Time.TimeScale == 1f || TacticalPause is { IsOn: true } && PauseMenu is not { IsDisplayed: true })) PauseMenuButton?.SimulateClick();
+        if (pause && (Time.TimeScale == 1f || TacticalPause is { IsOn: true } && PauseMenu is not { IsDisplayed: true })) PauseMenu?.PressButton();
     }
 
     private void Record(BattleEventKind kind, int player, int city, int other, int units, int troops)

@@ -1,4 +1,3 @@
-using Castra.Level;
 using Castra.Platform;
 
 namespace Castra.Battle;
@@ -25,44 +24,42 @@ public sealed partial class GameSceneController
     public StarTargets? StarTargets { get; private set; }
 
     /// <summary>
-    /// Reads the level and makes its cities, players, computer sides, reinforcements and score keeper.
+    /// Makes the level's cities, players, computer sides, reinforcements and score keeper.
     /// A level that cannot be played (missing, malformed, without thresholds, without a human player, or one that could
     /// never end: no city of the human side, or none to take) is
     /// logged and reported through <see cref="IsPlayable"/>; nothing of it is set up.
     /// </summary>
     public void InitializeMap()
     {
-        LevelNumber = SelectedLevel;
+        LevelNumber = level.Number;
         scoreManager = new ScoreManager(() => Time.SceneTime, Engine.Random, Engine.Log);
-        var provider = new MapProvider(Engine.Resources);
-        var path = MapProvider.ResourcePath(LevelNumber);
-        var missing = LevelText == null && !Engine.Resources.Exists(path);
-        try
+        SetupProblem = PlayProblem(scoreManager);
+        if (SetupProblem != null)
         {
-            if (LevelText != null) provider.ReadMap(LevelText);
-            else provider.ReadMap(LevelNumber);
-            // A missing file reads as an empty level, which the score keeper refuses first.
-            scoreManager.SetExpectedScoreForRatings(provider.ScoresForRatings);
-            if (!provider.Players.Exists(player => player.PlayerType == PlayerTypes.User)) throw new LevelFormatException("the level has no User player");
-            if (LevelValidation.PlayProblem(provider) is { } unending) throw new LevelFormatException(unending);
-        }
-        catch (Exception exception) when (exception is FormatException or ArgumentException)
-        {
-            SetupProblem = missing ? $"there is no level file \"{path}\"" : exception.Message;
             Engine.Log.Error($"Level {LevelNumber} cannot be played: {SetupProblem}");
             return;
         }
-        StarTargets = new StarTargets(provider.ScoresForRatings, provider.Cities);
-        OrderShare = provider.OrderShare;
-        InitCities(provider.Cities);
-        players = provider.Players;
-        cpuLogics = provider.CPULogics;
-        armySupports = provider.ArmySupports;
+        StarTargets = new StarTargets(level.ScoresForRatings, level.Cities);
+        OrderShare = level.OrderShare;
+        InitCities(level.Cities);
+        players = level.Players;
+        cpuLogics = level.CPULogics;
+        armySupports = level.ArmySupports;
         foreach (var player in players)
             if (player.PlayerType == PlayerTypes.Computer && !cpuLogics.Exists(cpu => cpu.CPUPlayer == player))
                 cpuLogics.Add(new CPULogic(player));
         foreach (var cpu in cpuLogics) cpu.LoadBaseControls(cityControllers);
         IsPlayable = true;
+    }
+
+    private string? PlayProblem(ScoreManager scores)
+    {
+        if (level.ReadError is { } malformed) return malformed;
+        // A missing file reads as an empty level, which the score keeper refuses first.
+        try { scores.SetExpectedScoreForRatings(level.ScoresForRatings); }
+        catch (ArgumentException refused) { return level.Text == null ? $"there is no level file \"{level.File}\"" : refused.Message; }
+        if (!level.Players.Exists(player => player.PlayerType == PlayerTypes.User)) return "the level has no User player";
+        return BattleLevel.PlayProblem(level.Cities);
     }
 
     /// <summary>Stops the computer logic of a computer side, which something else then plays through the same dispatch.</summary>

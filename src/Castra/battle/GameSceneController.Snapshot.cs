@@ -101,7 +101,7 @@ public sealed partial class GameSceneController
     {
         var army = Scene.Instantiate(armyTemplate, state.Position).GetComponent<UnitController>()!;
         var target = CityById(state.ToCity) ?? throw new InvalidOperationException($"The snapshot sends an army to city {state.ToCity}, which the battle lacks");
-        army.Restore(state, PlayerByNumber(state.Owner), target, UnitRunAudioSource, UnitAttackAudioSource);
+        army.Restore(state, PlayerByNumber(state.Owner), target, unitRunAudioSource, unitAttackAudioSource);
         army.UnitAnimCompleted += UnitController_UnitAnimCompleted;
         armies.Add(army);
     }

@@ -1,14 +1,15 @@
 using Castra.Level;
 using Castra.Platform;
-using Castra.Screens;
 
 namespace Castra.Battle;
 
 /// <summary>
-/// Drives one battle: sets it up from the selected level, grows the cities every 0.1 s, counts battle seconds
-/// (launching reinforcements and playing the computer sides), resolves arrivals, and ends the battle.
+/// Drives one battle: sets it up from the level it is handed, grows the cities every 0.1 s, counts battle seconds
+/// (launching reinforcements and playing the computer sides), resolves arrivals, and ends the battle. The scene's builder
+/// hands in the level and the two sound players every army plays, and wires the windows through <see cref="PauseMenu"/> and <see cref="Ended"/>.
 /// </summary>
-public sealed partial class GameSceneController(Template cityTemplate, Template armyTemplate) : Component
+public sealed partial class GameSceneController(
+    Template cityTemplate, Template armyTemplate, BattleLevel level, AudioSource? unitRunAudioSource = null, AudioSource? unitAttackAudioSource = null) : Component
 {
     /// <summary>The language key of the message shown when a level cannot be played.</summary>
     public const string LevelCannotBePlayedMessage = "LevelCannotBePlayedMessage";
@@ -37,17 +38,26 @@ public sealed partial class GameSceneController(Template cityTemplate, Template 
         set => selectedLevel = value;
     }
 
-    /// <summary>A level text to play instead of the selected level's file (the lab and tests play their own levels).</summary>
-    public string? LevelText { get; init; }
+    /// <summary>The level text played instead of the level's file (the lab, tests and custom battles play their own levels); null for the file.</summary>
+    public string? LevelText => level.IsCustom ? level.Text : null;
 
-    public IEndLevelWindow? UIEndLevelMenu { get; set; }
-    public PauseMenu? PauseMenu { get; set; }
-    public Button? PauseMenuButton { get; set; }
+    /// <summary>The text the battle was set up from, its file's or the one given; null when the level has no file.</summary>
+    public string? SourceText => level.Text;
+
+    /// <summary>The pause window and its button; none in runs built without windows.</summary>
+    public IPauseMenu? PauseMenu { get; set; }
+
+    /// <summary>Raised once, as the battle ends and before game time freezes: the end-of-level window opens on it.</summary>
+    public event EventHandler<BattleEnding>? Ended;
 
     /// <summary>The running time at the top; it goes when the battle ends, as the end-of-level window shows the time.</summary>
     public SceneObject? BattleClock { get; set; }
-    public AudioSource? UnitRunAudioSource { get; set; }
-    public AudioSource? UnitAttackAudioSource { get; set; }
+
+    /// <summary>The battle's keys, as the player has bound them.</summary>
+    public KeyBindings Keys { get; init; } = KeyBindings.Default;
+
+    /// <summary>The battle screen's texts in the player's language; their keys in runs without the game's texts.</summary>
+    public BattleTexts Texts { get; init; } = BattleTexts.Keys;
 
     /// <summary>The player's orders: where the line drawing, the keys, the gamepad and the lab's bots send armies from.</summary>
     public PlayerOrders Orders => orders ??= new PlayerOrders(this);
@@ -81,7 +91,7 @@ public sealed partial class GameSceneController(Template cityTemplate, Template 
     protected override void OnUpdate()
     {
         if (IsPlayable && Time.Time >= nextUpdate) GrowthStep();
-        if (Screens.BackKey.Pressed(Engine)) BackKey();
+        if (Battle.BackKey.Pressed(Engine, Keys)) BackKey();
     }
 
     protected override void OnApplicationPause(bool paused) => PauseHandling(paused);

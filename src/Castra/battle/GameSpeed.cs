@@ -1,13 +1,12 @@
 using Castra.Platform;
-using Castra.Screens;
 
 namespace Castra.Battle;
 
 /// <summary>
 /// Keys 1, 2 and 3 (or the player's own) play the battle at normal, double and quadruple speed; the factor shows beside the battle clock
-/// while it is not 1. The engine repeats whole simulation steps for it, so pausing (the time scale) is left alone.
+/// while it is not 1,. The engine repeats whole simulation steps for it, so pausing (the time scale) is left alone.
 /// </summary>
-public sealed class GameSpeed : Component
+public sealed class GameSpeed(KeyBindings keys, BattleTexts texts) : Component
 {
     private static readonly (BattleAction Action, int Speed)[] Keys =
         [(BattleAction.NormalSpeed, 1), (BattleAction.DoubleSpeed, 2), (BattleAction.QuadrupleSpeed, 4)];
@@ -24,10 +23,10 @@ public sealed class GameSpeed : Component
     protected override void OnUpdate()
     {
         foreach (var (action, speed) in Keys)
-            if (PlayPreferences.Current.Keys.Pressed(Engine.Input, action)) Time.Speed = speed;
+            if (keys.Pressed(Engine.Input, action)) Time.Speed = speed;
         if (shown == Time.Speed || text == null) return;
         shown = Time.Speed;
-        text.Text = shown == 1 ? "" : BattleTexts.Format(BattleTexts.GameSpeed, shown);
+        text.Text = shown == 1 ? "" : BattleTexts.Fill(texts.GameSpeed, shown);
     }
 
     // Only the battle plays fast: the map and the windows after it run at normal speed.

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Castra.Platform;
-using Castra.Screens;
 
 namespace Castra.Battle;
 
@@ -25,7 +24,7 @@ public sealed class KeyboardOrders(GameSceneController battle, CityFocus focus) 
     {
         if (!battle.TakesOrders) return;
         var input = Engine.Input;
-        var keys = PlayPreferences.Current.Keys;
+        var keys = battle.Keys;
         if (keys.Pressed(input, BattleAction.NextCity))
             FocusOn(NextOwnCity(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1));
         foreach (var (action, direction) in Directions)

@@ -42,7 +42,7 @@ public sealed class MarchForecastLabel(GameSceneController gameSceneController) 
     {
         var orders = gameSceneController.Orders;
         var target = orders.SelectedCities.Count > 0 ? orders.CurrentlySelectedCity : null;
-        int? share = gameSceneController.OrderShare == Level.OrderShare.Chosen ? orders.Share : null;
+        int? share = gameSceneController.OrderShare == OrderShare.Chosen ? orders.Share : null;
         Show(target, target == null ? null : orders.Forecast(target), share: share);
     }
 
@@ -61,13 +61,13 @@ public sealed class MarchForecastLabel(GameSceneController gameSceneController) 
         Object.Position = Place(target.Object) + new Vector3(0, stack * (LineGap + TextSize), 0);
         Object.SetActive(true);
         shareLabel!.Object.SetActive(share != null);
-        if (share != shownShare && share is { } percent) shareLabel.Text = BattleTexts.Format(BattleTexts.MarchShare, percent);
+        if (share != shownShare && share is { } percent) shareLabel.Text = BattleTexts.Fill(gameSceneController.Texts.MarchShare, percent);
         shownShare = share;
         if (shown == value) return;
         shown = value;
-        troopsLabel!.Text = BattleTexts.Format(BattleTexts.MarchTroops, value.Troops);
+        troopsLabel!.Text = BattleTexts.Fill(gameSceneController.Texts.MarchTroops, value.Troops);
         // Rounded up: by the time shown, the last army has arrived.
-        timeLabel!.Text = BattleTexts.Format(BattleTexts.MarchTime, (int)MathF.Ceiling(value.Seconds));
+        timeLabel!.Text = BattleTexts.Fill(gameSceneController.Texts.MarchTime, (int)MathF.Ceiling(value.Seconds));
     }
 
     /// <summary>Above the city, or below it where the top of the view would cut the label off (a wide window shows less height).</summary>

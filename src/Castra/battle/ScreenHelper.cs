@@ -38,14 +38,13 @@ public static class ScreenHelper
     /// width in view rather than cut cities off. Null for a screen without area (a minimised window): the camera
     /// then keeps its size.
     /// </summary>
-    public static float? CameraHalfHeight(int screenWidth, int screenHeight, int level)
+    public static float? CameraHalfHeight(int screenWidth, int screenHeight, CameraLimits limits)
     {
         if (screenWidth <= 0 || screenHeight <= 0) return null;
         var aspect = screenWidth / (float)screenHeight;
         var size = Constants.SCREEN_MAX_X / aspect;
-        if (Constants.MaxDistanceOverridePerLevel.TryGetValue(level, out var max))
-            size = Math.Min(size, Math.Max(max, max * NarrowestDesignedAspect / aspect));
-        if (Constants.MinDistanceOverridePerLevel.TryGetValue(level, out var min)) size = Math.Max(size, min);
+        if (limits.Max is { } max) size = Math.Min(size, Math.Max(max, max * NarrowestDesignedAspect / aspect));
+        if (limits.Min is { } min) size = Math.Max(size, min);
         return size;
     }
 }

@@ -1,7 +1,5 @@
 using System.Globalization;
 using Castra.Level;
-using Castra.Localization;
-using Castra.Platform;
 
 namespace Castra.Battle;
 
@@ -13,6 +11,9 @@ namespace Castra.Battle;
 /// </summary>
 public sealed class StarTargets
 {
+    /// <summary>The language key of the text of a target.</summary>
+    public const string TextKey = "StarTargetText";
+
     private const float PointsPerSecond = 1000;
     private const int PointsPerCapture = 100;
 
@@ -27,15 +28,6 @@ public sealed class StarTargets
         capturePoints = PointsPerCapture * cities.Count(city => !city.InvisibleBase && city.PlayerOwner.PlayerType != PlayerTypes.User);
     }
 
-    /// <summary>The targets of a campaign level; null when its file cannot be read or has too few thresholds.</summary>
-    public static StarTargets? OfLevel(IResources resources, int level)
-    {
-        var map = new MapProvider(resources);
-        try { map.ReadMap(level); }
-        catch (LevelFormatException) { return null; }
-        return map.ScoresForRatings.Count >= 3 ? new StarTargets(map.ScoresForRatings, map.Cities) : null;
-    }
-
     /// <summary>Battle seconds under which a win earns that many stars (1 to 3); null when no win can.</summary>
     public float? SecondsFor(int stars)
     {
@@ -45,14 +37,15 @@ public sealed class StarTargets
 
     /// <summary>
     /// For each star above <paramref name="earned"/> that a win can earn: how many stars, and the time to beat as the
-    /// player reads it ("under 0:48"). The stars are drawn as pictures before the text.
+    /// player reads it ("under 0:48") in <paramref name="format"/>, the player's text with "{0}" for the time. The stars are
+    /// drawn as pictures before the text.
     /// </summary>
-    public IReadOnlyList<(int Stars, string Text)> Texts(int earned)
+    public IReadOnlyList<(int Stars, string Text)> Texts(int earned, string format)
     {
         var texts = new List<(int, string)>();
         for (var stars = earned + 1; stars <= 3; stars++)
             if (SecondsFor(stars) is { } seconds)
-                texts.Add((stars, string.Format(CultureInfo.InvariantCulture, LocalizationProvider.GetString("StarTargetText"), Clock(seconds))));
+                texts.Add((stars, string.Format(CultureInfo.InvariantCulture, format, Clock(seconds))));
         return texts;
     }
 

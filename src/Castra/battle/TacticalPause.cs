@@ -1,6 +1,4 @@
-using Castra.Localization;
 using Castra.Platform;
-using Castra.Screens;
 
 namespace Castra.Battle;
 
@@ -11,8 +9,6 @@ namespace Castra.Battle;
 /// </summary>
 public sealed class TacticalPause(GameSceneController battle) : Component
 {
-    public const string Text = "TacticalPauseText";
-
     /// <summary>The notice shown while the pause holds time, and its text.</summary>
     public SceneObject? Notice { get; init; }
 
@@ -27,7 +23,7 @@ public sealed class TacticalPause(GameSceneController battle) : Component
     protected override void OnUpdate()
     {
         var input = Engine.Input;
-        var pressed = PlayPreferences.Current.Keys.Pressed(input, BattleAction.TacticalPause) || input.Gamepad.GetButtonDown(GamepadButton.LeftShoulder);
+        var pressed = battle.Keys.Pressed(input, BattleAction.TacticalPause) || input.Gamepad.GetButtonDown(GamepadButton.LeftShoulder);
         if (IsOn && Time.TimeScale > 0) End();
         else if (pressed && IsOn && battle.PauseMenu is not { IsDisplayed: true })
         {
@@ -42,7 +38,7 @@ public sealed class TacticalPause(GameSceneController battle) : Component
         IsOn = WasUsed = true;
         Time.TimeScale = 0;
         battle.Orders.Holding = true;
-        if (NoticeText != null) NoticeText.Text = LocalizationProvider.GetString(Text);
+        if (NoticeText != null) NoticeText.Text = battle.Texts.TacticalPause;
         Notice?.SetActive(true);
         Engine.Log.Info("tactical pause");
     }

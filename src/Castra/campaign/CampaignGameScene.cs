@@ -1,6 +1,6 @@
-using Castra.Battle;
 using Castra.Level;
 using Castra.Platform;
+using Castra.Screens;
 
 namespace Castra.Campaign;
 
@@ -9,11 +9,11 @@ public static class CampaignGameScene
 {
     public static void Register(Engine engine) => engine.Scenes.Register(Constants.Scenes.GameScene, scene => Build(scene));
 
-    public static GameSceneController Build(Scene scene)
+    public static BattleScene Build(Scene scene)
     {
-        var controller = GameSceneBuilder.Build(scene);
+        var battle = GameSceneBuilder.Build(scene);
         BackgroundImageLoader.Create(scene);
         scene.CreateObject("GameWindowsManager").AddComponent(new GameWindowsManager(TutorialWindows.Create(scene)));
-        return controller;
+        return battle;
     }
 }

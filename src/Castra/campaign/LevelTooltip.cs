@@ -44,7 +44,7 @@ public sealed class LevelTooltip(MapProgress progress, LevelTooltip.Parts parts)
         parts.Title.Text = level.ToRomanNumeral();
         var rows = progress.IsWon(level) ? WonRows(level) : OpenRows(level);
         // The stars still missing, each as small stars on the left and its time to beat on the right.
-        var targets = StarTargets.OfLevel(Engine.Resources, level)?.Texts(progress.IsWon(level) ? progress.StarsOf(level) : 0) ?? [];
+        var targets = BattleLevels.StarTargets(Engine.Resources, level)?.Texts(progress.IsWon(level) ? progress.StarsOf(level) : 0, LocalizationProvider.GetString(StarTargets.TextKey)) ?? [];
         var count = Math.Min(parts.Labels.Length, rows.Count + targets.Count);
         for (var i = 0; i < parts.Labels.Length; i++)
         {

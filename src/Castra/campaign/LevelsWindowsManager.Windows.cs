@@ -1,3 +1,4 @@
+using Castra.Battle;
 using System.Globalization;
 using System.Numerics;
 using Castra.Localization;
@@ -50,7 +51,7 @@ public sealed partial class LevelsWindowsManager
 
     protected override void OnUpdate()
     {
-        if (!BackKey.Pressed(Engine)) return;
+        if (!BackKey.Pressed(Engine, PlayPreferences.Current.Keys)) return;
         if (Engine.Application.PlatformKind == AndroidPlatform) Engine.Application.Quit();
         else if (TopWindow() is { } open) WindowLayout.Closer(open).ButtonClik();
         else quitQuestion?.Show();

@@ -11,7 +11,7 @@ namespace Castra.Campaign;
 /// Opens at most one information window per visit of the map, chosen by the current level, each once in a player's life;
 /// and handles the back key of the map.
 /// </summary>
-public sealed partial class LevelsWindowsManager(MapProgress progress, InformationWindows windows) : Component
+public sealed partial class LevelsWindowsManager(MapProgress progress, InformationWindows windows) : Component, IModalWindows
 {
     /// <summary>Real seconds between deciding to open a map window and showing it.</summary>
     public const float WindowShowDelay = 0.2f;

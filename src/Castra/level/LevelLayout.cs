@@ -33,7 +33,7 @@ public static class LevelLayout
     /// <summary>The design area the battle camera shows on a screen of that size.</summary>
     public static RectangleF Visible(Size screen, int level)
     {
-        var halfHeight = ScreenHelper.CameraHalfHeight(screen.Width, screen.Height, level)!.Value * 100;
+        var halfHeight = ScreenHelper.CameraHalfHeight(screen.Width, screen.Height, BattleLevels.CameraLimits(level))!.Value * 100;
         var halfWidth = halfHeight * screen.Width / screen.Height;
         var centreX = Constants.DEFAULT_SCREEN_WIDTH / 2;
         var centreY = Constants.DEFAULT_SCREEN_HEIGHT / 2;

@@ -24,20 +24,11 @@ public static class LevelValidation
         if (map.Players.Select(player => player.PlayerNumber).Distinct().Count() != map.Players.Count) problems.Add("two players share a number");
         foreach (var cpu in map.CPULogics)
             if (cpu.CPUPlayer.PlayerType != PlayerTypes.Computer) problems.Add($"CPU settings for {cpu.CPUPlayer}, who is no computer");
-        if (PlayProblem(map) is { } unending) problems.Add(unending);
+        if (BattleLevel.PlayProblem(map.Cities) is { } unending) problems.Add(unending);
         problems.AddRange(RatingProblems(map.ScoresForRatings));
         problems.AddRange(LayoutProblems(level, map));
         return problems;
     }
-
-    /// <summary>
-    /// Why the battle of a level that reads could never be won or lost as it should, checked again when it is played:
-    /// a human side without a city, or nothing to take.
-    /// </summary>
-    public static string? PlayProblem(MapProvider map) =>
-        !map.Cities.Exists(city => city.PlayerOwner.PlayerType == PlayerTypes.User) ? "the human side has no city"
-        : !map.Cities.Exists(city => city.PlayerOwner.PlayerType != PlayerTypes.User) ? "there is no city to take"
-        : null;
 
     private static IEnumerable<string> RatingProblems(IReadOnlyList<int> scores)
     {

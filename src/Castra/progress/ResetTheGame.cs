@@ -1,20 +1,17 @@
 using Castra.Level;
 using Castra.Platform;
-using Castra.Services;
 
 namespace Castra.Progress;
 
 /// <summary>The reset control of the settings: empties the campaign, saves it and starts the game over.</summary>
 public sealed class ResetTheGame : Component
 {
+    /// <summary>Raised with the campaign as it stands just before it is emptied.</summary>
+    public event EventHandler<NewGameProgress>? Resetting;
+
     public void Reset()
     {
-        var progress = NewGameProgress.Instance;
-        CustomEventsLogger.LogCustomEvent(CustomEventType.ResetTheGame, new Dictionary<string, object>
-        {
-            ["currentLevel"] = progress.CurrentLevel,
-            ["currentStarsNumber"] = progress.CurrentStarsNumber,
-        });
+        Resetting?.Invoke(this, NewGameProgress.Instance);
         NewGameProgress.ResetTheGame();
         Enabled = false;
         Engine.Scenes.Load(Constants.Scenes.CompanySplashScreen);

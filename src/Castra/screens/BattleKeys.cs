@@ -5,17 +5,14 @@ namespace Castra.Screens;
 /// <summary>The default buttons of the battle's windows, for Enter: on to the map after a battle, and keep trying rather than skip.</summary>
 public static class BattleKeys
 {
-    public static void Add(Scene scene)
+    public static void Add(BattleWindows windows)
     {
-        Default(scene, "EndLevelWindow", "RightButton");
-        Default(scene, "SkipLevelWindow", "KeepTryingButton");
+        Default(windows.End.Object, "RightButton");
+        Default(windows.Skip.Object, "KeepTryingButton");
     }
 
-    private static void Default(Scene scene, string window, string button)
-    {
-        if (scene.Find(window) is not { } root) return;
+    private static void Default(SceneObject root, string button) =>
         root.AddComponent(new WindowKeys { Default = Named(root, button) });
-    }
 
     // Wherever the window's layout puts the button, in a row or straight on the panel.
     private static Button? Named(SceneObject node, string name)

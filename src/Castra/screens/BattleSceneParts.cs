@@ -1,5 +1,4 @@
 using Castra.Audio;
-using Castra.Battle;
 using Castra.Platform;
 
 namespace Castra.Screens;
@@ -8,11 +7,14 @@ namespace Castra.Screens;
 public static class BattleSceneParts
 {
     /// <summary>The settings behind a battle's pause menu, and the keys of its windows.</summary>
-    public static void AddSettings(Scene scene, GameSceneController controller, MixLevels mixLevels)
+    public static void AddSettings(Scene scene, BattleWindows? windows, MixLevels mixLevels)
     {
         var settings = SettingsPanel.BuildMenu(scene, mixLevels);
-        if (controller.PauseMenu is { } pause) PauseMenuSettings.Add(pause, settings);
-        BattleKeys.Add(scene);
+        if (windows != null)
+        {
+            PauseMenuSettings.Add(windows.Pause, settings);
+            BattleKeys.Add(windows);
+        }
         scene.CreateObject("WindowKeyboard").AddComponent(new WindowKeyboard(handlesBackKey: true));
     }
 

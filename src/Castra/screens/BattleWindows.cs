@@ -3,16 +3,24 @@ using Castra.Platform;
 
 namespace Castra.Screens;
 
-/// <summary>Adds the battle's windows (pause menu, end of level, skip offer) and the troop sampler to a battle scene, and hands them to its controller.</summary>
-public static class BattleWindows
+/// <summary>The battle's windows: the pause menu, the end of level and the skip offer, with the troop sampler the end's graph draws.</summary>
+public sealed record BattleWindows(PauseMenu Pause, EndLevelWindow End, SkipLevelWindow Skip)
 {
-    public static void Build(Scene scene, GameSceneController controller)
+    /// <summary>Builds the windows of a battle scene and hands them to its controller: the end-of-level window opens as the battle ends.</summary>
+    public static BattleWindows Build(Scene scene, GameSceneController controller)
     {
         var sampler = controller.Object.AddComponent(new TroopSampler(controller));
         var skip = SkipLevelWindow.Build(scene, controller);
         var end = EndLevelWindow.Build(scene, skip, sampler);
         skip.EndLevelWindow = end;
-        controller.UIEndLevelMenu = end;
-        controller.PauseMenu = PauseMenu.Build(scene, controller);
+        var pause = PauseMenu.Build(scene, controller);
+        var windows = new BattleWindows(pause, end, skip);
+        controller.Ended += windows.ShowEnd;
+        controller.PauseMenu = pause;
+        return windows;
     }
+
+    /// <summary>Opens the end-of-level window on how the battle ended.</summary>
+    public void ShowEnd(object? sender, BattleEnding ending) =>
+        End.ShowCanvas(ending.Stars, ending.Score, ending.Level, ending.RequiredScoreForNextStar, ending.Result);
 }

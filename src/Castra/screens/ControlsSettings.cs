@@ -1,3 +1,4 @@
+using Castra.Battle;
 using System.Globalization;
 using Castra.Localization;
 using Castra.Platform;

@@ -15,7 +15,7 @@ namespace Castra.Screens;
 /// on: the left button plays the level again, the right one returns to the map. A player failing a later level again
 /// and again is first offered to skip it.
 /// </summary>
-public sealed partial class EndLevelWindow : Component, IEndLevelWindow
+public sealed partial class EndLevelWindow : Component
 {
     public const string NoValue = "-";
     private const int FirstSkippableLevel = 12;
@@ -152,7 +152,7 @@ public sealed partial class EndLevelWindow : Component, IEndLevelWindow
         tbResultLvl!.Text = SkirmishLevel.IsCustom(completedLevel) ? CustomBattle.Title
             : LocalizationProvider.GetString("WindowGWLevelText") + " " + completedLevel.ToString(CultureInfo.InvariantCulture);
         tbTimeResult!.Text = GameTimer.ToElapsedTime(time);
-        starTargets!.Show(Scene.FindComponent<GameSceneController>()?.StarTargets?.Texts(stars) ?? []);
+        starTargets!.Show(Scene.FindComponent<GameSceneController>()?.StarTargets?.Texts(stars, LocalizationProvider.GetString(StarTargets.TextKey)) ?? []);
         var best = NewGameProgress.Instance.CompletedLevels.FirstOrDefault(l => l.LevelNumber == completedLevel && l.IsCompleted);
         if (best != null && best.HighScore > score)
         {

@@ -7,7 +7,7 @@ using Castra.Platform;
 namespace Castra.Screens;
 
 /// <summary>Freezes the battle and offers to resume it, retry it or leave it. Retry and leave end the battle; the end-of-level window then leads on.</summary>
-public sealed class PauseMenu(GameSceneController gameSceneController) : Component
+public sealed class PauseMenu(GameSceneController gameSceneController) : Component, IPauseMenu
 {
     public const int SortOrder = 100;
     // The panel is as tall as its rows need: a level line and three buttons under the title ribbon, the settings seal below.
@@ -25,6 +25,15 @@ public sealed class PauseMenu(GameSceneController gameSceneController) : Compone
     /// <summary>Whether the pause window is shown; the back key resumes while it is.</summary>
     public bool IsDisplayed => DisplaySurface.Enabled;
 
+    /// <summary>The window's panel, which the settings put their seal on.</summary>
+    public SceneObject Panel { get; private set; } = null!;
+
+    /// <summary>The button that resumes the battle, the window's default.</summary>
+    public Button ResumeButton { get; private set; } = null!;
+
+    /// <summary>The on-screen button that opens the window; the back key and the application's pause press it.</summary>
+    public Button? Button { get; set; }
+
     private DisplayLayer DisplaySurface => displaySurface ??= GetComponent<DisplayLayer>()!;
     private Window Window => window ??= GetComponent<Window>()!;
 
@@ -33,7 +42,7 @@ public sealed class PauseMenu(GameSceneController gameSceneController) : Compone
     {
         var root = WindowLayout.Modal(scene, "PauseMenu", SortOrder, PanelSize, out var panel);
         root.AddComponent(new Window());
-        var menu = root.AddComponent(new PauseMenu(controller));
+        var menu = root.AddComponent(new PauseMenu(controller) { Panel = panel });
         WindowLayout.Column(panel, Margins, Gap, PanelSize.Y);
         WindowLayout.Ribbon(panel, "Title", 620).Object.AddComponent(new TextLocalizer("PauseMenuTitleText"));
         menu.levelLine = WindowLayout.Text(panel, "Level", Vector2.Zero, LevelLineSize, LevelTextSize, ScreenFonts.Title, WindowLayout.FaintInk);
@@ -43,6 +52,7 @@ public sealed class PauseMenu(GameSceneController gameSceneController) : Compone
             var button = WindowLayout.Button(panel, key, Vector2.Zero, ButtonSize, out var label);
             label.Object.AddComponent(new TextLocalizer(key));
             button.Clicked += (_, _) => click();
+            if (key == "ResumeButtonText") menu.ResumeButton = button;
         }
         return menu;
     }
@@ -55,6 +65,8 @@ public sealed class PauseMenu(GameSceneController gameSceneController) : Compone
         levelLine!.Text = LocalizationProvider.GetString("WindowGWLevelText") + " " + gameSceneController.LevelNumber.ToString(CultureInfo.InvariantCulture);
         Window.Show();
     }
+
+    public void PressButton() => Button?.SimulateClick();
 
     /// <summary>Closes the window; game time runs again once it has zoomed out.</summary>
     public void Resume() => Window.Close(true);

@@ -12,7 +12,7 @@ public static class PauseMenuSettings
     public static void Add(PauseMenu pause, SettingsMenu settings)
     {
         var pauseWindow = pause.GetComponent<Window>()!;
-        var panel = pause.Object.FindChild("Panel")!;
+        var panel = pause.Panel;
         var open = WindowLayout.IconButton(panel, "SettingsButton", Vector2.Zero, WindowLayout.CornerButtonSize, "Icons/settings");
         var seal = open.GetComponent<UIRect>()!.AnchorTo(Anchors.Bottom);
         seal.IgnoreLayout = true;
@@ -22,7 +22,6 @@ public static class PauseMenuSettings
             settings.Open();
         };
         settings.Closed += pause.Pause;
-        var resume = panel.FindChild("ResumeButtonText")?.GetComponent<Button>();
-        pause.Object.AddComponent(new WindowKeys { Default = resume });
+        pause.Object.AddComponent(new WindowKeys { Default = pause.ResumeButton });
     }
 }

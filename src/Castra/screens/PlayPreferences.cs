@@ -1,4 +1,5 @@
 using System.Globalization;
+using Castra.Battle;
 using Castra.Platform;
 
 namespace Castra.Screens;

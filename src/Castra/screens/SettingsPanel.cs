@@ -3,6 +3,7 @@ using Castra.Audio;
 using Castra.Localization;
 using Castra.Platform;
 using Castra.Progress;
+using Castra.Services;
 
 namespace Castra.Screens;
 
@@ -40,6 +41,7 @@ public static class SettingsPanel
         addWindow(ControlsButton(scene, panel).Window);
 
         var reset = root.AddComponent(new ResetTheGame());
+        reset.Resetting += (_, campaign) => CustomEventsLogger.LogResetEvent(campaign.CurrentLevel, campaign.CurrentStarsNumber);
         var confirmReset = ConfirmWindow.Build(scene, "ResetQuestion", ConfirmSortOrder, "ResetCampaignButtonText", "ResetCampaignQuestionText", reset.Reset);
         settings.SaveFailure = Notice(panel, "SaveFailure", WindowLayout.AlertInk);
         Footer(panel, ("ResetCampaignButtonText", confirmReset.Show), ("QuitButtonText", scene.Engine.Application.Quit), ("SaveButtonText", settings.Save));

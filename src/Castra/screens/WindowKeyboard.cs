@@ -1,3 +1,4 @@
+using Castra.Battle;
 using Castra.Platform;
 
 namespace Castra.Screens;
@@ -15,7 +16,7 @@ public sealed class WindowKeyboard(bool handlesBackKey) : Component
     {
         var input = Engine.Input;
         var confirm = input.GetKeyDown(Key.Enter);
-        var back = handlesBackKey && BackKey.Pressed(Engine);
+        var back = handlesBackKey && BackKey.Pressed(Engine, PlayPreferences.Current.Keys);
         if (!confirm && !back) return;
         if (TopWindow() is not { } top)
         {

@@ -1,4 +1,3 @@
-using Castra.Campaign;
 using Castra.Platform;
 
 namespace Castra.Screens;

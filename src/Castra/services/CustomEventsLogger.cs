@@ -42,6 +42,14 @@ public static class CustomEventsLogger
             ["appVersion"] = appVersion,
         }));
 
+    /// <summary>Sends "ResetTheGame" with where the campaign stood before it was emptied.</summary>
+    public static void LogResetEvent(int currentLevel, int currentStarsNumber) =>
+        LogCustomEvent(CustomEventType.ResetTheGame, new Dictionary<string, object>
+        {
+            ["currentLevel"] = currentLevel,
+            ["currentStarsNumber"] = currentStarsNumber,
+        });
+
     private static void Send(Func<(string Name, Dictionary<string, object> Parameters)> build)
     {
         if (sending) return;

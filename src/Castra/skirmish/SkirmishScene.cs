@@ -9,7 +9,7 @@ namespace Castra.Skirmish;
 public static class SkirmishScene
 {
     /// <param name="build">Builds the battle on the text: the game's battle with its windows and music, or the lab's bare one.</param>
-    public static GameSceneController Build(Scene scene, string levelText, Func<Scene, string, GameSceneController> build)
+    public static TBattle Build<TBattle>(Scene scene, string levelText, Func<Scene, string, TBattle> build)
     {
         GameSceneController.SelectedLevel = SkirmishLevel.Number;
         var battle = build(scene, levelText);

@@ -1,3 +1,4 @@
+using Castra.Battle;
 using Castra.Level;
 
 namespace Castra.Skirmish;

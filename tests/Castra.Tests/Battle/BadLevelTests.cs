@@ -37,7 +37,7 @@ public sealed class BadLevelTests : IDisposable
     {
         var battle = new BattleHarness("", withWindows: true);
         battle.Host.Engine.SetApplicationPaused(true);
-        battle.Controller.PauseMenu!.Menu();
+        battle.PauseMenu.Menu();
         Assert.Equal(GameResult.TerminatedToQuit, Assert.Single(battle.EndWindow.Shown).Result);
     }
 }

@@ -3,6 +3,7 @@ using Castra.Battle;
 using Castra.Level;
 using Castra.Platform;
 using Castra.Platform.Headless;
+using Castra.Screens;
 using Castra.Services;
 
 namespace Castra.Tests.Battle;
@@ -24,15 +25,21 @@ internal sealed class BattleHarness
             Host.Engine.LoadScene("Before");
             Host.RunSeconds(startAfterSeconds);
         }
-        GameSceneController? built = null;
+        BattleScene? built = null;
         Host.Engine.Scenes.Register(Constants.Scenes.GameScene, scene => built = GameSceneBuilder.Build(scene, levelText, withWindows, replay));
         Host.Engine.LoadScene(Constants.Scenes.GameScene);
-        Controller = built!;
-        Controller.UIEndLevelMenu = EndWindow;
+        Scene = built!;
+        // The recorder stands in for the end-of-level window, which would go on to the next scene.
+        if (Scene.Windows is { } windows) Controller.Ended -= windows.ShowEnd;
+        Controller.Ended += EndWindow.Record;
     }
 
     public HeadlessHost Host { get; }
-    public GameSceneController Controller { get; }
+    public BattleScene Scene { get; }
+    public GameSceneController Controller => Scene.Controller;
+
+    /// <summary>The pause menu of a battle built with its windows.</summary>
+    public PauseMenu PauseMenu => Scene.Windows!.Pause;
     public EndWindowRecorder EndWindow { get; } = new();
     public CityController City(int id) => Controller.Cities.Single(city => city.Id == id);
 
@@ -41,12 +48,12 @@ internal sealed class BattleHarness
         Host.RunUntil(() => Controller.Result != null, (int)(maxSeconds / Host.FrameSeconds));
 }
 
-internal sealed class EndWindowRecorder : IEndLevelWindow
+internal sealed class EndWindowRecorder
 {
     public List<(int Stars, double Score, int Level, int Next, GameResult Result)> Shown { get; } = [];
 
-    public void ShowCanvas(int numberOfStars, double highScore, int completedLevel, int requiredScoreForNextStar, GameResult gameResult) =>
-        Shown.Add((numberOfStars, highScore, completedLevel, requiredScoreForNextStar, gameResult));
+    public void Record(object? sender, BattleEnding ending) =>
+        Shown.Add((ending.Stars, ending.Score, ending.Level, ending.RequiredScoreForNextStar, ending.Result));
 }
 
 /// <summary>An empty loaded scene for cities and armies outside a battle.</summary>

@@ -256,7 +256,7 @@ public class LineDrawingTests
     {
         var paused = new BattleHarness(Level, withWindows: true);
         paused.Host.Step();
-        paused.Controller.PauseMenu!.Pause();
+        paused.PauseMenu.Pause();
         paused.Host.Step(30);
         var city = paused.Host.Engine.Renderer.View.WorldToScreen(paused.City(0).Object.Position);
         paused.Host.Input.MoveMouse(city);

@@ -131,7 +131,7 @@ public class PauseTests : IDisposable
     {
         battle.Host.RunSeconds(1);
         PressEscape();
-        var menu = battle.Controller.PauseMenu!;
+        var menu = battle.PauseMenu;
         if (retry) menu.Retry(); else menu.Menu();
         var shown = Assert.Single(battle.EndWindow.Shown);
         Assert.Equal((0, 0.0, result), (shown.Stars, shown.Score, shown.Result));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Castra.Battle;
+using Castra.Level;
 
 namespace Castra.Tests.Battle;
 
@@ -42,14 +43,14 @@ public class ScreenMappingTests
     [InlineData(960, 1080, 1, 8.1f)]
     [InlineData(1000, 1000, 49, 9.6f)]
     public void The_camera_shows_the_design_width_within_the_levels_limits(int width, int height, int level, float halfHeight) =>
-        Assert.Equal(halfHeight, ScreenHelper.CameraHalfHeight(width, height, level)!.Value, 4);
+        Assert.Equal(halfHeight, ScreenHelper.CameraHalfHeight(width, height, BattleLevels.CameraLimits(level))!.Value, 4);
 
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1920, 0)]
     [InlineData(0, 1080)]
     public void A_screen_without_area_leaves_the_camera_as_it_is(int width, int height) =>
-        Assert.Null(ScreenHelper.CameraHalfHeight(width, height, 1));
+        Assert.Null(ScreenHelper.CameraHalfHeight(width, height, BattleLevels.CameraLimits(1)));
 
     [Fact]
     public void A_city_sits_at_the_centre_of_its_picture_box()

@@ -36,8 +36,8 @@ public class StarTargetsTests
         var targets = Targets("1000 2000 11000 10000");
 
         Assert.Null(targets.SecondsFor(3));
-        Assert.Equal([1, 2], targets.Texts(0).Select(t => t.Stars));
-        Assert.Empty(targets.Texts(3));
+        Assert.Equal([1, 2], targets.Texts(0, "{0}").Select(t => t.Stars));
+        Assert.Empty(targets.Texts(3, "{0}"));
     }
 
     [Theory]

@@ -21,7 +21,11 @@ public class ResetTheGameTests
         progress.RegisterAction("window1");
 
         ResetTheGame? reset = null;
-        host.Engine.Scenes.Register("Settings", scene => reset = scene.CreateObject("reset").AddComponent(new ResetTheGame()));
+        host.Engine.Scenes.Register("Settings", scene =>
+        {
+            reset = scene.CreateObject("reset").AddComponent(new ResetTheGame());
+            reset.Resetting += (_, campaign) => CustomEventsLogger.LogResetEvent(campaign.CurrentLevel, campaign.CurrentStarsNumber);
+        });
         host.Engine.Scenes.Register("CompanySplashScreen", _ => { });
         host.Engine.LoadScene("Settings");
         reset!.Reset();

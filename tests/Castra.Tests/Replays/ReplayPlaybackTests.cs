@@ -5,6 +5,7 @@ using Castra.Battle.Replays;
 using Castra.Lab;
 using Castra.Platform;
 using Castra.Platform.Headless;
+using Castra.Screens.Replays;
 using Castra.Tests.Battle;
 
 namespace Castra.Tests.Replays;
@@ -90,7 +91,7 @@ public class ReplayPlaybackTests
         Assert.InRange(seconds, half, half + 1 / 60f);
         var lines = playback.Battle.Scene.FindComponent<DrawLines>()!;
         Assert.False(lines.Enabled);
-        var battle = playback.TakeOver();
+        var battle = playback.TakeOver().Controller;
         Assert.True(lines.Enabled);
         var host = battle.Scene.Engine;
         battle.Scene.CreateObject("Bot").AddComponent(new BotPlayer(new StrongBot()));

@@ -44,7 +44,7 @@ public class ReplayRecorderTests
         Tap(Key.Digit1);
         Frames(100);
         Tap(Key.Escape);
-        battle.Controller.PauseMenu!.Retry();
+        battle.PauseMenu.Retry();
         Frames(2);
 
         Assert.NotNull(replay);

@@ -23,12 +23,12 @@ internal sealed class BattleScreens
         GameServices.Initialize(Host.Engine, Analytics);
         GameSceneController.SelectedLevel = level;
         if (language != Language.English) LocalizationProvider.SetCurrentLanguage(language);
-        GameSceneController? built = null;
+        BattleScene? built = null;
         Host.Engine.Scenes.Register(Constants.Scenes.GameScene, scene => built = GameSceneBuilder.Build(scene, levelText ?? Level()));
         Host.Engine.Scenes.Register(Constants.Scenes.LevelsScene, _ => { });
         Host.Engine.LoadScene(Constants.Scenes.GameScene);
         Host.Step();
-        Controller = built!;
+        Controller = built!.Controller;
     }
 
     public HeadlessHost Host { get; }

@@ -36,7 +36,7 @@ public sealed class EndLevelWindowTests : IDisposable
         Assert.Equal((scoreText, time), (screens.Text("tbBestHighScoreResult"), screens.Text("tbBestTimeResult")));
         Assert.Equal(BattleScreens.Say("NextLevelMenuText"), screens.Text("btMainMenu"));
         Assert.Equal([true, stars >= 2, stars >= 3], new[] { 1, 2, 3 }.Select(screens.StarShown));
-        Assert.Equal(screens.Controller.StarTargets!.Texts(stars).Select(t => t.Text), screens.End.Targets.Texts);
+        Assert.Equal(screens.Controller.StarTargets!.Texts(stars, BattleScreens.Say(StarTargets.TextKey)).Select(t => t.Text), screens.End.Targets.Texts);
         Assert.Equal(3 - stars, screens.End.Targets.Texts.Count());
         Assert.Contains(screens.Host.AudioDevice.Plays, p => p.Clip == EndLevelWindow.VictorySound);
         Assert.Equal(stars, screens.Host.AudioDevice.Plays.Count(p => p.Clip == EndLevelWindow.StarSound));

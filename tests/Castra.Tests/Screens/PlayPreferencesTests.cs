@@ -1,3 +1,4 @@
+using Castra.Battle;
 using Castra.Platform;
 using Castra.Platform.Headless;
 using Castra.Screens;

@@ -25,7 +25,7 @@ public class MapCodeTests
         var firstVersion = "C1-" + MapCode.Encode(Level)[MapCode.Prefix.Length..];
         var chosen = MapGenerator.Generate(new SkirmishSettings(MapSize.Small, SkirmishSettings.Same(1, null, SkillTier.Recruit), Fair: false, Seed: 9)
         {
-            OrderShare = Castra.Level.OrderShare.Chosen,
+            OrderShare = Castra.Battle.OrderShare.Chosen,
         });
 
         Assert.Equal(Level, MapCode.Decode(firstVersion));

@@ -1,4 +1,3 @@
-using Castra.Level;
 using Castra.Platform;
 
 namespace Castra.Battle.Replays;
@@ -28,8 +27,7 @@ public sealed class ReplayRecorder(GameSceneController battle, Action<Replay> fi
             done = true;
             return;
         }
-        var levelText = battle.LevelText ?? Engine.Resources.ReadText(MapProvider.ResourcePath(battle.LevelNumber)) ?? "";
-        header = new ReplayHeader(ReplayFormat.RulesVersion, Engine.Application.Version, battle.LevelNumber, levelText, random.State, Time.GameClock);
+        header = new ReplayHeader(ReplayFormat.RulesVersion, Engine.Application.Version, battle.LevelNumber, battle.SourceText ?? "", random.State, Time.GameClock);
         battle.Orders.Dispatched += OnDispatched;
         battle.Orders.ShareChosen += OnShareChosen;
     }

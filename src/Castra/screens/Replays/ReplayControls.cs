@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Castra.Audio;
 using Castra.Battle;
 using Castra.Localization;
 using Castra.Platform;
@@ -28,17 +29,20 @@ public sealed class ReplayControls : Component
     private UIText? message;
     private Button? takeOver;
 
+    /// <summary>The scene's music and mixer levels, which stay when the battle is taken over.</summary>
+    public MixLevels MixLevels { get; private set; } = null!;
+
     /// <summary>Adds the controls to a replay's battle scene, and leaves out the battle's own pause button and speed.</summary>
-    public static void AddTo(Scene scene)
+    public static ReplayControls AddTo(BattleScene battle)
     {
-        var battleUi = scene.Find("BattleUI");
-        battleUi?.FindChild("PauseMenuButton")?.SetActive(false);
-        battleUi?.FindChild("GameTimer")?.FindChild("GameSpeed")?.SetActive(false);
-        BattleSceneParts.AddAudio(scene);
+        var scene = battle.Controller.Object.Scene;
+        battle.PauseButton.Object.SetActive(false);
+        battle.Speed.Object.SetActive(false);
+        var mixLevels = BattleSceneParts.AddAudio(scene);
         var layer = scene.CreateObject(ObjectName);
         layer.AddComponent(new DisplayLayer { SortOrder = 20 });
         layer.AddComponent(new UIRect { Stretch = true });
-        var controls = layer.AddComponent(new ReplayControls());
+        var controls = layer.AddComponent(new ReplayControls { MixLevels = mixLevels });
         var bar = scene.CreateObject("Bar", layer);
         // A large interface on a narrow screen shrinks the bar to the screen's width, held to its bottom.
         var barRect = bar.AddComponent(new UIRect
@@ -49,6 +53,7 @@ public sealed class ReplayControls : Component
         layer.AddComponent(new ReplayCameraRoom(barRect));
         bar.AddComponent(new UIImage { Sprite = WindowLayout.FrameSprite, Border = new Vector4(96) });
         controls.Build(bar);
+        return controls;
     }
 
     private void Build(SceneObject bar)
@@ -106,7 +111,7 @@ public sealed class ReplayControls : Component
     {
         var input = Engine.Input;
         if (input.GetKeyDown(Key.Space)) viewer.TogglePlaying();
-        if (BackKey.Pressed(Engine)) viewer.Leave();
+        if (BackKey.Pressed(Engine, PlayPreferences.Current.Keys)) viewer.Leave();
         if (input.GetKeyDown(Key.Left)) viewer.SeekBy(-KeySeekSeconds);
         // Paused, the right arrow steps as the step button does; playing, it jumps ahead.
         if (input.GetKeyDown(Key.Right))

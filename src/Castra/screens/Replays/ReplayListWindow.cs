@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Castra.Battle;
 using Castra.Battle.Replays;
-using Castra.Campaign;
 using Castra.Localization;
 using Castra.Platform;
 
@@ -29,7 +28,7 @@ public sealed class ReplayListWindow : Component
     }
 
     /// <summary>Adds the list's corner button, left of the settings gear, and its hidden window.</summary>
-    public static void AddTo(Scene scene, SceneObject hud, ReplayLibrary library, LevelsWindowsManager manager)
+    public static void AddTo(Scene scene, SceneObject hud, ReplayLibrary library, IModalWindows manager)
     {
         var root = WindowLayout.Modal(scene, "ReplayListWindow", SortOrder, PanelSize, out var panel);
         var window = root.AddComponent(new Window());

@@ -1,6 +1,5 @@
 using Castra.Battle;
 using Castra.Battle.Replays;
-using Castra.Campaign;
 using Castra.Level;
 using Castra.Platform;
 
@@ -23,6 +22,7 @@ public sealed class ReplayViewer
 
     private readonly Engine engine;
     private ReplayPlayback? playback;
+    private ReplayControls? controls;
     private double ahead;
     private int? seekTo;
     private bool stepAsked;
@@ -111,7 +111,7 @@ public sealed class ReplayViewer
         if (takeOverAsked)
         {
             Stop();
-            TakenOverBattle.Build(playback.TakeOver());
+            TakenOverBattle.Build(playback.TakeOver(), controls!);
             return;
         }
         if (stepAsked) playback.StepForward();
@@ -126,10 +126,10 @@ public sealed class ReplayViewer
         {
             // The level's background and the battle's "try again" go by the selected level, as in the campaign.
             if (Replay.Header.LevelNumber > 0) GameSceneController.SelectedLevel = Replay.Header.LevelNumber;
-            playback = ReplayPlayback.Open(Replay, engine, scene =>
+            playback = ReplayPlayback.Open(Replay, engine, battle =>
             {
-                BackgroundImageLoader.Create(scene);
-                ReplayControls.AddTo(scene);
+                BackgroundImageLoader.Create(battle.Controller.Object.Scene);
+                controls = ReplayControls.AddTo(battle);
             });
             // A first pass for the timeline: the whole battle's troops, and every snapshot, so that any jump is short.
             var sampler = playback.Battle.Object.AddComponent(new TroopSampler(playback.Battle));

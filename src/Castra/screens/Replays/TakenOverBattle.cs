@@ -1,6 +1,4 @@
-using Castra.Audio;
 using Castra.Battle;
-using Castra.Platform;
 
 namespace Castra.Screens.Replays;
 
@@ -10,21 +8,19 @@ namespace Castra.Screens.Replays;
 /// </summary>
 public static class TakenOverBattle
 {
-    public static void Build(GameSceneController battle)
+    public static void Build(BattleScene battle, ReplayControls controls)
     {
-        var scene = battle.Object.Scene;
-        scene.Find(ReplayControls.ObjectName)?.Destroy();
-        var battleUi = scene.Find("BattleUI");
-        battleUi?.FindChild("PauseMenuButton")?.SetActive(true);
-        battleUi?.FindChild("GameTimer")?.FindChild("GameSpeed")?.SetActive(true);
-        BattleWindows.Build(scene, battle);
-        if (battle.UIEndLevelMenu is EndLevelWindow end)
-        {
-            end.TakenOver = true;
-            // Nothing of this battle is recorded: there is nothing to watch again.
-            end.Object.FindChild("Panel")?.FindChild("WatchButton")?.SetActive(false);
-        }
-        BattleSceneParts.AddSettings(scene, battle, scene.FindComponent<MixLevels>()!);
-        battle.Engine.Log.Info($"replay taken over at {GameTimer.ToElapsedTime(battle.BattleSeconds)}");
+        var controller = battle.Controller;
+        var scene = controller.Object.Scene;
+        controls.Object.Destroy();
+        battle.PauseButton.Object.SetActive(true);
+        battle.Speed.Object.SetActive(true);
+        var windows = BattleWindows.Build(scene, controller);
+        battle.Add(windows);
+        windows.End.TakenOver = true;
+        // Nothing of this battle is recorded: there is nothing to watch again.
+        windows.End.Object.FindChild("Panel")?.FindChild("WatchButton")?.SetActive(false);
+        BattleSceneParts.AddSettings(scene, windows, controls.MixLevels);
+        controller.Engine.Log.Info($"replay taken over at {GameTimer.ToElapsedTime(controller.BattleSeconds)}");
     }
 }

@@ -1,6 +1,6 @@
 using Castra.Platform;
 
-namespace Castra.Campaign;
+namespace Castra.Screens;
 
 /// <summary>
 /// Shows a packaged picture in the image of its own object when it starts. Pictures are referred to by resource path and

@@ -1,4 +1,4 @@
-namespace Castra.Screens;
+namespace Castra.Battle;
 
 /// <summary>What a key does in a battle; each has a key of its own, which the preferences may change.</summary>
 public enum BattleAction

@@ -1,6 +1,8 @@
+using Castra.Battle;
+using Castra.Battle.Replays;
 using Castra.Platform;
 
-namespace Castra.Battle.Replays;
+namespace Castra.Screens.Replays;
 
 /// <summary>
 /// Plays a replay again in an engine, step by step as recorded, and jumps to any step through snapshots taken every
@@ -19,7 +21,7 @@ public sealed class ReplayPlayback
     private ReplayDriver? driver;
     private int run;
 
-    private ReplayPlayback(Replay replay, Engine engine, Action<Scene>? addToScene)
+    private ReplayPlayback(Replay replay, Engine engine, Action<BattleScene>? addToScene)
     {
         Replay = replay;
         this.engine = engine;
@@ -27,15 +29,18 @@ public sealed class ReplayPlayback
         for (int i = 0, start = 0; i < runStarts.Length; start += replay.Steps[i].Count, i++) runStarts[i] = start;
         engine.Scenes.Register(SceneName, scene =>
         {
-            Battle = GameSceneBuilder.Build(scene, replay.Header.LevelText, withWindows: false, replay: battle => driver = new ReplayDriver(battle, replay));
-            addToScene?.Invoke(scene);
+            BattleScene = GameSceneBuilder.Build(scene, replay.Header.LevelText, withWindows: false, replay: battle => driver = new ReplayDriver(battle, replay));
+            addToScene?.Invoke(BattleScene);
         });
     }
 
     public Replay Replay { get; }
 
+    /// <summary>The battle's scene as far as it has been played.</summary>
+    public BattleScene BattleScene { get; private set; } = null!;
+
     /// <summary>The battle as far as it has been played.</summary>
-    public GameSceneController Battle { get; private set; } = null!;
+    public GameSceneController Battle => BattleScene.Controller;
 
     /// <summary>The steps played so far: the next step to play is this one.</summary>
     public int Step { get; private set; }
@@ -72,7 +77,7 @@ public sealed class ReplayPlayback
     /// viewer shows over the battle to its scene, each time the scene is loaded again for a jump.
     /// </summary>
     /// <exception cref="ReplayFormatException">The replay was recorded under other battle rules, or its level cannot be played.</exception>
-    public static ReplayPlayback Open(Replay replay, Engine engine, Action<Scene>? addToScene = null)
+    public static ReplayPlayback Open(Replay replay, Engine engine, Action<BattleScene>? addToScene = null)
     {
         if (Refusal(replay) is { } refusal) throw new ReplayFormatException(refusal);
         if (engine.Random is not SeededRandom) throw new InvalidOperationException("A replay needs the engine's seeded random source");
@@ -141,11 +146,11 @@ public sealed class ReplayPlayback
     }
 
     /// <summary>Hands the battle, as it stands now, to the player: from here it is a live battle of its own, never recorded.</summary>
-    public GameSceneController TakeOver()
+    public BattleScene TakeOver()
     {
         driver!.Following = false;
         if (Battle.Result == null) engine.Time.TimeScale = 1;
-        return Battle;
+        return BattleScene;
     }
 
     /// <summary>

@@ -4,7 +4,7 @@ using Castra.Battle;
 using Castra.Level;
 using Castra.Platform;
 
-namespace Castra.Campaign;
+namespace Castra.Screens;
 
 /// <summary>
 /// Shows the battle's background picture behind everything of the battle. It spans the design screen (19.2 × 10.8 world

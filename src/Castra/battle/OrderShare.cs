@@ -1,4 +1,4 @@
-namespace Castra.Level;
+namespace Castra.Battle;
 
 /// <summary>
 /// How much of a city's troops the player's orders send: half, as in the campaign, or the share the player picks while

@@ -1,6 +1,6 @@
 using Castra.Platform;
 
-namespace Castra.Screens;
+namespace Castra.Battle;
 
 /// <summary>
 /// The one reading of the back key, which closes windows, opens the pause and asks before quitting: the key the player bound
@@ -8,7 +8,7 @@ namespace Castra.Screens;
 /// </summary>
 public static class BackKey
 {
-    public static bool Pressed(Engine engine) =>
-        PlayPreferences.Current.Keys.Pressed(engine.Input, BattleAction.Back)
+    public static bool Pressed(Engine engine, KeyBindings keys) =>
+        keys.Pressed(engine.Input, BattleAction.Back)
         || engine.Focus.ActiveGroup != null && engine.Input.Gamepad.GetButtonDown(GamepadButton.East);
 }

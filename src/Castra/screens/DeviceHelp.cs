@@ -1,9 +1,9 @@
+using Castra.Battle;
 using System.Globalization;
 using Castra.Localization;
 using Castra.Platform;
-using Castra.Screens;
 
-namespace Castra.Campaign;
+namespace Castra.Screens;
 
 /// <summary>
 /// The tutorials' and hints' controls in the player's hands: a text that tells how to give orders has a version for the

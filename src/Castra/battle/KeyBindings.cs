@@ -1,6 +1,6 @@
 using Castra.Platform;
 
-namespace Castra.Screens;
+namespace Castra.Battle;
 
 /// <summary>The key of every battle action: the defaults, with the player's own choices from the preferences over them.</summary>
 public sealed class KeyBindings
