@@ -1,5 +1,6 @@
 using Castra.Battle;
 using Castra.Battle.Bots;
+using Castra.Battle.Replays;
 using Castra.Level;
 using Castra.Platform;
 
@@ -27,4 +28,7 @@ public static class SkirmishScene
         }
         return battle;
     }
+
+    /// <summary>How a replay's battle is set up again: a custom battle's with the bots of its sides; null (the bare battle) for others.</summary>
+    public static BattleSetup? ReplaySetup(ReplayHeader header) => header.LevelNumber == SkirmishLevel.Number ? Build : null;
 }

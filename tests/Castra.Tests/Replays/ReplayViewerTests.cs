@@ -31,7 +31,9 @@ public sealed class ReplayViewerTests : IDisposable
         ReplayViewer.Watch(run.Engine, LevelOne.Value);
         run.Host.Step();
         Assert.Equal(ReplayPlayback.SceneName, run.SceneName);
-        return ReplayViewer.Current!;
+        var viewer = ReplayViewer.Current!;
+        Assert.True(run.Host.RunUntil(() => !viewer.IsReading, 600), "the replay is read ahead within frames");
+        return viewer;
     }
 
     private float Clock(ReplayViewer viewer) => viewer.Playback.Battle.BattleSeconds;
@@ -78,6 +80,24 @@ public sealed class ReplayViewerTests : IDisposable
         Assert.Null(ReplayViewer.Current);
         Assert.Equal(Constants.Scenes.LevelsScene, run.SceneName);
         Assert.Null(run.Engine.FrameRunner);
+    }
+
+    [Fact]
+    public void A_jump_beyond_what_the_scout_has_read_waits_for_it_and_shows_how_far_it_has_come()
+    {
+        ReplayViewer.Watch(run.Engine, LevelOne.Value);
+        run.Host.Step();
+        var viewer = ReplayViewer.Current!;
+        Assert.True(viewer.IsReading);
+        var end = LevelOne.Value.Outcome.BattleSeconds - 1;
+        viewer.SeekSeconds(end);
+        run.Host.Step();
+        Assert.InRange(viewer.Waiting!.Value, 0, 1);
+        Assert.EndsWith("%", run.Find<UIText>("Message").Text);
+
+        Assert.True(run.Host.RunUntil(() => viewer.Waiting == null, 100));
+        Assert.InRange(Clock(viewer), end, end + 0.1f);
+        Assert.Equal("", run.Find<UIText>("Message").Text);
     }
 
     [Fact]
