@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 using Castra.Battle;
 using Castra.Battle.Bots;
 using Castra.Battle.Replays;
@@ -77,6 +78,36 @@ public class ReplayPlaybackTests
         Assert.Null(jumping.Verify());
         Assert.Equal(straight.Battle.Events, jumping.Battle.Events);
     }
+
+    [Fact]
+    public void A_jump_puts_back_the_figures_trailing_each_army_where_the_battle_played_them()
+    {
+        var replay = LongBattle.Value;
+        var straight = Open(replay);
+        var jumping = Open(replay);
+        jumping.PlayToEnd();
+        var compared = 0;
+        for (var seconds = 7f; seconds < replay.Outcome.BattleSeconds; seconds += 13)
+        {
+            straight.SeekSeconds(seconds);
+            jumping.SeekSeconds(seconds);
+            var (played, jumped) = (Figures(straight), Figures(jumping));
+            Assert.Equal(played.Count, jumped.Count);
+            // A figure still to set out leaves at a step of its own wait: a step's march off, which no eye sees.
+            foreach (var at in played)
+            {
+                var nearest = jumped.MinBy(other => Vector3.Distance(at, other));
+                Assert.True(Vector3.Distance(at, nearest) < 0.03f, $"at {seconds} s no figure stands near {at} (nearest {nearest})");
+                jumped.Remove(nearest);
+            }
+            compared += played.Count;
+        }
+        Assert.True(compared > 100, $"only {compared} figures compared");
+    }
+
+    private static List<Vector3> Figures(ReplayPlayback playback) =>
+        [.. playback.Battle.Scene.Roots.Where(root => !root.IsDestroyed && root.GetComponent<UnitController>() != null)
+            .Select(root => root.Position)];
 
     [Fact]
     public void Taking_over_in_the_middle_goes_on_as_a_live_battle_from_that_state()
