@@ -54,6 +54,7 @@ public sealed partial class GameSceneController
         BattleList = [.. cityControllers.Select(city => city.Id)],
         Armies = [.. armies.Select(army => army.State)],
         Stragglers = [.. Stragglers().Select(figure => figure.State)],
+        Parts = [.. ReplayedParts().Select(part => part.Capture())],
     };
 
     /// <summary>
@@ -91,7 +92,12 @@ public sealed partial class GameSceneController
         foreach (var state in snapshot.Armies) RestoreArmy(state);
         foreach (var state in snapshot.Stragglers)
             Scene.Instantiate(armyTemplate, state.Position).GetComponent<UnitController>()!.RestoreStraggler(state, PlayerByNumber(state.Owner), CityById(state.ToCity)!);
+        var parts = ReplayedParts().ToList();
+        if (parts.Count != snapshot.Parts.Length) throw new InvalidOperationException("The snapshot is of a battle set up otherwise");
+        for (var i = 0; i < parts.Count; i++) parts[i].Restore(snapshot.Parts[i]);
     }
+
+    private IEnumerable<IReplayedPart> ReplayedParts() => Scene.Roots.SelectMany(root => root.Components).OfType<IReplayedPart>();
 
     // A figure that trailed an army which has arrived marches on alone, no longer one of the battle's armies.
     private IEnumerable<UnitController> Stragglers() =>

@@ -6,6 +6,7 @@ using Castra.Battle.Replays;
 using Castra.Lab;
 using Castra.Platform;
 using Castra.Platform.Headless;
+using Castra.Skirmish;
 using Castra.Tests.Battle;
 
 namespace Castra.Tests.Replays;
@@ -28,6 +29,25 @@ public class ReplayPlaybackTests
             if (LabReplays.Verify(ReplayFormat.Read(ReplayFormat.Write(replay))) is { } problem) problems.Add($"level {level}: {problem}");
         });
         Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void A_custom_battle_against_a_bot_tier_plays_again_exactly_from_the_start_and_after_a_jump()
+    {
+        var map = MapGenerator.Generate(new SkirmishSettings(MapSize.Small, [new Opponent(Faction.Roman, SkillTier.General)], Fair: true, Seed: 3));
+        var replay = LabReplays.RecordSkirmish(map, 4, new GreedyBot(), maxSeconds: 150);
+        Assert.Equal(SkirmishLevel.Number, replay.Header.LevelNumber);
+        Assert.Null(LabReplays.Verify(ReplayFormat.Read(ReplayFormat.Write(replay))));
+        // The computer's own play in the tier's place would be another battle.
+        Assert.NotNull(Open(replay).Verify());
+
+        var playback = ReplayPlayback.Open(replay, new HeadlessHost().Engine, setup: SkirmishScene.ReplaySetup(replay.Header));
+        playback.PlayToEnd();
+        foreach (var share in new[] { 0.5f, 0.2f, 0.8f })
+        {
+            playback.SeekSeconds(replay.Outcome.BattleSeconds * share);
+            Assert.Null(playback.Verify());
+        }
     }
 
     [Fact]

@@ -34,6 +34,9 @@ public sealed class BattleSnapshot
 
     /// <summary>Trailing figures whose army has arrived, marching on alone for a moment: looks only.</summary>
     public ArmyState[] Stragglers { get; init; } = [];
+
+    /// <summary>The states of the scene's other parts that play in the battle, in the scene's order.</summary>
+    public object[] Parts { get; init; } = [];
 }
 
 public readonly record struct CityState(int Owner, int Units, double Growth, bool Hidden)

@@ -146,7 +146,8 @@ public sealed class ReplayViewer
             var setup = SkirmishScene.ReplaySetup(Replay.Header);
             playback = ReplayPlayback.Open(Replay, engine, scene =>
             {
-                BackgroundImageLoader.Create(scene);
+                var custom = Replay.Header.LevelNumber == SkirmishLevel.Number;
+                BackgroundImageLoader.Create(scene, custom ? SkirmishLevel.Background(Replay.Header.LevelText) : null);
                 ReplayControls.AddTo(scene);
             }, setup);
             // The scout's engine shares what is read (resources, preferences) and nothing that is heard or drawn.
