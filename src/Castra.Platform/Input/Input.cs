@@ -22,6 +22,7 @@ public sealed class Input
     private readonly List<Touch> touches = [];
     private readonly List<MouseEvent> mouseEvents = new(MouseEventCapacity);
     private readonly bool[] dropping = new bool[MouseEventCapacity];
+    private readonly System.Text.StringBuilder typed = new();
 
     public bool MousePresent { get; set; } = true;
     public Vector2 MousePosition { get; private set; }
@@ -50,6 +51,26 @@ public sealed class Input
     }
 
     public void ScrollWheel(float amount) => MouseWheel += amount;
+
+    /// <summary>Most characters one frame keeps: a pasted flood costs bounded time.</summary>
+    public const int TypedCapacity = 256;
+
+    /// <summary>The characters typed since the last frame, as the keyboard's layout made them, in order.</summary>
+    public string TypedText => typed.ToString();
+
+    /// <summary>Characters typed (a code point from the window's text input, or a scripted text); control characters are no text.</summary>
+    public void Type(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            if (!System.Text.Rune.IsControl(rune) && typed.Length + rune.Utf16SequenceLength <= TypedCapacity) typed.Append(rune.ToString());
+    }
+
+    /// <summary>The frame's key presses and typed characters are taken by a text field: nothing after it sees them.</summary>
+    internal void TakeKeyboard()
+    {
+        Array.Clear(keysDown);
+        typed.Clear();
+    }
 
     public void PressKey(Key key) => Press(keysHeld, keysDown, (int)key);
     public void ReleaseKey(Key key) => Release(keysHeld, keysUp, (int)key);
@@ -81,6 +102,7 @@ public sealed class Input
         Array.Clear(buttonsDown);
         Array.Clear(buttonsUp);
         mouseEvents.Clear();
+        typed.Clear();
         MouseWheel = 0;
         Gamepad.EndFrame();
     }

@@ -146,8 +146,8 @@ public sealed class ReplayViewerTests : IDisposable
             run.Host.Step();
 
             Assert.Null(ReplayViewer.Current);
-            Assert.Equal(string.Format(LocalizationProvider.GetString("ReplayOtherVersionText"), "0.1"), rows.FindChild("Row0")!.FindChild("Text")!.GetComponent<UIText>()!.Text);
-            Assert.Equal(LocalizationProvider.GetString("ReplayUnreadableText"), rows.FindChild("Row1")!.FindChild("Text")!.GetComponent<UIText>()!.Text);
+            Assert.Equal(string.Format(LocalizationProvider.GetString("ReplayOtherVersionText"), "0.1"), rows.FindChild("Row0")!.FindChild("Info")!.FindChild("Text")!.GetComponent<UIText>()!.Text);
+            Assert.Equal(LocalizationProvider.GetString("ReplayUnreadableText"), rows.FindChild("Row1")!.FindChild("Info")!.FindChild("Text")!.GetComponent<UIText>()!.Text);
             Assert.Equal(Constants.Scenes.LevelsScene, run.SceneName);
         }
         finally

@@ -1,4 +1,5 @@
 using Castra.Battle;
+using Castra.Battle.Replays;
 using Castra.Level;
 using Castra.Localization;
 using Castra.Platform;
@@ -20,7 +21,7 @@ public class WindowOverflowTests
     private static readonly LeaderboardEntry[] TenResults =
         [.. Enumerable.Range(0, 10).Select(i => new LeaderboardEntry(987_654_321 - i, new DateTimeOffset(2026, 12, 25 - i, 0, 0, 0, TimeSpan.Zero), i % 3 == 0))];
 
-    private static readonly string[] WindowNames = ["PauseMenu", "SettingsMenu", "LeaderboardWindow", "SkipLevelWindow", "LevelsSettings", "ResetQuestion", "NeedMoreStarsWindow"];
+    private static readonly string[] WindowNames = ["PauseMenu", "SettingsMenu", "LeaderboardWindow", "SkipLevelWindow", "LevelsSettings", "ResetQuestion", "NeedMoreStarsWindow", "ReplayListWindow"];
 
     public static TheoryData<string> Windows() => new(WindowNames);
 
@@ -60,11 +61,19 @@ public class WindowOverflowTests
         var run = new GameRun();
         run.Engine.Preferences.SetInt(LocalizationProvider.SelectedLanguagePlayerPref, (int)language);
         LocalizationProvider.Initialize(run.Engine.Resources, run.Engine.Preferences, run.Host.Application, run.Engine.Log);
-        if (window is "LevelsSettings" or "ResetQuestion" or "NeedMoreStarsWindow")
+        if (window is "LevelsSettings" or "ResetQuestion" or "NeedMoreStarsWindow" or "ReplayListWindow")
         {
             NewGameProgress.Instance.ExecutedActions["window1"] = true;
-            run.Load(Constants.Scenes.LevelsScene);
-            if (window == "NeedMoreStarsWindow")
+            ReplayLibrary.Current = window == "ReplayListWindow" ? LibraryOfManyReplays(run) : null;
+            try { run.Load(Constants.Scenes.LevelsScene); }
+            finally { ReplayLibrary.Current = null; }
+            if (window == "ReplayListWindow")
+            {
+                run.Click("ReplaysButton");
+                // A name being typed shows too.
+                run.Scene.Find("ReplayListWindow")!.FindChild("Panel")!.FindChild("Row1")!.FindChild("NameButton")!.GetComponent<Button>()!.SimulateClick();
+            }
+            else if (window == "NeedMoreStarsWindow")
             {
                 var stars = run.Scene.FindComponent<Castra.Campaign.NeedMoreStars>()!;
                 Assert.False(stars.UserHasEnoughStars(Constants.RequiredNumberOfStars.Keys.Max()));
@@ -88,6 +97,17 @@ public class WindowOverflowTests
         Assert.True(root.GetComponent<Window>()!.IsShown, $"{window} is shown");
         run.Engine.Renderer.BuildDrawList();
         return (run, root);
+    }
+
+    /// <summary>Two pages of the longest results and lengths, one with a label as long as a label goes.</summary>
+    private static ReplayLibrary LibraryOfManyReplays(GameRun run)
+    {
+        var library = new ReplayLibrary(run.Host.Files, run.Engine.Log);
+        var replay = new Replay(new ReplayHeader(ReplayFormat.RulesVersion, "test", Constants.NUMBER_OF_LEVELS, "level", 1, 0), [new StepRun(1, 1)], [], [],
+            new ReplayOutcome(null, 0, 5999));
+        for (var i = 0; i < 8; i++) library.Save(replay);
+        library.Keep(library.Entries()[^1].Name, true, new string('W', ReplayLibrary.MaxLabelLength));
+        return library;
     }
 
     private static List<UIText> Texts(SceneObject root)
