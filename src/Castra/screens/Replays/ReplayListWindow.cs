@@ -17,11 +17,11 @@ public sealed class ReplayListWindow : Component
 {
     public const int SortOrder = 120;
     public const int RowsPerPage = 6;
-    private static readonly Vector2 PanelSize = new(1500, 980);
-    private static readonly Insets Margins = new(80, 130, 80, 60);
-    private const float Gap = 12;
+    private static readonly Vector2 PanelSize = new(1500, 900);
+    private static readonly Insets Margins = new(80, 110, 80, 50);
+    private const float Gap = 8;
     private const float RowGap = 18;
-    private static readonly Vector2 RowSize = new(1320, 98);
+    private static readonly Vector2 RowSize = new(1320, 96);
     private static readonly Vector2 LineSize = new(640, 46);
     private static readonly Vector2 LabelSize = new(640, 40);
     private static readonly Vector2 WatchSize = new(230, 82);
@@ -107,7 +107,11 @@ public sealed class ReplayListWindow : Component
         watch.Clicked += (_, _) => Watch(row);
         keep.Clicked += (_, _) => Keep(row);
         label.Submitted += typed => SaveLabel(row, typed);
-        label.Canceled += () => ShowNaming(row);
+        label.Canceled += () =>
+        {
+            ShowNaming(row);
+            ShowLabel(row, label.Text);
+        };
         return row;
     }
 
@@ -116,7 +120,7 @@ public sealed class ReplayListWindow : Component
         pager = WindowLayout.Row(panel, "Pager", RowGap);
         previous = WindowLayout.IconButton(pager, "PreviousPageButton", Vector2.Zero, PageButtonSize, "Icons/play");
         // The play arrow turned round points back.
-        previous.Object.FindChild("Icon")!.LocalScale = new Vector2(-1, 1);
+        previous.Object.FindChild("Icon")!.GetComponent<UIImage>()!.Rotation = 180;
         previous.Clicked += (_, _) => TurnTo(Page - 1);
         pageText = WindowLayout.Text(pager, "PageText", Vector2.Zero, PageTextSize, LineTextSize, ScreenFonts.Figures, WindowLayout.FaintInk);
         next = WindowLayout.IconButton(pager, "NextPageButton", Vector2.Zero, PageButtonSize, "Icons/play");
@@ -151,7 +155,7 @@ public sealed class ReplayListWindow : Component
             row.Text.Color = WindowLayout.Ink;
             row.Text.Text = string.Join(" · ", LocalizationProvider.GetString("WindowGWLevelText") + " " + entry.Level.ToString(CultureInfo.InvariantCulture),
                 LocalizationProvider.GetString(ResultKey(entry.Result)), GameTimer.ToElapsedTime(entry.BattleSeconds));
-            row.Label.Text = entry.Label;
+            ShowLabel(row, entry.Label);
             row.Watch.Interactable = true;
             ShowKept(row, entry.Kept);
         }
@@ -178,8 +182,16 @@ public sealed class ReplayListWindow : Component
             row.Label.Submit();
             return;
         }
+        row.Label.Object.SetActive(true);
         row.Label.Edit(entry.Label);
         ShowNaming(row);
+    }
+
+    /// <summary>The player's name for the replay under its line; a line without one stands alone, centred on its buttons.</summary>
+    private static void ShowLabel(Row row, string label)
+    {
+        row.Label.Text = label;
+        row.Label.Object.SetActive(label.Length > 0 || row.Label.IsEditing);
     }
 
     private void SaveLabel(Row row, string typed)
@@ -190,7 +202,7 @@ public sealed class ReplayListWindow : Component
         var kept = entry.Kept || typed.Length > 0;
         // The label as the index keeps it, cleaned of what it does not take.
         if (library!.Keep(entry.Name, kept, typed)) Replace(row, library.Entries().FirstOrDefault(e => e.Name == entry.Name) ?? entry with { Kept = kept });
-        row.Label.Text = row.Entry!.Label;
+        ShowLabel(row, row.Entry!.Label);
         ShowKept(row, row.Entry.Kept);
     }
 
