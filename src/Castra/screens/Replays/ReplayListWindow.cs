@@ -21,12 +21,12 @@ public sealed class ReplayListWindow : Component
     private static readonly Insets Margins = new(80, 110, 80, 50);
     private const float Gap = 8;
     private const float RowGap = 18;
-    private static readonly Vector2 RowSize = new(1320, 96);
-    private static readonly Vector2 LineSize = new(640, 46);
-    private static readonly Vector2 LabelSize = new(640, 40);
+    private static readonly Vector2 RowSize = new(1340, 96);
+    private static readonly Vector2 LineSize = new(580, 46);
+    private static readonly Vector2 LabelSize = new(580, 40);
     private static readonly Vector2 WatchSize = new(230, 82);
-    private static readonly Vector2 NameSize = new(200, 82);
-    private static readonly Vector2 KeepSize = new(210, 82);
+    private static readonly Vector2 NameSize = new(230, 82);
+    private static readonly Vector2 KeepSize = new(246, 82);
     private static readonly Vector2 PageTextSize = new(320, 56);
     private static readonly Vector2 EmptySize = new(1000, 120);
     private const float LineTextSize = 34;
