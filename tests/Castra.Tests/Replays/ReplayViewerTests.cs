@@ -73,8 +73,9 @@ public sealed class ReplayViewerTests : IDisposable
         straight.Seek(landed);
         Assert.Equal(straight.Battle.StateHash(), viewer.Playback.Battle.StateHash());
         Assert.InRange(Clock(viewer), middle, middle + 0.1f);
-        // A jump rebuilds the scene: its controls come with it.
+        // A jump rebuilds the scene: its controls come with it, and none of the live battle's notices.
         Assert.NotNull(run.Scene.Find(ReplayControls.ObjectName));
+        Assert.False(run.Scene.Find("BattleUI")!.FindChild("TacticalPauseNotice")!.ActiveInHierarchy);
 
         run.Press(Key.Escape);
         Assert.Null(ReplayViewer.Current);

@@ -34,6 +34,8 @@ public sealed class ReplayControls : Component
         var battleUi = scene.Find("BattleUI");
         battleUi?.FindChild("PauseMenuButton")?.SetActive(false);
         battleUi?.FindChild("GameTimer")?.FindChild("GameSpeed")?.SetActive(false);
+        // The tactical pause is held off while the recording plays, before it could hide its own notice.
+        battleUi?.FindChild("TacticalPauseNotice")?.SetActive(false);
         BattleSceneParts.AddAudio(scene);
         var layer = scene.CreateObject(ObjectName);
         layer.AddComponent(new DisplayLayer { SortOrder = 20 });

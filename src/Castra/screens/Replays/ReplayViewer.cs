@@ -24,8 +24,8 @@ public sealed class ReplayViewer
     // Enough for ×16 at 20 frames a second with steps of a sixtieth: a replay's steps are as long as its frames were.
     private const int MaxStepsPerFrame = 600;
 
-    // About 12 ms of a frame here: a ten-minute battle is read through in a second and a half.
-    private const float ScoutSecondsPerFrame = 6;
+    // About 20 ms of a frame on a busy machine: a ten-minute battle is read through in a second at 60 frames a second.
+    private const float ScoutSecondsPerFrame = 10;
 
     private readonly Engine engine;
     private ReplayPlayback? playback;
