@@ -55,7 +55,7 @@ public static class ReplaySeekBench
         table.AddRow("replay file", $"{bytes} bytes, {bytes / minutes:F0} bytes per battle minute");
         table.AddRow("recording the battle (bot, headless)", $"{recorded.TotalMilliseconds:F0} ms");
         table.AddRow("first playback to the end (verify, snapshots)", Markup.Escape($"{firstPass.TotalMilliseconds:F0} ms, {verdict ?? "plays the same"}"));
-        table.AddRow("watching: first frame (both battles set up)", $"{openingFrame:F1} ms");
+        table.AddRow("watching: first frame (the battle shown set up)", $"{openingFrame:F1} ms");
         table.AddRow("watching: longest frame while the scout reads ahead", $"{longestFrame:F1} ms, {readingFrames} frames to read it all");
         table.AddRow($"{jumps} jumps to random seconds: median", $"{Percentile(times, 0.5):F1} ms");
         table.AddRow("p95 / max", $"{Percentile(times, 0.95):F1} ms / {times[^1]:F1} ms");
@@ -67,7 +67,7 @@ public static class ReplaySeekBench
 
     /// <summary>
     /// Opens the replay in the game's viewer on the map, headless (nothing drawn), and times its frames until the scout has
-    /// read it all: the first, which sets both battles up, the longest after it, and how many there were.
+    /// read it all: the first, which sets the battle shown up, the longest after it (the scout set up, then reading), and how many there were.
     /// </summary>
     private static (double First, double Longest, int Frames) Opening(Replay replay)
     {

@@ -30,6 +30,7 @@ public sealed class ReplayViewer
     private readonly Engine engine;
     private ReplayPlayback? playback;
     private ReplayPlayback? scout;
+    private bool readAll;
     private TroopSampler? sampler;
     private double ahead;
     private int? seekTo;
@@ -66,10 +67,12 @@ public sealed class ReplayViewer
     public bool Desynced { get; private set; }
 
     /// <summary>True while the scout is still reading the replay ahead.</summary>
-    public bool IsReading => scout != null;
+    public bool IsReading => !readAll;
 
     /// <summary>How far the scout has come towards a jump that waits for it (0 to 1); null while no jump waits.</summary>
-    public float? Waiting => seekTo is { } step && scout != null && scout.Step < step ? (float)scout.Step / step : null;
+    public float? Waiting => seekTo is { } step && !readAll && ScoutStep < step ? (float)ScoutStep / step : null;
+
+    private int ScoutStep => scout?.Step ?? 0;
 
     /// <summary>Starts watching <paramref name="replay"/> from the next frame on, over whatever scene is shown now.</summary>
     public static void Watch(Engine engine, Replay replay)
@@ -150,18 +153,7 @@ public sealed class ReplayViewer
                 BackgroundImageLoader.Create(scene, custom ? SkirmishLevel.Background(Replay.Header.LevelText) : null);
                 ReplayControls.AddTo(scene);
             }, setup);
-            // The scout's engine shares what is read (resources, preferences) and nothing that is heard or drawn.
-            var scoutEngine = new Engine(engine.Services with
-            {
-                AudioDevice = new SilentAudioDevice(), Random = new SeededRandom(0), CosmeticRandom = new SeededRandom(0),
-            }) { ThrowsFailures = engine.ThrowsFailures };
-            scoutEngine.Screen.Resize(engine.Screen.Width, engine.Screen.Height);
-            scout = ReplayPlayback.Open(Replay, scoutEngine, setup: setup);
-            sampler = scout.Battle.Object.AddComponent(new TroopSampler(scout.Battle));
-            Troops = sampler.Samples;
-            TroopColors = sampler.Colors();
             PlayableSeconds = Replay.Outcome.BattleSeconds;
-            playback.JumpThrough(scout);
             playback.Seek(1);
         }
         catch (ReplayFormatException refused)
@@ -178,10 +170,18 @@ public sealed class ReplayViewer
         }
     }
 
-    /// <summary>The scout's share of a frame; at the end it hands over the whole timeline and how far the replay plays true.</summary>
+    /// <summary>
+    /// The scout's share of a frame: set up in the frame after the battle shown (two battles set up at once would hold one
+    /// frame too long), then reading; at the end it hands over the whole timeline and how far the replay plays true.
+    /// </summary>
     private void ReadAhead()
     {
-        if (scout == null) return;
+        if (readAll || playback == null) return;
+        if (scout == null)
+        {
+            StartScout();
+            return;
+        }
         var until = scout.Battle.BattleSeconds + ScoutSecondsPerFrame;
         var reading = true;
         while (reading && scout.Battle.BattleSeconds < until) reading = scout.StepForward();
@@ -190,7 +190,23 @@ public sealed class ReplayViewer
         PlayableSeconds = scout.Battle.BattleSeconds;
         Desynced = scout.Desync != null;
         if (Desynced) engine.Log.Warning($"Replay of level {Replay.Header.LevelNumber}: {scout.Desync}");
+        readAll = true;
         DropScout();
+    }
+
+    private void StartScout()
+    {
+        // The scout's engine shares what is read (resources, preferences) and nothing that is heard or drawn.
+        var scoutEngine = new Engine(engine.Services with
+        {
+            AudioDevice = new SilentAudioDevice(), Random = new SeededRandom(0), CosmeticRandom = new SeededRandom(0),
+        }) { ThrowsFailures = engine.ThrowsFailures };
+        scoutEngine.Screen.Resize(engine.Screen.Width, engine.Screen.Height);
+        scout = ReplayPlayback.Open(Replay, scoutEngine, setup: SkirmishScene.ReplaySetup(Replay.Header));
+        sampler = scout.Battle.Object.AddComponent(new TroopSampler(scout.Battle));
+        Troops = sampler.Samples;
+        TroopColors = sampler.Colors();
+        playback!.JumpThrough(scout);
     }
 
     private void DropScout()
