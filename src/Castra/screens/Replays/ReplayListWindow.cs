@@ -18,7 +18,7 @@ public sealed class ReplayListWindow : Component
     public const int SortOrder = 120;
     public const int RowsPerPage = 6;
     private static readonly Vector2 PanelSize = new(1500, 900);
-    private static readonly Insets Margins = new(80, 110, 80, 50);
+    private static readonly Insets Margins = new(80, 144, 80, 50);
     private const float Gap = 8;
     private const float RowGap = 18;
     private static readonly Vector2 RowSize = new(1340, 96);
