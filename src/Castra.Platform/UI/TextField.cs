@@ -12,6 +12,9 @@ public sealed class TextField : Component
     private const float CaretBlinkSeconds = 0.5f;
     private const string Caret = "|";
 
+    // How much of the text's colour the hint shows.
+    private const float HintOpacity = 0.6f;
+
     private string before = "";
     private string text = "";
     private Color? ink;
@@ -21,8 +24,6 @@ public sealed class TextField : Component
 
     /// <summary>Shown, faint, while the text being edited is empty.</summary>
     public string Hint { get; set; } = "";
-
-    public Color HintColor { get; set; } = new(112, 82, 52, 160);
 
     /// <summary>The text typed so far, or shown while not edited.</summary>
     public string Text
@@ -43,7 +44,7 @@ public sealed class TextField : Component
     /// <summary>The edit ended by Escape: the text is the one it started with again.</summary>
     public event Action? Canceled;
 
-    /// <summary>Starts typing over <paramref name="text"/>; a field edited before ends its edit as Enter would.</summary>
+    /// <summary>Starts typing over <paramref name="start"/>; a field edited before ends its edit as Enter would.</summary>
     public void Edit(string start)
     {
         if (Engine.UI.TextFocus is { } other && other != this) other.Submit();
@@ -105,7 +106,8 @@ public sealed class TextField : Component
         ink ??= shown.Color;
         var empty = IsEditing && Text.Length == 0;
         var caretOn = (int)(Time.RealTimeSinceStartup / CaretBlinkSeconds) % 2 == 0;
-        shown.Color = empty ? HintColor : ink.Value;
+        var color = ink.Value;
+        shown.Color = empty ? color with { A = (byte)(color.A * HintOpacity) } : color;
         shown.Text = !IsEditing ? Text : empty ? Hint : Text + (caretOn ? Caret : "");
     }
 
