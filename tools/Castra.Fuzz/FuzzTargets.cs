@@ -181,7 +181,7 @@ public static class FuzzTargets
         var written = ReplayFormat.Write(replay);
         if (ReplayFormat.Write(ReplayFormat.Read(written)) != written) throw new InvalidOperationException("A replay does not write back as it reads");
         ReplayPlayback playback;
-        try { playback = ReplayPlayback.Open(replay, new HeadlessHost().Engine); }
+        try { playback = ReplayPlayback.Open(replay, new HeadlessHost().Engine, setup: ReplayPlayback.SetupOf(replay.Header)); }
         catch (ReplayFormatException) { return; }
         for (var step = 0; step < 2000 && playback.StepForward(); step++) { }
         playback.Seek(playback.Step / 2);

@@ -2,6 +2,7 @@ using Castra.Battle.Bots;
 using Castra.Battle.Replays;
 using Castra.Platform.Headless;
 using Castra.Screens.Replays;
+using Castra.Skirmish;
 
 namespace Castra.Lab;
 
@@ -23,10 +24,20 @@ public static class LabReplays
         return replay! with { Header = replay.Header with { LevelNumber = levelNumber } };
     }
 
+    /// <summary>Plays a custom battle with the bot as the player, its computer sides played as their skill tiers play, recording it.</summary>
+    public static Replay RecordSkirmish(string levelText, ulong seed, Bot bot, float maxSeconds = LabBattle.DefaultMaxSeconds)
+    {
+        Replay? replay = null;
+        var (host, battle) = SkirmishBattle.Start(levelText, seed, bot, battle => new ReplayRecorder(battle, recorded => replay = recorded));
+        while (replay == null && battle.BattleSeconds < maxSeconds) host.Step();
+        if (replay == null) host.Engine.LoadScene(LabBattle.MenusScene);
+        return replay!;
+    }
+
     /// <summary>Null when the replay plays its battle exactly again, else why not (a refusal or a desync).</summary>
     public static string? Verify(Replay replay)
     {
-        try { return ReplayPlayback.Open(replay, new HeadlessHost().Engine).Verify(); }
+        try { return ReplayPlayback.Open(replay, new HeadlessHost().Engine, setup: ReplayPlayback.SetupOf(replay.Header)).Verify(); }
         catch (ReplayFormatException refused) { return $"refused: {refused.Message}"; }
     }
 }

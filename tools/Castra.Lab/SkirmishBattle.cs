@@ -1,6 +1,7 @@
 using Castra.Battle;
 using Castra.Battle.Bots;
 using Castra.Level;
+using Castra.Platform;
 using Castra.Platform.Headless;
 using Castra.Screens;
 using Castra.Skirmish;
@@ -15,7 +16,8 @@ public static class SkirmishBattle
 {
     private const float MenuSeconds = 2;
 
-    public static (HeadlessHost Host, GameSceneController Battle) Start(string levelText, ulong seed, Bot playerBot)
+    /// <param name="replay">What records the battle, if anything does.</param>
+    public static (HeadlessHost Host, GameSceneController Battle) Start(string levelText, ulong seed, Bot playerBot, Func<GameSceneController, Component>? replay = null)
     {
         var host = new HeadlessHost(seed) { Input = { MousePresent = false } };
         host.Engine.Scenes.Register("Menus", _ => { });
@@ -24,7 +26,7 @@ public static class SkirmishBattle
         GameSceneController? battle = null;
         host.Engine.Scenes.Register(Constants.Scenes.GameScene, scene =>
         {
-            battle = SkirmishScene.Build(scene, levelText, (s, text) => GameSceneBuilder.Build(s, text, withWindows: false).Controller);
+            battle = SkirmishScene.Build(scene, levelText, (s, text) => GameSceneBuilder.Build(s, text, withWindows: false, replay: replay).Controller);
             scene.CreateObject("Bot").AddComponent(new BotPlayer(playerBot));
         });
         host.Engine.LoadScene(Constants.Scenes.GameScene);

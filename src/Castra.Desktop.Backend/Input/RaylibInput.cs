@@ -80,6 +80,8 @@ public sealed class RaylibInput(PlatformInput input)
             if (Raylib.IsMouseButtonPressed(raylib)) input.PressMouse(button);
             else if (!Raylib.IsMouseButtonDown(raylib)) input.ReleaseMouse(button);
         }
+        for (var codePoint = Raylib.GetCharPressed(); codePoint != 0; codePoint = Raylib.GetCharPressed())
+            if (System.Text.Rune.IsValid(codePoint)) input.Type(char.ConvertFromUtf32(codePoint));
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.ScrollWheel(wheel);
         FeedGamepad();

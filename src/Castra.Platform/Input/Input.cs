@@ -25,6 +25,7 @@ public sealed class Input
     private readonly List<Touch> touches = [];
     private readonly List<MouseEvent> mouseEvents = new(MouseEventCapacity);
     private readonly bool[] dropping = new bool[MouseEventCapacity];
+    private readonly System.Text.StringBuilder typed = new();
 
     public bool MousePresent { get; set; } = true;
     public Vector2 MousePosition { get; private set; }
@@ -72,11 +73,32 @@ public sealed class Input
         LastDevice = InputDevice.Mouse;
     }
 
+    /// <summary>Most characters one frame keeps: a pasted flood costs bounded time.</summary>
+    public const int TypedCapacity = 256;
+
+    /// <summary>The characters typed since the last frame, as the keyboard's layout made them, in order.</summary>
+    public string TypedText => typed.ToString();
+
+    /// <summary>Characters typed (a code point from the window's text input, or a scripted text); control characters are no text.</summary>
+    public void Type(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            if (!System.Text.Rune.IsControl(rune) && typed.Length + rune.Utf16SequenceLength <= TypedCapacity) typed.Append(rune.ToString());
+    }
+
+    /// <summary>The frame's key presses and typed characters are taken by a text field: nothing after it sees them.</summary>
+    internal void TakeKeyboard()
+    {
+        Array.Clear(keysDown);
+        typed.Clear();
+    }
+
     public void PressKey(Key key)
     {
         Press(keysHeld, keysDown, (int)key);
         LastDevice = InputDevice.Keyboard;
     }
+
     public void ReleaseKey(Key key) => Release(keysHeld, keysUp, (int)key);
 
     /// <summary>The button goes down where the pointer is; a press of a button already down is no new press.</summary>
@@ -108,6 +130,7 @@ public sealed class Input
         Array.Clear(buttonsDown);
         Array.Clear(buttonsUp);
         mouseEvents.Clear();
+        typed.Clear();
         MouseWheel = 0;
         Gamepad.EndFrame();
     }

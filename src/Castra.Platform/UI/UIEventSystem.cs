@@ -24,9 +24,14 @@ public sealed class UIEventSystem
     /// <summary>Whether a UI element took the pointer this frame; world input (such as line drawing) should then hold back.</summary>
     public bool IsPointerOverUI { get; private set; }
 
+    /// <summary>The text field being typed into: it takes the keyboard before any component sees it.</summary>
+    public TextField? TextFocus { get; internal set; }
+
     internal void Process()
     {
         var input = engine.Input;
+        if (TextFocus is { IsDestroyed: true } or { Object.ActiveInHierarchy: false }) TextFocus = null;
+        TextFocus?.Take(input);
         var touching = input.TouchCount > 0;
         var present = touching || input.MousePresent;
         // Without a pointer nothing can be hit: a headless battle played by a bot skips the layout walk.

@@ -53,12 +53,14 @@ public sealed partial class GameSceneController
         Cities = [.. madeCities.Select(city => city.State)],
         BattleList = [.. cityControllers.Select(city => city.Id)],
         Armies = [.. armies.Select(army => army.State)],
+        Stragglers = [.. Stragglers().Select(figure => figure.State)],
+        Parts = [.. ReplayedParts().Select(part => part.Capture())],
     };
 
     /// <summary>
     /// Puts a captured state back into a battle of the same level that has just been set up and started: the
     /// reinforcement cities founded so far are made again, in the order they were made, and the armies on their way
-    /// are sent again where they were (their trailing figures, which are looks only, are not).
+    /// are sent again where they were, with their trailing figures.
     /// </summary>
     /// <exception cref="InvalidOperationException">The snapshot does not belong to this level.</exception>
     public void Restore(BattleSnapshot snapshot)
@@ -88,7 +90,19 @@ public sealed partial class GameSceneController
         for (var id = 0; id < madeCities.Count; id++) madeCities[id].Restore(snapshot.Cities[id], PlayerByNumber(snapshot.Cities[id].Owner));
         cityControllers = [.. snapshot.BattleList.Select(id => madeCities[id])];
         foreach (var state in snapshot.Armies) RestoreArmy(state);
+        foreach (var state in snapshot.Stragglers)
+            Scene.Instantiate(armyTemplate, state.Position).GetComponent<UnitController>()!.RestoreStraggler(state, PlayerByNumber(state.Owner), CityById(state.ToCity)!);
+        var parts = ReplayedParts().ToList();
+        if (parts.Count != snapshot.Parts.Length) throw new InvalidOperationException("The snapshot is of a battle set up otherwise");
+        for (var i = 0; i < parts.Count; i++) parts[i].Restore(snapshot.Parts[i]);
     }
+
+    private IEnumerable<IReplayedPart> ReplayedParts() => Scene.Roots.SelectMany(root => root.Components).OfType<IReplayedPart>();
+
+    // A figure that trailed an army which has arrived marches on alone, no longer one of the battle's armies.
+    private IEnumerable<UnitController> Stragglers() =>
+        Scene.Roots.Select(root => root.GetComponent<UnitController>())
+            .OfType<UnitController>().Where(figure => figure is { IsLeader: true, IsMoving: true, Object.IsDestroyed: false } && !armies.Contains(figure));
 
     // Reinforcements set out at the first battle second at or after their start (the first second is 1), in file order.
     private IEnumerable<ArmySupport> LaunchOrder() =>

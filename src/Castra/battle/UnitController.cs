@@ -17,6 +17,7 @@ public sealed partial class UnitController
 
     private float distanceMovedInOneSecond = 1;
     private SceneObject? parentUnit;
+    private Vector3 setOutFrom;
     private bool isUnitMoving;
     private bool fadeOutOneSecondBeforeTargetTriggered;
     private float timeLeftForAttackAnimation = float.MaxValue;
@@ -47,6 +48,7 @@ public sealed partial class UnitController
         this.unitRunAudioSource = unitRunAudioSource;
         this.unitAttackAudioSource = unitAttackAudioSource;
         ToCity = toCity;
+        setOutFrom = fromCityPosition;
         var speedRatio = playerOwner.MilitaryUnit.SpeedRatio;
         distanceMovedInOneSecond = Vector3.Distance(fromCityPosition, toCity.Object.Position) / duration * speedRatio;
         // Two cities at one point give 0 / 0: such an army arrives at once, as one sent over no distance does.
@@ -57,9 +59,8 @@ public sealed partial class UnitController
         {
             ShowLabels(numberOfUnits);
             PlayRunSound();
-            var rows = UnitHelper.GetNumerOfLegionRows(numberOfUnits);
-            for (var i = 1; i <= rows; i++)
-                StartRoutine(WaitAndCreate(i * FollowerSpacingSec / speedRatio, duration, fromCityPosition, fromCityLeftTopProperty));
+            for (var i = 1; i <= UnitHelper.GetNumerOfLegionRows(numberOfUnits); i++)
+                StartRoutine(WaitAndCreate(FollowerWait(i), duration, fromCityPosition, fromCityLeftTopProperty));
         }
         isUnitMoving = true;
     }
@@ -115,6 +116,9 @@ public sealed partial class UnitController
         var follower = Scene.Instantiate(FollowerTemplate, fromCityPosition).GetComponent<UnitController>()!;
         follower.InitUnitAndRun(NumberOfUnits, ToCity!, duration, Object, UnitOwner!, fromCityPosition, fromCityLeftTopProperty, null, null);
     }
+
+    /// <summary>How long after its leader the follower of that row sets out.</summary>
+    private float FollowerWait(int row) => row * FollowerSpacingSec / UnitOwner!.MilitaryUnit.SpeedRatio;
 
     private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
     {

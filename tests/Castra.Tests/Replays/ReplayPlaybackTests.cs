@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 using Castra.Battle;
 using Castra.Battle.Bots;
 using Castra.Battle.Replays;
@@ -6,6 +7,7 @@ using Castra.Lab;
 using Castra.Platform;
 using Castra.Platform.Headless;
 using Castra.Screens.Replays;
+using Castra.Skirmish;
 using Castra.Tests.Battle;
 
 namespace Castra.Tests.Replays;
@@ -28,6 +30,25 @@ public class ReplayPlaybackTests
             if (LabReplays.Verify(ReplayFormat.Read(ReplayFormat.Write(replay))) is { } problem) problems.Add($"level {level}: {problem}");
         });
         Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void A_custom_battle_against_a_bot_tier_plays_again_exactly_from_the_start_and_after_a_jump()
+    {
+        var map = MapGenerator.Generate(new SkirmishSettings(MapSize.Small, [new Opponent(Faction.Roman, SkillTier.General)], Fair: true, Seed: 3));
+        var replay = LabReplays.RecordSkirmish(map, 4, new GreedyBot(), maxSeconds: 150);
+        Assert.Equal(SkirmishLevel.Number, replay.Header.LevelNumber);
+        Assert.Null(LabReplays.Verify(ReplayFormat.Read(ReplayFormat.Write(replay))));
+        // The computer's own play in the tier's place would be another battle.
+        Assert.NotNull(Open(replay).Verify());
+
+        var playback = ReplayPlayback.Open(replay, new HeadlessHost().Engine, setup: ReplayPlayback.SetupOf(replay.Header));
+        playback.PlayToEnd();
+        foreach (var share in new[] { 0.5f, 0.2f, 0.8f })
+        {
+            playback.SeekSeconds(replay.Outcome.BattleSeconds * share);
+            Assert.Null(playback.Verify());
+        }
     }
 
     [Fact]
@@ -78,6 +99,36 @@ public class ReplayPlaybackTests
         Assert.Null(jumping.Verify());
         Assert.Equal(straight.Battle.Events, jumping.Battle.Events);
     }
+
+    [Fact]
+    public void A_jump_puts_back_the_figures_trailing_each_army_where_the_battle_played_them()
+    {
+        var replay = LongBattle.Value;
+        var straight = Open(replay);
+        var jumping = Open(replay);
+        jumping.PlayToEnd();
+        var compared = 0;
+        for (var seconds = 7f; seconds < replay.Outcome.BattleSeconds; seconds += 13)
+        {
+            straight.SeekSeconds(seconds);
+            jumping.SeekSeconds(seconds);
+            var (played, jumped) = (Figures(straight), Figures(jumping));
+            Assert.Equal(played.Count, jumped.Count);
+            // A figure still to set out leaves at a step of its own wait: a step's march off, which no eye sees.
+            foreach (var at in played)
+            {
+                var nearest = jumped.MinBy(other => Vector3.Distance(at, other));
+                Assert.True(Vector3.Distance(at, nearest) < 0.03f, $"at {seconds} s no figure stands near {at} (nearest {nearest})");
+                jumped.Remove(nearest);
+            }
+            compared += played.Count;
+        }
+        Assert.True(compared > 100, $"only {compared} figures compared");
+    }
+
+    private static List<Vector3> Figures(ReplayPlayback playback) =>
+        [.. playback.Battle.Scene.Roots.Where(root => !root.IsDestroyed && root.GetComponent<UnitController>() != null)
+            .Select(root => root.Position)];
 
     [Fact]
     public void Taking_over_in_the_middle_goes_on_as_a_live_battle_from_that_state()

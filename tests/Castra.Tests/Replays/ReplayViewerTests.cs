@@ -31,7 +31,9 @@ public sealed class ReplayViewerTests : IDisposable
         ReplayViewer.Watch(run.Engine, LevelOne.Value);
         run.Host.Step();
         Assert.Equal(ReplayPlayback.SceneName, run.SceneName);
-        return ReplayViewer.Current!;
+        var viewer = ReplayViewer.Current!;
+        Assert.True(run.Host.RunUntil(() => !viewer.IsReading, 600), "the replay is read ahead within frames");
+        return viewer;
     }
 
     private float Clock(ReplayViewer viewer) => viewer.Playback.Battle.BattleSeconds;
@@ -81,13 +83,32 @@ public sealed class ReplayViewerTests : IDisposable
         straight.Seek(landed);
         Assert.Equal(straight.Battle.StateHash(), viewer.Playback.Battle.StateHash());
         Assert.InRange(Clock(viewer), middle, middle + 0.1f);
-        // A jump rebuilds the scene: its controls come with it.
+        // A jump rebuilds the scene: its controls come with it, and none of the live battle's notices.
         Assert.NotNull(run.Scene.Find(ReplayControls.ObjectName));
+        Assert.False(run.Scene.Find("BattleUI")!.FindChild("TacticalPauseNotice")!.ActiveInHierarchy);
 
         run.Press(Key.Escape);
         Assert.Null(ReplayViewer.Current);
         Assert.Equal(Constants.Scenes.LevelsScene, run.SceneName);
         Assert.Null(run.Engine.FrameRunner);
+    }
+
+    [Fact]
+    public void A_jump_beyond_what_the_scout_has_read_waits_for_it_and_shows_how_far_it_has_come()
+    {
+        ReplayViewer.Watch(run.Engine, LevelOne.Value);
+        run.Host.Step();
+        var viewer = ReplayViewer.Current!;
+        Assert.True(viewer.IsReading);
+        var end = LevelOne.Value.Outcome.BattleSeconds - 1;
+        viewer.SeekSeconds(end);
+        run.Host.Step();
+        Assert.InRange(viewer.Waiting!.Value, 0, 1);
+        Assert.EndsWith("%", run.Find<UIText>("Message").Text);
+
+        Assert.True(run.Host.RunUntil(() => viewer.Waiting == null, 100));
+        Assert.InRange(Clock(viewer), end, end + 0.1f);
+        Assert.Equal("", run.Find<UIText>("Message").Text);
     }
 
     [Fact]
@@ -136,8 +157,8 @@ public sealed class ReplayViewerTests : IDisposable
             run.Host.Step();
 
             Assert.Null(ReplayViewer.Current);
-            Assert.Equal(string.Format(LocalizationProvider.GetString("ReplayOtherVersionText"), "0.1"), rows.FindChild("Row0")!.FindChild("Text")!.GetComponent<UIText>()!.Text);
-            Assert.Equal(LocalizationProvider.GetString("ReplayUnreadableText"), rows.FindChild("Row1")!.FindChild("Text")!.GetComponent<UIText>()!.Text);
+            Assert.Equal(string.Format(LocalizationProvider.GetString("ReplayOtherVersionText"), "0.1"), rows.FindChild("Row0")!.FindChild("Info")!.FindChild("Text")!.GetComponent<UIText>()!.Text);
+            Assert.Equal(LocalizationProvider.GetString("ReplayUnreadableText"), rows.FindChild("Row1")!.FindChild("Info")!.FindChild("Text")!.GetComponent<UIText>()!.Text);
             Assert.Equal(Constants.Scenes.LevelsScene, run.SceneName);
         }
         finally

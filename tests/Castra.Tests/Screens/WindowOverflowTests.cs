@@ -1,4 +1,5 @@
 using Castra.Battle;
+using Castra.Battle.Replays;
 using Castra.Level;
 using Castra.Localization;
 using Castra.Platform;
@@ -44,7 +45,7 @@ public class WindowOverflowTests
 
     private static readonly string[] WindowNames =
     [
-        "PauseMenu", "SettingsMenu", "LeaderboardWindow", "SkipLevelWindow", "LevelsSettings", "ResetQuestion", "NeedMoreStarsWindow", "ControlsWindow",
+        "PauseMenu", "SettingsMenu", "LeaderboardWindow", "SkipLevelWindow", "LevelsSettings", "ResetQuestion", "NeedMoreStarsWindow", "ControlsWindow", "ReplayListWindow",
         "UnreadableSaveNotice", "EndLevelWindow", "PracticeEndLevelWindow", .. MapWindows.Keys, .. Tutorials.Keys,
         CustomBattleHub.ObjectName, SkirmishSetupWindow.ObjectName, DailyBattleWindow.ObjectName,
     ];
@@ -140,11 +141,19 @@ public class WindowOverflowTests
             run.Scene.FindComponent<GameSceneController>()!.EndGame(GameResult.Lost);
             root = "EndLevelWindow";
         }
-        else if (window is "LevelsSettings" or "ResetQuestion" or "NeedMoreStarsWindow" or "UnreadableSaveNotice" || CustomBattleWindows.Contains(window))
+        else if (window is "LevelsSettings" or "ResetQuestion" or "NeedMoreStarsWindow" or "UnreadableSaveNotice" or "ReplayListWindow" || CustomBattleWindows.Contains(window))
         {
             NewGameProgress.Instance.ExecutedActions["window1"] = true;
-            run.Load(Constants.Scenes.LevelsScene);
-            if (window == "NeedMoreStarsWindow")
+            ReplayLibrary.Current = window == "ReplayListWindow" ? LibraryOfManyReplays(run) : null;
+            try { run.Load(Constants.Scenes.LevelsScene); }
+            finally { ReplayLibrary.Current = null; }
+            if (window == "ReplayListWindow")
+            {
+                run.Click("ReplaysButton");
+                // A name being typed shows too.
+                run.Scene.Find("ReplayListWindow")!.FindChild("Panel")!.FindChild("Row1")!.FindChild("NameButton")!.GetComponent<Button>()!.SimulateClick();
+            }
+            else if (window == "NeedMoreStarsWindow")
             {
                 var stars = run.Scene.FindComponent<Castra.Campaign.NeedMoreStars>()!;
                 Assert.False(stars.UserHasEnoughStars(Constants.RequiredNumberOfStars.Keys.Max()));
@@ -183,6 +192,17 @@ public class WindowOverflowTests
     private static void WinUpTo(int currentLevel)
     {
         for (var level = 1; level < currentLevel; level++) NewGameProgress.Instance.PlayerCompletedLevel(60, 10000 + level, level, 3);
+    }
+
+    /// <summary>Two pages of the longest results and lengths, one with a label as long as a label goes.</summary>
+    private static ReplayLibrary LibraryOfManyReplays(GameRun run)
+    {
+        var library = new ReplayLibrary(run.Host.Files, run.Engine.Log);
+        var replay = new Replay(new ReplayHeader(ReplayFormat.RulesVersion, "test", Constants.NUMBER_OF_LEVELS, "level", 1, 0), [new StepRun(1, 1)], [], [],
+            new ReplayOutcome(null, 0, 5999));
+        for (var i = 0; i < 8; i++) library.Save(replay);
+        library.Keep(library.Entries()[^1].Name, true, new string('W', ReplayLibrary.MaxLabelLength));
+        return library;
     }
 
     private static List<UIText> Texts(SceneObject root)

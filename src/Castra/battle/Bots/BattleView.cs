@@ -64,6 +64,25 @@ public sealed class BattleView(GameSceneController battle, SideOrders? side = nu
             if (army.IsFighting) fightsSeen.TryAdd(army, Now);
     }
 
+    /// <summary>The fights seen begun, by the army's place among the battle's armies: what a jump puts back.</summary>
+    internal (int Army, float Seen)[] FightsSeen() =>
+        [.. fightsSeen.Select(seen => (Army: IndexOf(seen.Key), seen.Value)).Where(seen => seen.Army >= 0).OrderBy(seen => seen.Army)];
+
+    /// <summary>Puts back the fights seen in the battle a jump restored, whose armies stand in the same order.</summary>
+    internal void RestoreFightsSeen((int Army, float Seen)[] seen)
+    {
+        fightsSeen.Clear();
+        foreach (var (army, at) in seen)
+            if (army < Armies.Count) fightsSeen[Armies[army]] = at;
+    }
+
+    private int IndexOf(UnitController army)
+    {
+        for (var i = 0; i < Armies.Count; i++)
+            if (Armies[i] == army) return i;
+        return -1;
+    }
+
     /// <summary>Seconds from now until the army's arrival is settled: the rest of its march, and a fight at a foreign city.</summary>
     public float SecondsToResolve(UnitController army)
     {

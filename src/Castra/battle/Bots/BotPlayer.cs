@@ -1,3 +1,4 @@
+using Castra.Battle.Replays;
 using Castra.Platform;
 
 namespace Castra.Battle.Bots;
@@ -6,7 +7,7 @@ namespace Castra.Battle.Bots;
 /// Lets a bot play a side of the battle in its scene, looking at the map every few tenths of a second: the human side,
 /// or a computer side that the bot then plays instead of the computer logic.
 /// </summary>
-public sealed class BotPlayer(Bot bot, Player? side = null) : Component
+public sealed class BotPlayer(Bot bot, Player? side = null) : Component, IReplayedPart
 {
     private GameSceneController? battle;
     private BattleView? view;
@@ -36,5 +37,16 @@ public sealed class BotPlayer(Bot bot, Player? side = null) : Component
         nextThink = Time.SceneTime + bot.ThinkSeconds;
         view.Look();
         bot.Think(view);
+    }
+
+    private sealed record State(float NextThink, (int Army, float Seen)[] FightsSeen);
+
+    public object Capture() => new State(nextThink, view?.FightsSeen() ?? []);
+
+    public void Restore(object state)
+    {
+        var (next, fightsSeen) = (State)state;
+        nextThink = next;
+        view?.RestoreFightsSeen(fightsSeen);
     }
 }

@@ -31,6 +31,12 @@ public sealed class BattleSnapshot
 
     /// <summary>The armies on their way or fighting, in the order they were sent.</summary>
     public ArmyState[] Armies { get; init; } = [];
+
+    /// <summary>Trailing figures whose army has arrived, marching on alone for a moment: looks only.</summary>
+    public ArmyState[] Stragglers { get; init; } = [];
+
+    /// <summary>The states of the scene's other parts that play in the battle, in the scene's order.</summary>
+    public object[] Parts { get; init; } = [];
 }
 
 public readonly record struct CityState(int Owner, int Units, double Growth, bool Hidden)
@@ -44,7 +50,8 @@ public readonly record struct CityState(int Owner, int Units, double Growth, boo
     }
 }
 
-public readonly record struct ArmyState(int Owner, int Units, int ToCity, Vector3 Position, float Pace, bool Moving, bool FadingOut, float FightEnds)
+/// <param name="From">Where the army set out: its trailing figures, looks only, are put back along the way from there (not hashed).</param>
+public readonly record struct ArmyState(int Owner, int Units, int ToCity, Vector3 Position, float Pace, bool Moving, bool FadingOut, float FightEnds, Vector3 From)
 {
     internal void AddTo(ref StateHasher hash)
     {

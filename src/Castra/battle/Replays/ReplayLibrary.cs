@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Castra.Platform;
 
 namespace Castra.Battle.Replays;
@@ -17,6 +18,9 @@ public sealed class ReplayLibrary(IFileStore files, Log log)
     public const string IndexName = "index.txt";
     public const string Extension = ".castra-replay";
     public const int KeptUnmarked = 50;
+
+    /// <summary>The longest label a replay takes, in UTF-16 units: it fits the list's line.</summary>
+    public const int MaxLabelLength = 40;
 
     // Fifty entries of a line each; far more is not an index this game wrote.
     private const long MaxIndexBytes = 1 << 20;
@@ -127,7 +131,7 @@ public sealed class ReplayLibrary(IFileStore files, Log log)
             if (!int.TryParse(fields[1], NumberStyles.None, CultureInfo.InvariantCulture, out var level)) continue;
             if (!float.TryParse(fields[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)) continue;
             GameResult? result = int.TryParse(fields[2], NumberStyles.None, CultureInfo.InvariantCulture, out var value) && Enum.IsDefined((GameResult)value) ? (GameResult)value : null;
-            entries.Add(new ReplayEntry(fields[0], level, result, seconds, fields[4] == "kept", fields[5]));
+            entries.Add(new ReplayEntry(fields[0], level, result, seconds, fields[4] == "kept", Clean(fields[5])));
         }
         return entries;
     }
@@ -141,7 +145,21 @@ public sealed class ReplayLibrary(IFileStore files, Log log)
         return int.TryParse(name.AsSpan(prefix.Length, name.Length - prefix.Length - Extension.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : 0;
     }
 
-    private static string Clean(string label) => new([.. label.Where(c => !char.IsControl(c)).Take(80)]);
+    /// <summary>
+    /// A label as the index may hold it, whoever wrote the file: no control or layout characters (a tab or a line would split
+    /// the index, a direction mark turn the line around), no broken pairs, whole characters up to the length.
+    /// </summary>
+    private static string Clean(string label)
+    {
+        var clean = new StringBuilder();
+        foreach (var rune in label.EnumerateRunes())
+        {
+            if (Rune.IsControl(rune) || rune == Rune.ReplacementChar || Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format) continue;
+            if (clean.Length + rune.Utf16SequenceLength > MaxLabelLength) break;
+            clean.Append(rune.ToString());
+        }
+        return clean.ToString().Trim();
+    }
 
     private void LogFailure(Exception exception)
     {

@@ -93,9 +93,7 @@ public sealed class ReplayControls : Component
         var total = viewer.Replay.Outcome.BattleSeconds;
         title!.Text = string.Format(CultureInfo.CurrentCulture, LocalizationProvider.GetString("ReplayOfLevelText"), viewer.Replay.Header.LevelNumber);
         clock!.Text = GameTimer.ToElapsedTime(battle.BattleSeconds) + " / " + GameTimer.ToElapsedTime(total);
-        message!.Text = viewer.Desynced
-            ? string.Format(CultureInfo.CurrentCulture, LocalizationProvider.GetString("ReplayDesyncText"), GameTimer.ToElapsedTime(viewer.PlayableSeconds))
-            : "";
+        ShowMessage(viewer);
         playIcon!.Sprite = viewer.Playing ? "Icons/pause" : "Icons/play";
         takeOver!.Interactable = battle.Result == null;
         for (var i = 0; i < speedButtons.Count; i++)
@@ -105,6 +103,21 @@ public sealed class ReplayControls : Component
             speedButtons[i].NormalColor = selected ? Color.White : Unselected;
             speedButtons[i].Interactable = true;
         }
+    }
+
+    /// <summary>A jump waiting for the replay to be read that far, or where the replay stops playing as recorded.</summary>
+    private void ShowMessage(ReplayViewer viewer)
+    {
+        if (viewer.Waiting is { } read)
+        {
+            message!.Color = WindowLayout.Ink;
+            message.Text = string.Format(CultureInfo.CurrentCulture, LocalizationProvider.GetString("ReplayReadingText"), (int)(read * 100));
+            return;
+        }
+        message!.Color = WindowLayout.AlertInk;
+        message.Text = viewer.Desynced
+            ? string.Format(CultureInfo.CurrentCulture, LocalizationProvider.GetString("ReplayDesyncText"), GameTimer.ToElapsedTime(viewer.PlayableSeconds))
+            : "";
     }
 
     private void Keys(ReplayViewer viewer)

@@ -1,6 +1,7 @@
 using Castra.Battle;
 using Castra.Battle.Replays;
 using Castra.Platform;
+using Castra.Skirmish;
 
 namespace Castra.Screens.Replays;
 
@@ -10,18 +11,23 @@ namespace Castra.Screens.Replays;
 /// from there. From any step the player can take the battle over and go on as a live (practice) battle.
 /// The engine's frames are the playback's: nothing else may run them while it plays.
 /// </summary>
+/// <remarks>
+/// A playback can jump through the snapshots of another one playing the same replay ahead of it (a scout, in an engine of
+/// its own): then it takes none itself.
+/// </remarks>
 public sealed class ReplayPlayback
 {
     public const string SceneName = "ReplayScene";
     public const float SnapshotSeconds = 2;
 
     private readonly Engine engine;
-    private readonly List<BattleSnapshot> snapshots = [];
+    private List<BattleSnapshot> snapshots = [];
+    private bool takesSnapshots = true;
     private readonly int[] runStarts;
     private ReplayDriver? driver;
     private int run;
 
-    private ReplayPlayback(Replay replay, Engine engine, Action<BattleScene>? addToScene)
+    private ReplayPlayback(Replay replay, Engine engine, Action<BattleScene>? addToScene, BattleSetup setup)
     {
         Replay = replay;
         this.engine = engine;
@@ -29,7 +35,8 @@ public sealed class ReplayPlayback
         for (int i = 0, start = 0; i < runStarts.Length; start += replay.Steps[i].Count, i++) runStarts[i] = start;
         engine.Scenes.Register(SceneName, scene =>
         {
-            BattleScene = GameSceneBuilder.Build(scene, replay.Header.LevelText, withWindows: false, replay: battle => driver = new ReplayDriver(battle, replay));
+            BattleScene = setup(scene, replay.Header.LevelText, (built, text) =>
+                GameSceneBuilder.Build(built, text, withWindows: false, replay: battle => driver = new ReplayDriver(battle, replay)));
             addToScene?.Invoke(BattleScene);
         });
     }
@@ -74,14 +81,18 @@ public sealed class ReplayPlayback
 
     /// <summary>
     /// Sets the replay's battle up in <paramref name="engine"/>, at its first step. <paramref name="addToScene"/> adds what a
-    /// viewer shows over the battle to its scene, each time the scene is loaded again for a jump.
+    /// viewer shows over the battle to its scene, each time the scene is loaded again for a jump. <paramref name="setup"/>
+    /// builds the battle as the recorded one was built (with what else played in it); by default the bare battle.
     /// </summary>
     /// <exception cref="ReplayFormatException">The replay was recorded under other battle rules, or its level cannot be played.</exception>
-    public static ReplayPlayback Open(Replay replay, Engine engine, Action<BattleScene>? addToScene = null)
+    /// <summary>How a replay's battle is set up again: a custom battle's with the bots of its sides; null (the bare battle) for others.</summary>
+    public static BattleSetup? SetupOf(ReplayHeader header) => header.LevelNumber == SkirmishLevel.Number ? SkirmishScene.Build : null;
+
+    public static ReplayPlayback Open(Replay replay, Engine engine, Action<BattleScene>? addToScene = null, BattleSetup? setup = null)
     {
         if (Refusal(replay) is { } refusal) throw new ReplayFormatException(refusal);
         if (engine.Random is not SeededRandom) throw new InvalidOperationException("A replay needs the engine's seeded random source");
-        var playback = new ReplayPlayback(replay, engine, addToScene);
+        var playback = new ReplayPlayback(replay, engine, addToScene, setup ?? ((scene, text, build) => build(scene, text)));
         playback.Restart();
         if (!playback.Battle.IsPlayable) throw new ReplayFormatException($"its level cannot be played: {playback.Battle.SetupProblem}");
         return playback;
@@ -99,9 +110,17 @@ public sealed class ReplayPlayback
         driver!.Step = step;
         RunStep(current.Seconds);
         Step = step + 1;
-        if (snapshots.Count == 0 || (snapshots[^1].Step < step && Battle.BattleSeconds >= snapshots[^1].SceneClock + SnapshotSeconds))
+        if (takesSnapshots && (snapshots.Count == 0 || (snapshots[^1].Step < step && Battle.BattleSeconds >= snapshots[^1].SceneClock + SnapshotSeconds)))
             snapshots.Add(Battle.Capture(step));
         return Desync == null;
+    }
+
+    /// <summary>Jumps from now on through the snapshots <paramref name="scout"/> takes as it plays the same replay.</summary>
+    public void JumpThrough(ReplayPlayback scout)
+    {
+        if (!ReferenceEquals(scout.Replay, Replay)) throw new ArgumentException("The scout plays another replay", nameof(scout));
+        snapshots = scout.snapshots;
+        takesSnapshots = false;
     }
 
     /// <summary>Plays to the end of the recording; false when it stopped at a desync.</summary>
@@ -208,3 +227,9 @@ public sealed class ReplayPlayback
         engine.Time.Speed = 1;
     }
 }
+
+/// <summary>
+/// Builds a replay's battle in its scene as the recorded battle was built: <paramref name="build"/> makes the bare battle on the
+/// level text, and the setup adds what else played in it (the bots of a custom battle's sides).
+/// </summary>
+public delegate BattleScene BattleSetup(Scene scene, string levelText, Func<Scene, string, BattleScene> build);

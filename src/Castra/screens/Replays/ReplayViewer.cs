@@ -2,13 +2,16 @@ using Castra.Battle;
 using Castra.Battle.Replays;
 using Castra.Level;
 using Castra.Platform;
+using Castra.Skirmish;
 
 namespace Castra.Screens.Replays;
 
 /// <summary>
 /// Watching a replay: runs its recorded steps in the host's frames at the chosen speed, makes the jumps asked for
 /// between frames (a jump loads the battle scene again), and hands the battle to the player when asked. It outlives the
-/// scenes a jump loads; the controls built into each of them show it and change it.
+/// scenes a jump loads; the controls built into each of them show it and change it. A scout plays the replay ahead in an
+/// engine of its own, a few battle seconds each frame, filling the timeline and taking the snapshots the jumps go through:
+/// watching starts at once, and a jump beyond what the scout has read waits for it.
 /// </summary>
 public sealed class ReplayViewer
 {
@@ -20,9 +23,15 @@ public sealed class ReplayViewer
     // Enough for ×16 at 20 frames a second with steps of a sixtieth: a replay's steps are as long as its frames were.
     private const int MaxStepsPerFrame = 600;
 
+    // About 20 ms of a frame on a busy machine: a ten-minute battle is read through in a second at 60 frames a second.
+    private const float ScoutSecondsPerFrame = 10;
+
     private readonly Engine engine;
     private ReplayPlayback? playback;
     private ReplayControls? controls;
+    private ReplayPlayback? scout;
+    private bool readAll;
+    private TroopSampler? sampler;
     private double ahead;
     private int? seekTo;
     private bool stepAsked;
@@ -54,8 +63,16 @@ public sealed class ReplayViewer
     /// <summary>The battle seconds up to which the replay plays as recorded: all of it, or up to a desync.</summary>
     public float PlayableSeconds { get; private set; }
 
-    /// <summary>True when the first pass found the battle playing otherwise than recorded: it stops at <see cref="PlayableSeconds"/>.</summary>
+    /// <summary>True when the scout found the battle playing otherwise than recorded: it stops at <see cref="PlayableSeconds"/>.</summary>
     public bool Desynced { get; private set; }
+
+    /// <summary>True while the scout is still reading the replay ahead.</summary>
+    public bool IsReading => !readAll;
+
+    /// <summary>How far the scout has come towards a jump that waits for it (0 to 1); null while no jump waits.</summary>
+    public float? Waiting => seekTo is { } step && !readAll && ScoutStep < step ? (float)ScoutStep / step : null;
+
+    private int ScoutStep => scout?.Step ?? 0;
 
     /// <summary>Starts watching <paramref name="replay"/> from the next frame on, over whatever scene is shown now.</summary>
     public static void Watch(Engine engine, Replay replay)
@@ -93,7 +110,9 @@ public sealed class ReplayViewer
             Open();
             return;
         }
-        if (seekTo is { } step)
+        ReadAhead();
+        var waiting = Waiting != null;
+        if (!waiting && seekTo is { } step)
         {
             seekTo = null;
             Quietly(() => playback.Seek(Math.Max(1, step)));
@@ -114,6 +133,7 @@ public sealed class ReplayViewer
             TakenOverBattle.Build(playback.TakeOver(), controls!);
             return;
         }
+        if (waiting) return;
         if (stepAsked) playback.StepForward();
         stepAsked = false;
         if (Playing) Play(realSeconds);
@@ -126,20 +146,14 @@ public sealed class ReplayViewer
         {
             // The level's background and the battle's "try again" go by the selected level, as in the campaign.
             if (Replay.Header.LevelNumber > 0) GameSceneController.SelectedLevel = Replay.Header.LevelNumber;
+            var setup = ReplayPlayback.SetupOf(Replay.Header);
             playback = ReplayPlayback.Open(Replay, engine, battle =>
             {
-                BackgroundImageLoader.Create(battle.Controller.Object.Scene);
+                var custom = Replay.Header.LevelNumber == SkirmishLevel.Number;
+                BackgroundImageLoader.Create(battle.Controller.Object.Scene, custom ? SkirmishLevel.Background(Replay.Header.LevelText) : null);
                 controls = ReplayControls.AddTo(battle);
-            });
-            // A first pass for the timeline: the whole battle's troops, and every snapshot, so that any jump is short.
-            var sampler = playback.Battle.Object.AddComponent(new TroopSampler(playback.Battle));
-            playback.PlayToEnd();
-            sampler.Take();
-            Troops = [.. sampler.Samples];
-            TroopColors = sampler.Colors();
-            PlayableSeconds = playback.Battle.BattleSeconds;
-            Desynced = playback.Desync != null;
-            if (Desynced) engine.Log.Warning($"Replay of level {Replay.Header.LevelNumber}: {playback.Desync}");
+            }, setup);
+            PlayableSeconds = Replay.Outcome.BattleSeconds;
             playback.Seek(1);
         }
         catch (ReplayFormatException refused)
@@ -154,6 +168,51 @@ public sealed class ReplayViewer
         {
             engine.Audio.Muted = false;
         }
+    }
+
+    /// <summary>
+    /// The scout's share of a frame: set up in the frame after the battle shown (two battles set up at once would hold one
+    /// frame too long), then reading; at the end it hands over the whole timeline and how far the replay plays true.
+    /// </summary>
+    private void ReadAhead()
+    {
+        if (readAll || playback == null) return;
+        if (scout == null)
+        {
+            StartScout();
+            return;
+        }
+        var until = scout.Battle.BattleSeconds + ScoutSecondsPerFrame;
+        var reading = true;
+        while (reading && scout.Battle.BattleSeconds < until) reading = scout.StepForward();
+        if (reading) return;
+        sampler!.Take();
+        PlayableSeconds = scout.Battle.BattleSeconds;
+        Desynced = scout.Desync != null;
+        if (Desynced) engine.Log.Warning($"Replay of level {Replay.Header.LevelNumber}: {scout.Desync}");
+        readAll = true;
+        DropScout();
+    }
+
+    private void StartScout()
+    {
+        // The scout's engine shares what is read (resources, preferences) and nothing that is heard or drawn.
+        var scoutEngine = new Engine(engine.Services with
+        {
+            AudioDevice = new SilentAudioDevice(), Random = new SeededRandom(0), CosmeticRandom = new SeededRandom(0),
+        }) { ThrowsFailures = engine.ThrowsFailures };
+        scoutEngine.Screen.Resize(engine.Screen.Width, engine.Screen.Height);
+        scout = ReplayPlayback.Open(Replay, scoutEngine, setup: ReplayPlayback.SetupOf(Replay.Header));
+        sampler = scout.Battle.Object.AddComponent(new TroopSampler(scout.Battle));
+        Troops = sampler.Samples;
+        TroopColors = sampler.Colors();
+        playback!.JumpThrough(scout);
+    }
+
+    private void DropScout()
+    {
+        scout?.Battle.Engine.Shutdown();
+        scout = null;
     }
 
     /// <summary>A frame in which the battle stands still: the controls, the pointer, the windows' animations and sounds go on.</summary>
@@ -186,6 +245,7 @@ public sealed class ReplayViewer
 
     private void Stop()
     {
+        DropScout();
         engine.FrameRunner = null;
         engine.Time.Speed = 1;
         if (Current == this) Current = null;
