@@ -1,6 +1,7 @@
 using Castra.Audio;
 using Castra.Battle;
 using Castra.Campaign;
+using Castra.Editor;
 using Castra.Level;
 using Castra.Battle.Replays;
 using Castra.Platform;
@@ -24,6 +25,15 @@ public static class GameScenes
         scenes.Register(Constants.Scenes.GameSplashScreen, SplashScenes.BuildGame);
         scenes.Register(Constants.Scenes.LevelsScene, BuildMap);
         scenes.Register(Constants.Scenes.GameScene, BuildBattle);
+        scenes.Register(LevelEditorScene.Name, scene => LevelEditorScene.Build(scene));
+        scenes.Register(LevelEditorScene.PlayTestName, BuildPlayTest);
+    }
+
+    /// <summary>The editor's level as a custom battle whose end window leads back to the editor.</summary>
+    private static void BuildPlayTest(Scene scene)
+    {
+        BuildCustomBattle(scene, (EditorSession.Current?.History.Level ?? EditorLevel.Blank).ToText());
+        scene.CreateObject("BattleExit").AddComponent(new BattleExit(LevelEditorScene.Name, "EditorReturnText"));
     }
 
     private static void BuildMap(Scene scene)
