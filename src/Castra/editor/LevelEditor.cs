@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Drawing;
 using Castra.Battle;
 using Castra.Level;
@@ -200,8 +201,7 @@ public sealed class LevelEditor : Component
         problems!.Text = faults.Count == 0 ? EditorTexts.Get("EditorReadyText") : string.Join("\n", EditorTexts.Problems(faults));
         problems.Color = faults.Count == 0 ? WindowLayout.Ink : WindowLayout.AlertInk;
         status!.Text = session!.Status;
-        stars!.Text = EditorTexts.Format("EditorStarsText", Level.Ratings.Length > 0 ? Level.Ratings[0] : 0,
-            Level.Ratings.Length > 1 ? Level.Ratings[1] : 0, Level.Ratings.Length > 2 ? Level.Ratings[2] : 0);
+        stars!.Text = EditorTexts.Format("EditorStarsText", string.Join(" · ", Level.Ratings.Take(3).Select(score => score.ToString(CultureInfo.InvariantCulture))));
         undo!.Interactable = History.CanUndo;
         redo!.Interactable = History.CanRedo;
     }
