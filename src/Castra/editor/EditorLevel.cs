@@ -17,7 +17,8 @@ public sealed record EditorSide(int Number, string Name, PlayerTypes Type, strin
 /// A city of an edited level, by its centre in level units (y down), as the player sees it placed. A city with an
 /// <see cref="Arrival"/> second is founded then by a reinforcement marching in from the nearest side of the map.
 /// </summary>
-public sealed record EditorCity(PointF Centre, int Units, int Size, int Owner, int? Arrival = null);
+/// <param name="Origin">Where its reinforcement sets out, as a level file gave it (left, top); null for the nearest side.</param>
+public sealed record EditorCity(PointF Centre, int Units, int Size, int Owner, int? Arrival = null, PointF? Origin = null);
 
 /// <summary>
 /// A level as the editor holds it: sides, cities and star scores, never changed in place, so that every edit is a new
@@ -149,8 +150,11 @@ public sealed record EditorLevel(ImmutableList<EditorSide> Sides, ImmutableList<
             var owner = players.GetValueOrDefault(city.Owner) ?? players.Values.First();
             var (left, top) = Corner(city.Centre, city.Size, owner.ColorLetter);
             if (city.Arrival is not { } second) cities.Add(new City(city.Units, owner, city.Size, left, top, invisibleBase: false));
-            else supports.Add(new ArmySupport(second, owner, city.Centre.X < Constants.DEFAULT_SCREEN_WIDTH / 2 ? -OffMap : Constants.DEFAULT_SCREEN_WIDTH + OffMap,
-                top, left, top, city.Units, city.Size));
+            else
+            {
+                var origin = city.Origin ?? new PointF(city.Centre.X < Constants.DEFAULT_SCREEN_WIDTH / 2 ? -OffMap : Constants.DEFAULT_SCREEN_WIDTH + OffMap, top);
+                supports.Add(new ArmySupport(second, owner, origin.X, origin.Y, left, top, city.Units, city.Size));
+            }
         }
         var cpus = Sides.Where(side => side is { Type: PlayerTypes.Computer, Cpu: not null })
             .Select(side => new CPULogic(side.Cpu!.AttackPriority, side.Cpu.GroupUnitToAttack, side.Cpu.AttackFrequency, side.Cpu.LittleDummy, players[side.Number]))
@@ -177,7 +181,7 @@ public sealed record EditorLevel(ImmutableList<EditorSide> Sides, ImmutableList<
         });
         var cities = map.Cities.Select(city => new EditorCity(LevelLayout.Centre(city), city.NumberOfUnits, city.BaseSize, city.PlayerOwner.PlayerNumber))
             .Concat(map.ArmySupports.Select(support => new EditorCity(LevelLayout.Centre(support.ToBase), support.NumberOfUnits, support.BaseSize,
-                support.Player.PlayerNumber, support.TimeToStart)));
+                support.Player.PlayerNumber, support.TimeToStart, new PointF((float)support.FromLeft, (float)support.FromTop))));
         return new EditorLevel([.. sides], [.. cities], [.. map.ScoresForRatings]);
     }
 
