@@ -18,7 +18,8 @@ public sealed record EditorSide(int Number, string Name, PlayerTypes Type, strin
 /// <see cref="Arrival"/> second is founded then by a reinforcement marching in from the nearest side of the map.
 /// </summary>
 /// <param name="Origin">Where its reinforcement sets out, as a level file gave it (left, top); null for the nearest side.</param>
-public sealed record EditorCity(PointF Centre, int Units, int Size, int Owner, int? Arrival = null, PointF? Origin = null);
+/// <param name="Corner">Its place in the level file as read (left, top), kept until the city moves, grows or changes hands.</param>
+public sealed record EditorCity(PointF Centre, int Units, int Size, int Owner, int? Arrival = null, PointF? Origin = null, PointF? Corner = null);
 
 /// <summary>
 /// A level as the editor holds it: sides, cities and star scores, never changed in place, so that every edit is a new
@@ -58,11 +59,11 @@ public sealed record EditorLevel(ImmutableList<EditorSide> Sides, ImmutableList<
 
     public EditorLevel AddCity(PointF centre, int owner) => this with { Cities = Cities.Add(new EditorCity(centre, NewCityTroops, NewCitySize, owner)) };
 
-    public EditorLevel MoveCity(int city, PointF centre) => Change(city, c => c with { Centre = centre });
+    public EditorLevel MoveCity(int city, PointF centre) => Change(city, c => c with { Centre = centre, Corner = null });
 
     public EditorLevel DeleteCity(int city) => this with { Cities = Cities.RemoveAt(city) };
 
-    public EditorLevel SetOwner(int city, int owner) => Change(city, c => c with { Owner = owner });
+    public EditorLevel SetOwner(int city, int owner) => Change(city, c => c with { Owner = owner, Corner = null });
 
     /// <summary>The next side in the list owns the city, after the last the first.</summary>
     public EditorLevel NextOwner(int city)
@@ -72,7 +73,7 @@ public sealed record EditorLevel(ImmutableList<EditorSide> Sides, ImmutableList<
     }
 
     public EditorLevel Resize(int city, int steps) =>
-        Change(city, c => c with { Size = Math.Clamp(c.Size + steps * SizeStep, Constants.MIN_BASE_SIZE, Constants.MAX_BASE_SIZE) });
+        Change(city, c => c with { Size = Math.Clamp(c.Size + steps * SizeStep, Constants.MIN_BASE_SIZE, Constants.MAX_BASE_SIZE), Corner = null });
 
     public EditorLevel ChangeTroops(int city, int steps) =>
         Change(city, c => c with { Units = Math.Clamp(c.Units + steps * TroopStep, MinTroops, MaxTroops) });
@@ -148,7 +149,7 @@ public sealed record EditorLevel(ImmutableList<EditorSide> Sides, ImmutableList<
         foreach (var city in Cities)
         {
             var owner = players.GetValueOrDefault(city.Owner) ?? players.Values.First();
-            var (left, top) = Corner(city.Centre, city.Size, owner.ColorLetter);
+            var (left, top) = city.Corner is { } corner ? (corner.X, corner.Y) : Corner(city.Centre, city.Size, owner.ColorLetter);
             if (city.Arrival is not { } second) cities.Add(new City(city.Units, owner, city.Size, left, top, invisibleBase: false));
             else
             {
@@ -179,9 +180,11 @@ public sealed record EditorLevel(ImmutableList<EditorSide> Sides, ImmutableList<
             var settings = cpu == null ? null : new SkillTier.Settings(cpu.AttackPriority, cpu.GroupUnitToAttack, cpu.AttackFrequency, cpu.LittleDummy);
             return new EditorSide(player.PlayerNumber, player.PlayerName, player.PlayerType, player.ColorLetter, settings);
         });
-        var cities = map.Cities.Select(city => new EditorCity(LevelLayout.Centre(city), city.NumberOfUnits, city.BaseSize, city.PlayerOwner.PlayerNumber))
+        var cities = map.Cities.Select(city => new EditorCity(LevelLayout.Centre(city), city.NumberOfUnits, city.BaseSize, city.PlayerOwner.PlayerNumber,
+                Corner: new PointF(city.LeftProperty, city.TopProperty)))
             .Concat(map.ArmySupports.Select(support => new EditorCity(LevelLayout.Centre(support.ToBase), support.NumberOfUnits, support.BaseSize,
-                support.Player.PlayerNumber, support.TimeToStart, new PointF((float)support.FromLeft, (float)support.FromTop))));
+                support.Player.PlayerNumber, support.TimeToStart, new PointF((float)support.FromLeft, (float)support.FromTop),
+                new PointF(support.ToBase.LeftProperty, support.ToBase.TopProperty))));
         return new EditorLevel([.. sides], [.. cities], [.. map.ScoresForRatings]);
     }
 

@@ -19,7 +19,7 @@ public static class LevelEditorScene
     private const float ToolWidth = 180;
     private const float ToolTextMargin = 24;
     private const float FooterHeight = 200;
-    private const float FooterPadding = 26;
+    private const float FooterPadding = 50;
     private const float TextSize = 30;
     private const float StarsWidth = 420;
     private static readonly Color Backdrop = new(44, 38, 30);

@@ -43,8 +43,13 @@ public static class LevelValidation
         try { map.ReadMap(text); }
         catch (FormatException error) { return [new LevelProblem(LevelProblemKind.Unreadable, error.Message)]; }
         var problems = new List<LevelProblem>();
-        if (MapProvider.ParseMap(map.Cities, map.Players, map.ScoresForRatings, map.CPULogics, map.ArmySupports) != text)
-            problems.Add(new LevelProblem(LevelProblemKind.NotCanonical, "the file is not in the canonical form that the level writer gives"));
+        // A side read with an empty name or letter (two blanks in its record) is one the writer refuses to write.
+        try
+        {
+            if (MapProvider.ParseMap(map.Cities, map.Players, map.ScoresForRatings, map.CPULogics, map.ArmySupports) != text)
+                problems.Add(new LevelProblem(LevelProblemKind.NotCanonical, "the file is not in the canonical form that the level writer gives"));
+        }
+        catch (ArgumentException unwritable) { return [new LevelProblem(LevelProblemKind.NotCanonical, unwritable.Message)]; }
         var users = map.Players.Count(player => player.PlayerType == PlayerTypes.User);
         if (users != 1) problems.Add(new LevelProblem(LevelProblemKind.HumanSides, $"{users} User players instead of one"));
         if (map.Players.Select(player => player.PlayerNumber).Distinct().Count() != map.Players.Count)
