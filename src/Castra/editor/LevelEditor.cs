@@ -146,6 +146,18 @@ public sealed class LevelEditor : Component
         Engine.Scenes.Load(LevelEditorScene.PlayTestName);
     }
 
+    /// <summary>Takes the proposed star scores as one step to undo; says so when the test battles won nothing.</summary>
+    public void ProposeStars(IReadOnlyList<int>? ratings)
+    {
+        if (ratings == null)
+        {
+            Say(EditorTexts.Get("EditorProposeFailedText"));
+            return;
+        }
+        Edit(level => level.WithRatings(ratings));
+        Say(EditorTexts.Get("EditorProposedText"));
+    }
+
     /// <summary>The level of a map code, or why there is none, in the player's language.</summary>
     public static (EditorLevel? Level, string? Refusal) Decode(string code)
     {
@@ -175,7 +187,8 @@ public sealed class LevelEditor : Component
         else if (input.GetKeyDown(Key.Backspace)) DeleteSelected();
     }
 
-    private bool RefuseFaulty()
+    /// <summary>True, having said so, when the level cannot be played.</summary>
+    public bool RefuseFaulty()
     {
         if (faults.Count == 0) return false;
         Say(EditorTexts.Get("EditorFixFirstText"));

@@ -83,6 +83,13 @@ public static class LevelEditorScene
         var stars = WindowLayout.Text(footer, "Stars", Vector2.Zero, new Vector2(StarsWidth, FooterHeight / 2 - FooterPadding), TextSize, ScreenFonts.Text, WindowLayout.Ink);
         stars.Rect!.AnchorTo(Anchors.TopRight, new Vector2(-FooterPadding, -FooterPadding));
 
+        var propose = WindowLayout.Button(footer, "ProposeButton", Vector2.Zero, new Vector2(StarsWidth - 2 * FooterPadding, ToolHeight), out var proposeLabel);
+        propose.GetComponent<UIRect>()!.AnchorTo(Anchors.BottomRight, new Vector2(-FooterPadding, FooterPadding / 2));
+        proposeLabel.Text = EditorTexts.Get("EditorProposeText");
+        proposeLabel.Size = TextSize;
+        var proposal = root.AddComponent(new StarProposal(editor));
+        propose.Clicked += (_, _) => proposal.Start();
+
         editor.Connect(session, board, panel, problems, status, stars, undo, redo);
         // The open window answers the back key while it is up; the editor answers it otherwise.
         scene.CreateObject("WindowKeyboard").AddComponent(new WindowKeyboard(handlesBackKey: false));

@@ -7,10 +7,11 @@ using Castra.Platform.Headless;
 using Castra.Screens;
 using Castra.Skirmish;
 using Castra.Tests.Screens;
+using Xunit.Abstractions;
 
 namespace Castra.Tests.Editor;
 
-public sealed class LevelEditorTests : IDisposable
+public sealed class LevelEditorTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly PointF West = new(500, 500), Middle = new(960, 560), East = new(1400, 600);
 
@@ -164,6 +165,36 @@ public sealed class LevelEditorTests : IDisposable
         Assert.Equal(LevelEditorScene.Name, game.SceneName);
         Assert.Equal(ThreeCities().ToText(), game.Scene.FindComponent<LevelEditor>()!.Level.ToText());
     }
+
+    [Fact]
+    public void Star_scores_are_proposed_from_test_battles_played_a_slice_a_frame_as_one_step_to_undo()
+    {
+        var game = new GameRun();
+        EditorSession.Current = new EditorSession(ThreeCities());
+        game.Load(LevelEditorScene.Name);
+        var editor = game.Scene.FindComponent<LevelEditor>()!;
+        var proposal = game.Scene.FindComponent<StarProposal>()!;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        proposal.Start();
+        Assert.True(game.Host.RunUntil(() => !proposal.IsRunning, 10_000));
+        output.WriteLine($"{proposal.Progress.Total} test battles in {clock.Elapsed.TotalSeconds:0.0} s");
+
+        Assert.Equal("Star scores set from the test battles.", editor.Status);
+        var ratings = editor.Level.Ratings;
+        Assert.Equal(4, ratings.Length);
+        Assert.True(ratings[0] < ratings[1] && ratings[1] < ratings[2] && ratings[2] < ratings[3], string.Join(" ", ratings));
+        Assert.Empty(editor.Faults);
+        editor.Undo();
+        Assert.Equal(ThreeCities().Ratings, editor.Level.Ratings);
+    }
+
+    [Theory]
+    [InlineData(new double[0], new double[0], new double[0], null)]
+    [InlineData(new[] { 50000.0, 40000, 45000 }, new[] { 10.0, 20, 15 }, new[] { 56000.0 }, new[] { 1000, 47000, 52500, 62000 })]
+    // Only the strong bot won: its time stands for the usual one, and three stars are for its own best.
+    [InlineData(new double[0], new double[0], new[] { 50000.0 }, new[] { 1000, 32000, 32000 + 100, 42000 })]
+    public void Star_scores_follow_the_model_and_the_strong_bot(double[] human, double[] seconds, double[] strong, int[]? expected) =>
+        Assert.Equal(expected, StarProposal.From(human, seconds, strong, Constants.MAX_DEFAULT_SCORE));
 
     [Fact]
     public void Hostile_files_are_listed_with_their_reason_and_never_stop_the_others()
