@@ -20,8 +20,8 @@ public sealed class EditorBoard : Component, IPointerHandler, IDragHandler
 {
     public const string BackgroundSprite = "LevelBackground/Level1";
     private const string HighlightSprite = "Battle/Cities/highlight-owner";
-    private const float HighlightWidth = 210;
-    private const float HighlightHeight = 125;
+    // The ring stands out around the picture, as the battle's does around a selected city.
+    private const float HighlightGrowth = 1.6f;
     private const float LabelSize = 40;
     private const float ArrivalOpacity = 0.6f;
     private static readonly Vector2 Design = new(Constants.DEFAULT_SCREEN_WIDTH, Constants.DEFAULT_SCREEN_HEIGHT);
@@ -60,12 +60,8 @@ public sealed class EditorBoard : Component, IPointerHandler, IDragHandler
             var side = level.Sides.FirstOrDefault(s => s.Number == city.Owner) ?? level.Sides[0];
             var at = Local(city.Centre);
             var name = "City" + i.ToString(CultureInfo.InvariantCulture);
-            if (i == selected)
-            {
-                var scale = CityHelper.IsCitySmall(city.Size) ? 0.75f : CityHelper.IsCityMedium(city.Size) ? 1f : 1.16f;
-                WindowLayout.Image(cities, name + "Highlight", at, new Vector2(HighlightWidth, HighlightHeight) * scale, HighlightSprite);
-            }
             var picture = LevelLayout.Picture(city.Centre, city.Size, [side.Letter]);
+            if (i == selected) WindowLayout.Image(cities, name + "Highlight", at, new Vector2(picture.Width, picture.Height) * HighlightGrowth, HighlightSprite);
             var image = WindowLayout.Image(cities, name, at, new Vector2(picture.Width, picture.Height),
                 "Battle/Cities/" + CityHelper.GetBaseImageFileName(side.Type, city.Size, side.Letter));
             image.Color = marked.Contains(i) ? Marked : Color.White;

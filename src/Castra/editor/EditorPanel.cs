@@ -41,7 +41,8 @@ public sealed class EditorPanel : Component
         var frame = WindowLayout.Element(parent, "Panel", Vector2.Zero, new Vector2(Width, 0));
         var rect = frame.GetComponent<UIRect>()!;
         frame.AddComponent(new UIImage { Sprite = WindowLayout.FrameSprite, Border = WindowLayout.FrameSlice, BlocksPointer = true });
-        WindowLayout.Column(frame, new Insets(Padding), Gap, 0);
+        // As tall as the screen, so the play button keeps its place at the bottom whatever is selected.
+        WindowLayout.Column(frame, new Insets(Padding), Gap, UICanvas.ReferenceHeight - 2 * LevelEditorScene.Margin);
         var panel = frame.AddComponent(new EditorPanel { editor = editor });
         rect.AnchorTo(Anchors.TopRight, new Vector2(-LevelEditorScene.Margin, -LevelEditorScene.Margin));
 
@@ -67,7 +68,10 @@ public sealed class EditorPanel : Component
         panel.addSide = WindowLayout.Button(frame, "AddSideButton", Vector2.Zero, new Vector2(TextWidth, RowHeight), out var add);
         add.Text = EditorTexts.Get("EditorAddSideText");
         panel.addSide.Clicked += (_, _) => editor.Edit(level => level.AddSide());
-        WindowLayout.Button(frame, "PlayButton", Vector2.Zero, new Vector2(TextWidth, PlayHeight), out var play).Clicked += (_, _) => editor.PlayTest();
+        var playButton = WindowLayout.Button(frame, "PlayButton", Vector2.Zero, new Vector2(TextWidth, PlayHeight), out var play);
+        playButton.Clicked += (_, _) => editor.PlayTest();
+        playButton.GetComponent<UIRect>()!.AnchorTo(Anchors.Bottom, new Vector2(0, Padding));
+        playButton.GetComponent<UIRect>()!.IgnoreLayout = true;
         play.Text = EditorTexts.Get("EditorPlayText");
         return panel;
     }
@@ -120,7 +124,7 @@ public sealed class EditorPanel : Component
             label.Size = TextSize;
             return label;
         }
-        var caption = WindowLayout.Text(row, name, Vector2.Zero, new Vector2(TextWidth - 2 * (StepWidth + Gap), RowHeight), TextSize, ScreenFonts.Text,
+        var caption = WindowLayout.Text(row, name, Vector2.Zero, new Vector2(TextWidth - 2 * (StepWidth + Gap) - 2 * Gap, RowHeight), TextSize, ScreenFonts.Text,
             WindowLayout.Ink, HorizontalAlignment.Left);
         StepButton(row, name + "Less", "−", less);
         StepButton(row, name + "More", "+", more);

@@ -68,6 +68,7 @@ public sealed class LevelEditor : Component
     {
         var neutral = Level.Sides.FirstOrDefault(side => side.Type == PlayerTypes.Neutral) ?? Level.Sides[0];
         History.Do(Level.AddCity(centre, neutral.Number));
+        Engine.Log.Info($"editor: city placed at {centre.X}, {centre.Y}");
         Select(Level.Cities.Count - 1);
     }
 
@@ -109,6 +110,7 @@ public sealed class LevelEditor : Component
         var name = session!.FileName ?? library.FreeName();
         var refused = library.Save(name, Level.ToText());
         if (refused == null) session.FileName = name;
+        Engine.Log.Info(refused == null ? $"editor: saved {name}" : $"editor: {name} not saved: {refused.Fault?.Message ?? "it cannot be written"}");
         Say(refused == null ? EditorTexts.Format("EditorSavedText", name)
             : refused.Fault is { } fault ? EditorTexts.Format("EditorNotSavedText", EditorTexts.Problem(fault))
             : EditorTexts.Get("EditorWriteFailedText"));
@@ -127,6 +129,7 @@ public sealed class LevelEditor : Component
     {
         if (RefuseFaulty()) return;
         Engine.Clipboard.Text = MapCode.Encode(Level.ToText());
+        Engine.Log.Info("editor: map code copied");
         Say(EditorTexts.Get("EditorCodeCopiedText"));
     }
 
@@ -134,6 +137,7 @@ public sealed class LevelEditor : Component
     public void PasteCode()
     {
         var (level, refusal) = Decode(Engine.Clipboard.Text);
+        Engine.Log.Info(level == null ? "editor: map code refused" : "editor: map code pasted");
         if (level == null) Say(refusal!);
         else Begin(new EditorSession(level), EditorTexts.Get("EditorCodePastedText"));
     }

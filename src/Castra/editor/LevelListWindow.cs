@@ -19,6 +19,7 @@ public sealed class LevelListWindow : Component
     private const float NameWidth = 860;
     private const float OpenWidth = 240;
     private const float CloseSize = 96;
+    private const float PageWidth = 180;
     private static readonly Vector2 PanelSize = new(1300, 960);
 
     private readonly List<(SceneObject Line, UIText Text, Button Open)> rows = [];
@@ -45,13 +46,13 @@ public sealed class LevelListWindow : Component
         list.empty.Text = EditorTexts.Get("EditorNoLevelsText");
         for (var i = 0; i < Rows; i++) list.rows.Add(list.BuildRow(panel, i));
         var pages = WindowLayout.Row(panel, "Pages", RowGap * 2);
-        list.previous = WindowLayout.TextButton(pages, "PreviousButton", "◀", Vector2.Zero, () => list.Turn(-1), RowHeight * 1.4f);
+        list.previous = WindowLayout.TextButton(pages, "PreviousButton", "«", Vector2.Zero, () => list.Turn(-1), PageWidth);
         WindowLayout.TextButton(pages, "NewButton", EditorTexts.Get("EditorNewText"), Vector2.Zero, () =>
         {
             list.window!.Close();
             editor.New();
         });
-        list.next = WindowLayout.TextButton(pages, "NextButton", "▶", Vector2.Zero, () => list.Turn(1), RowHeight * 1.4f);
+        list.next = WindowLayout.TextButton(pages, "NextButton", "»", Vector2.Zero, () => list.Turn(1), PageWidth);
         var close = WindowLayout.IconButton(panel, "CloseButton", Vector2.Zero, CloseSize, "Icons/close");
         close.GetComponent<UIRect>()!.AnchorTo(Anchors.TopRight, new Vector2(-40, -40));
         close.GetComponent<UIRect>()!.IgnoreLayout = true;
