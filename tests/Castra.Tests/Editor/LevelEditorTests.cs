@@ -2,6 +2,7 @@ using System.Drawing;
 using Castra.Battle;
 using Castra.Editor;
 using Castra.Level;
+using Castra.Localization;
 using Castra.Platform;
 using Castra.Platform.Headless;
 using Castra.Screens;
@@ -11,6 +12,7 @@ using Xunit.Abstractions;
 
 namespace Castra.Tests.Editor;
 
+[Collection(StaticServicesCollection.Name)]
 public sealed class LevelEditorTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly PointF West = new(500, 500), Middle = new(960, 560), East = new(1400, 600);
@@ -195,6 +197,31 @@ public sealed class LevelEditorTests(ITestOutputHelper output) : IDisposable
     [InlineData(new double[0], new double[0], new[] { 50000.0 }, new[] { 1000, 32000, 32000 + 100, 42000 })]
     public void Star_scores_follow_the_model_and_the_strong_bot(double[] human, double[] seconds, double[] strong, int[]? expected) =>
         Assert.Equal(expected, StarProposal.From(human, seconds, strong, Constants.MAX_DEFAULT_SCORE));
+
+    public static TheoryData<Language> Languages() => new(LocalizationProvider.LanguagesCodes);
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_text_of_the_editor_fits_its_box_with_a_city_selected_and_every_side_on_the_map(Language language)
+    {
+        var game = new GameRun();
+        game.Engine.Preferences.SetInt(LocalizationProvider.SelectedLanguagePlayerPref, (int)language);
+        LocalizationProvider.Initialize(game.Engine.Resources, game.Engine.Preferences, game.Host.Application, game.Engine.Log);
+        var level = ThreeCities();
+        for (var i = 0; i < EditorLevel.MaxSides; i++) level = level.AddSide();
+        EditorSession.Current = new EditorSession(level.ChangeArrival(2, 4).WithRatings([100_000, 200_000, 300_000, 400_000])) { Status = "" };
+        game.Load(LevelEditorScene.Name);
+        var editor = game.Scene.FindComponent<LevelEditor>()!;
+        editor.Select(2);
+        editor.Say(EditorTexts.Get("EditorCodeUnplayableText"));
+        game.Engine.Screen.Resize(1280, 720);
+        game.Host.Step(3);
+        game.Engine.Renderer.BuildDrawList();
+
+        var texts = new List<UIText>();
+        game.Scene.Find("Editor")!.GetComponentsInChildren(texts);
+        Assert.Empty(texts.Where(text => text.Object.ActiveInHierarchy && text.Text.Length > 0 && !text.Fits).Select(text => $"{text.Object}: \"{text.Text}\""));
+    }
 
     [Fact]
     public void Hostile_files_are_listed_with_their_reason_and_never_stop_the_others()

@@ -1,10 +1,13 @@
 using Castra.Battle;
+using Castra.Editor;
 using Castra.Level;
 using Castra.Localization;
 using Castra.Platform;
+using Castra.Platform.Headless;
 using Castra.Progress;
 using Castra.Screens;
 using Castra.Services;
+using Castra.Skirmish;
 
 namespace Castra.Tests.Screens;
 
@@ -20,7 +23,8 @@ public class WindowOverflowTests
     private static readonly LeaderboardEntry[] TenResults =
         [.. Enumerable.Range(0, 10).Select(i => new LeaderboardEntry(987_654_321 - i, new DateTimeOffset(2026, 12, 25 - i, 0, 0, 0, TimeSpan.Zero), i % 3 == 0))];
 
-    private static readonly string[] WindowNames = ["PauseMenu", "SettingsMenu", "LeaderboardWindow", "SkipLevelWindow", "LevelsSettings", "ResetQuestion", "NeedMoreStarsWindow"];
+    private static readonly string[] WindowNames = ["PauseMenu", "SettingsMenu", "LeaderboardWindow", "SkipLevelWindow", "LevelsSettings", "ResetQuestion", "NeedMoreStarsWindow",
+        "LevelListWindow"];
 
     public static TheoryData<string> Windows() => new(WindowNames);
 
@@ -60,7 +64,17 @@ public class WindowOverflowTests
         var run = new GameRun();
         run.Engine.Preferences.SetInt(LocalizationProvider.SelectedLanguagePlayerPref, (int)language);
         LocalizationProvider.Initialize(run.Engine.Resources, run.Engine.Preferences, run.Host.Application, run.Engine.Log);
-        if (window is "LevelsSettings" or "ResetQuestion" or "NeedMoreStarsWindow")
+        if (window == "LevelListWindow")
+        {
+            // A page of levels, one that cannot be played giving its reason.
+            var files = new MemoryFileStore();
+            for (var i = 1; i <= LevelListWindow.Rows; i++) files.WriteText($"level-{i}.txt", i == 2 ? "RatingScore 1 2 3;" : MapGenerator.Generate(new SkirmishSettings(MapSize.Small, SkirmishSettings.Same(1, null, SkillTier.Soldier), Fair: true, Seed: (ulong)i)));
+            LevelLibrary.Current = new LevelLibrary(files, new Log());
+            EditorSession.Current = new EditorSession(EditorLevel.Blank);
+            run.Load(LevelEditorScene.Name);
+            run.Scene.FindComponent<LevelListWindow>()!.Show();
+        }
+        else if (window is "LevelsSettings" or "ResetQuestion" or "NeedMoreStarsWindow")
         {
             NewGameProgress.Instance.ExecutedActions["window1"] = true;
             run.Load(Constants.Scenes.LevelsScene);
