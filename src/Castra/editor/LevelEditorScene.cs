@@ -74,7 +74,8 @@ public static class LevelEditorScene
         var footer = WindowLayout.Element(root, "Footer", Vector2.Zero, Vector2.Zero);
         var footerRect = footer.GetComponent<UIRect>()!;
         (footerRect.Anchor, footerRect.Pivot) = (Vector2.Zero, Vector2.Zero);
-        footer.AddComponent(new UIImage { Sprite = WindowLayout.FrameSprite, Border = WindowLayout.FrameSlice, BlocksPointer = true });
+        // Half the frame's corners: the full ones would leave the short footer no middle to stretch.
+        footer.AddComponent(new UIImage { Sprite = WindowLayout.FrameSprite, Border = WindowLayout.FrameSlice / 2, BlocksPointer = true });
         footer.AddComponent(new FooterFit(footerRect, EditorPanel.Width + 3 * Margin, FooterHeight) { Margin = Margin });
         var problems = WindowLayout.Text(footer, "Problems", Vector2.Zero, Vector2.Zero, TextSize, ScreenFonts.Text, WindowLayout.Ink, HorizontalAlignment.Left, wrap: true);
         Fill(problems.Rect!, new Insets(FooterPadding, FooterPadding, StarsWidth + FooterPadding, FooterHeight / 2));
