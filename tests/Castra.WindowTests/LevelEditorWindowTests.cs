@@ -2,9 +2,9 @@ namespace Castra.WindowTests;
 
 public sealed class LevelEditorWindowTests(DisplayFixture display) : IClassFixture<DisplayFixture>
 {
-    // Where the 1280 × 720 window shows the editor's board: the 1920 × 1080 design screen at 0.4375 of a pixel per
-    // level unit, from (13.3, 85.1); and the panel's owner and play buttons, the tool bar, the open window's new level.
-    private const double BoardLeft = 13.3, BoardTop = 85.1, BoardScale = 0.4375;
+    // Where the 1280 × 720 window shows the editor's board: the 1920 × 1080 design screen at 0.4173 of a pixel per
+    // level unit, from (32.7, 82.7); and the panel's owner and play buttons, the tool bar, the open window's new level.
+    private const double BoardLeft = 32.7, BoardTop = 82.7, BoardScale = 0.4173;
     private static readonly (int X, int Y) Owner = (1066, 89), Play = (1066, 655), Save = (516, 37), Open = (389, 37),
         CopyCode = (642, 37), PasteCode = (769, 37), NewLevel = (640, 240);
 

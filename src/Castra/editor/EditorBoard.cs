@@ -28,6 +28,8 @@ public sealed class EditorBoard : Component, IPointerHandler, IDragHandler
     private static readonly Vector2 LabelBox = new(160, 50);
     private static readonly Color Shade = new(0, 0, 0, 110);
     private static readonly Color Marked = new(255, 110, 100);
+    private static readonly Color FaultBox = new(150, 28, 18, 150);
+    private const float FaultGrowth = 1.15f;
     private static readonly Color LabelInk = new(255, 248, 230);
 
     private LevelEditor? editor;
@@ -62,6 +64,8 @@ public sealed class EditorBoard : Component, IPointerHandler, IDragHandler
             var name = "City" + i.ToString(CultureInfo.InvariantCulture);
             var picture = LevelLayout.Picture(city.Centre, city.Size, [side.Letter]);
             if (i == selected) WindowLayout.Image(cities, name + "Highlight", at, new Vector2(picture.Width, picture.Height) * HighlightGrowth, HighlightSprite);
+            // A fault is shown by a box as well as a tint, which every eye tells apart.
+            if (marked.Contains(i)) WindowLayout.Image(cities, name + "Fault", at, new Vector2(picture.Width, picture.Height) * FaultGrowth, null).Color = FaultBox;
             var image = WindowLayout.Image(cities, name, at, new Vector2(picture.Width, picture.Height),
                 "Battle/Cities/" + CityHelper.GetBaseImageFileName(side.Type, city.Size, side.Letter));
             image.Color = marked.Contains(i) ? Marked : Color.White;

@@ -18,8 +18,9 @@ public static class LevelEditorScene
     private const float ToolHeight = 84;
     private const float ToolWidth = 180;
     private const float ToolTextMargin = 24;
-    private const float FooterHeight = 200;
-    private const float FooterPadding = 50;
+    private const float FooterHeight = 240;
+    private const float StatusHeight = 44;
+    private const float FooterPadding = 40;
     private const float TextSize = 30;
     private const float StarsWidth = 420;
     private static readonly Color Backdrop = new(44, 38, 30);
@@ -78,9 +79,9 @@ public static class LevelEditorScene
         footer.AddComponent(new UIImage { Sprite = WindowLayout.FrameSprite, Border = WindowLayout.FrameSlice / 2, BlocksPointer = true });
         footer.AddComponent(new FooterFit(footerRect, EditorPanel.Width + 3 * Margin, FooterHeight) { Margin = Margin });
         var problems = WindowLayout.Text(footer, "Problems", Vector2.Zero, Vector2.Zero, TextSize, ScreenFonts.Text, WindowLayout.Ink, HorizontalAlignment.Left, wrap: true);
-        Fill(problems.Rect!, new Insets(FooterPadding, FooterPadding, StarsWidth + FooterPadding, FooterHeight / 2));
+        Fill(problems.Rect!, new Insets(FooterPadding, FooterPadding, StarsWidth + FooterPadding, FooterPadding + StatusHeight));
         var status = WindowLayout.Text(footer, "Status", Vector2.Zero, Vector2.Zero, TextSize, ScreenFonts.Text, WindowLayout.FaintInk, HorizontalAlignment.Left, wrap: true);
-        Fill(status.Rect!, new Insets(FooterPadding, FooterHeight / 2, StarsWidth + FooterPadding, FooterPadding));
+        Fill(status.Rect!, new Insets(FooterPadding, FooterHeight - FooterPadding - StatusHeight, StarsWidth + FooterPadding, FooterPadding));
         var stars = WindowLayout.Text(footer, "Stars", Vector2.Zero, new Vector2(StarsWidth, FooterHeight / 2 - FooterPadding), TextSize, ScreenFonts.Text, WindowLayout.Ink);
         stars.Rect!.AnchorTo(Anchors.TopRight, new Vector2(-FooterPadding, -FooterPadding));
 
