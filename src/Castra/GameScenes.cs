@@ -12,7 +12,7 @@ using Castra.Screens.Replays;
 namespace Castra;
 
 /// <summary>
-/// The game's four scenes under their names, each with what every scene of its kind carries: the mixer levels, the music,
+/// The game's scenes under their names, each with what every scene of its kind carries: the mixer levels, the music,
 /// the settings and the window keys. The host calls <see cref="RegisterAll"/> once, then loads the company splash.
 /// </summary>
 public static class GameScenes

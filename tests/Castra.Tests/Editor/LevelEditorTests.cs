@@ -169,6 +169,23 @@ public sealed class LevelEditorTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void A_pasted_code_opens_in_the_editor_and_a_bad_one_is_refused_where_the_player_is()
+    {
+        var game = new GameRun();
+        game.Engine.Clipboard.Text = "C1-AAAA";
+        Assert.Equal("This map code is damaged or cut short.", LevelEditorScene.OpenPastedCode(game.Engine));
+        game.Host.Step();
+        Assert.NotEqual(LevelEditorScene.Name, game.SceneName);
+
+        game.Engine.Clipboard.Text = "  " + MapCode.Encode(ThreeCities().ToText()) + "\n";
+        Assert.Null(LevelEditorScene.OpenPastedCode(game.Engine));
+        game.Host.Step();
+        Assert.Equal(LevelEditorScene.Name, game.SceneName);
+        Assert.Equal(ThreeCities().ToText(), game.Scene.FindComponent<LevelEditor>()!.Level.ToText());
+        Assert.Equal("Map code pasted: its level is open.", game.Scene.FindComponent<LevelEditor>()!.Status);
+    }
+
+    [Fact]
     public void Star_scores_are_proposed_from_test_battles_played_a_slice_a_frame_as_one_step_to_undo()
     {
         var game = new GameRun();
