@@ -7,11 +7,14 @@ using Castra.Skirmish;
 
 namespace Castra.Editor;
 
+/// <summary>A won test battle as the star scores see it: its seconds, and the points its captures, losses and defences earned.</summary>
+public readonly record struct WonBattle(double Seconds, int EventPoints);
+
 /// <summary>
 /// Proposes a level's star scores by playing it headless, a slice of battle each frame so the editor stays live: the
-/// human model several times, the strong bot twice, each on the player's side. One star for any win; two for a win as
-/// good as the model's usual one; three for a win halfway from the model's usual one to the strong bot's best; the
-/// maximum from the model's usual time, as the campaign's are.
+/// human model several times, the strong bot twice, each on the player's side. The maximum comes from the model's usual
+/// time, as the campaign's does (four times it, and two stars' worth); one star for any win; two for a win as good as the
+/// model's usual one; three for a win halfway from that to the strong bot's best.
 /// </summary>
 public sealed class StarProposal(LevelEditor editor) : Component
 {
@@ -19,14 +22,14 @@ public sealed class StarProposal(LevelEditor editor) : Component
     public const int StrongBattles = 2;
     public const float MaxBattleSeconds = 900;
 
-    /// <summary>Battle frames played per editor frame: ten battle seconds.</summary>
-    public const int FramesPerFrame = 600;
+    /// <summary>Battle frames played per editor frame: five battle seconds, a few milliseconds.</summary>
+    public const int FramesPerFrame = 300;
 
     private const float MenuSeconds = 2;
     private const int OneStar = 1000;
 
     private readonly Queue<(ulong Seed, Func<Bot> Bot, bool Strong)> waiting = new();
-    private readonly List<double> humanScores = [], humanSeconds = [], strongScores = [];
+    private readonly List<WonBattle> human = [], strong = [];
     private (HeadlessHost Host, GameSceneController Battle, bool Strong)? current;
     private string text = "";
     private int played;
@@ -41,25 +44,22 @@ public sealed class StarProposal(LevelEditor editor) : Component
         if (IsRunning || editor.RefuseFaulty()) return;
         text = editor.Level.ToText();
         (played, current) = (0, null);
-        humanScores.Clear();
-        humanSeconds.Clear();
-        strongScores.Clear();
+        human.Clear();
+        strong.Clear();
         for (var i = 1; i <= HumanBattles; i++) waiting.Enqueue(((ulong)i, () => new HumanBot(), false));
         for (var i = 1; i <= StrongBattles; i++) waiting.Enqueue(((ulong)i, () => new StrongBot(), true));
         ShowProgress();
     }
 
-    /// <summary>The four rating scores from won battles' scores (at the level's maximum) and the model's times; null when nothing was won.</summary>
-    public static int[]? From(IReadOnlyList<double> humanScores, IReadOnlyList<double> humanSeconds, IReadOnlyList<double> strongScores, int playedMaximum)
+    /// <summary>The four rating scores from the won battles (seconds and event points of each); null when nothing was won.</summary>
+    public static int[]? From(IReadOnlyList<WonBattle> human, IReadOnlyList<WonBattle> strong)
     {
-        var model = humanScores.Count > 0 ? humanScores : strongScores;
-        var seconds = humanScores.Count > 0 ? humanSeconds : [];
+        var model = human.Count > 0 ? human : strong;
         if (model.Count == 0) return null;
-        var usualSeconds = seconds.Count > 0 ? Median(seconds) : (playedMaximum - Median(model)) / 1000;
-        var maximum = RoundUp(4000 * usualSeconds + 2 * OneStar, 1000);
-        double AtMaximum(double score) => score - playedMaximum + maximum;
-        var usual = AtMaximum(Median(model));
-        var best = AtMaximum(strongScores.Count > 0 ? strongScores.Max() : model.Max());
+        var maximum = RoundUp(4000 * Median(model.Select(battle => battle.Seconds).ToList()) + 2 * OneStar, 1000);
+        double Score(WonBattle battle) => maximum - 1000 * battle.Seconds + battle.EventPoints;
+        var usual = Median(model.Select(Score).ToList());
+        var best = (strong.Count > 0 ? strong : model).Max(Score);
         var two = Math.Max(RoundDown(usual, 100), OneStar + 100);
         var three = Math.Max(RoundDown((usual + Math.Max(usual, best)) / 2, 100), two + 100);
         return [OneStar, two, three, Math.Max(maximum, three + 100)];
@@ -74,15 +74,13 @@ public sealed class StarProposal(LevelEditor editor) : Component
         }
         run.Host.RunUntil(() => run.Battle.Result != null || run.Battle.BattleSeconds > MaxBattleSeconds, FramesPerFrame);
         if (run.Battle.Result == null && run.Battle.BattleSeconds <= MaxBattleSeconds) return;
-        if (run.Battle.Result == GameResult.Won)
-        {
-            (run.Strong ? strongScores : humanScores).Add(run.Battle.Score);
-            if (!run.Strong) humanSeconds.Add(run.Battle.BattleSeconds);
-        }
+        Engine.Log.Info($"editor: test battle {played + 1} ({(run.Strong ? "strong bot" : "human model")}): {run.Battle.Result?.ToString() ?? "unfinished"} at {run.Battle.BattleSeconds:0.0} s");
+        // The battle's own score bottoms out on a long battle under the default maximum: the thresholds take its parts.
+        if (run.Battle.Result == GameResult.Won) (run.Strong ? strong : human).Add(new WonBattle(run.Battle.BattleSeconds, run.Battle.ScoreManager.EventPoints));
         current = null;
         played++;
         if (IsRunning) ShowProgress();
-        else editor.ProposeStars(From(humanScores, humanSeconds, strongScores, PlayedMaximum(editor.Level)));
+        else editor.ProposeStars(From(human, strong));
     }
 
     private (HeadlessHost, GameSceneController, bool) Begin((ulong Seed, Func<Bot> Bot, bool Strong) battle)
@@ -105,8 +103,6 @@ public sealed class StarProposal(LevelEditor editor) : Component
     }
 
     private void ShowProgress() => editor.Say(EditorTexts.Format("EditorProposingText", $"{played + 1}/{Progress.Total}"));
-
-    private static int PlayedMaximum(EditorLevel level) => level.Ratings.Length > 3 ? level.Ratings[3] : Constants.MAX_DEFAULT_SCORE;
 
     private static double Median(IReadOnlyList<double> values)
     {

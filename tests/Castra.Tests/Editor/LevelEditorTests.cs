@@ -207,13 +207,19 @@ public sealed class LevelEditorTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(ThreeCities().Ratings, editor.Level.Ratings);
     }
 
+    public static TheoryData<WonBattle[], WonBattle[], int[]?> Proposals() => new()
+    {
+        { [], [], null },
+        // The model's usual 150 s makes the maximum 602000; its usual score is 452000, the strong bot's best 502100.
+        { [new(140, 100), new(150, 0), new(200, -100)], [new(100, 100), new(120, 0)], [1000, 452000, 477000, 602000] },
+        // Only the strong bot won: its time stands for the usual one, and three stars are just above two.
+        { [], [new(50, 0)], [1000, 152000, 152100, 202000] },
+    };
+
     [Theory]
-    [InlineData(new double[0], new double[0], new double[0], null)]
-    [InlineData(new[] { 50000.0, 40000, 45000 }, new[] { 10.0, 20, 15 }, new[] { 56000.0 }, new[] { 1000, 47000, 52500, 62000 })]
-    // Only the strong bot won: its time stands for the usual one, and three stars are for its own best.
-    [InlineData(new double[0], new double[0], new[] { 50000.0 }, new[] { 1000, 32000, 32000 + 100, 42000 })]
-    public void Star_scores_follow_the_model_and_the_strong_bot(double[] human, double[] seconds, double[] strong, int[]? expected) =>
-        Assert.Equal(expected, StarProposal.From(human, seconds, strong, Constants.MAX_DEFAULT_SCORE));
+    [MemberData(nameof(Proposals))]
+    public void Star_scores_follow_the_model_and_the_strong_bot(WonBattle[] human, WonBattle[] strong, int[]? expected) =>
+        Assert.Equal(expected, StarProposal.From(human, strong));
 
     public static TheoryData<Language> Languages() => new(LocalizationProvider.LanguagesCodes);
 
