@@ -19,7 +19,7 @@ public sealed record EditorSide(int Number, string Name, PlayerTypes Type, strin
 /// </summary>
 /// <param name="Origin">Where its reinforcement sets out, as a level file gave it (left, top); null for the nearest side.</param>
 /// <param name="Corner">Its place in the level file as read (left, top), kept until the city moves, grows or changes hands.</param>
-public sealed record EditorCity(PointF Centre, int Units, int Size, int Owner, int? Arrival = null, PointF? Origin = null, PointF? Corner = null);
+public sealed record EditorCity(PointF Centre, int Units, int Size, int Owner, int? Arrival = null, (double Left, double Top)? Origin = null, (double Left, double Top)? Corner = null);
 
 /// <summary>
 /// A level as the editor holds it: sides, cities and star scores, never changed in place, so that every edit is a new
@@ -149,12 +149,12 @@ public sealed record EditorLevel(ImmutableList<EditorSide> Sides, ImmutableList<
         foreach (var city in Cities)
         {
             var owner = players.GetValueOrDefault(city.Owner) ?? players.Values.First();
-            var (left, top) = city.Corner is { } corner ? (corner.X, corner.Y) : Corner(city.Centre, city.Size, owner.ColorLetter);
+            var (left, top) = city.Corner ?? Corner(city.Centre, city.Size, owner.ColorLetter);
             if (city.Arrival is not { } second) cities.Add(new City(city.Units, owner, city.Size, left, top, invisibleBase: false));
             else
             {
-                var origin = city.Origin ?? new PointF(city.Centre.X < Constants.DEFAULT_SCREEN_WIDTH / 2 ? -OffMap : Constants.DEFAULT_SCREEN_WIDTH + OffMap, top);
-                supports.Add(new ArmySupport(second, owner, origin.X, origin.Y, left, top, city.Units, city.Size));
+                var origin = city.Origin ?? (city.Centre.X < Constants.DEFAULT_SCREEN_WIDTH / 2 ? -OffMap : Constants.DEFAULT_SCREEN_WIDTH + OffMap, top);
+                supports.Add(new ArmySupport(second, owner, origin.Left, origin.Top, left, top, city.Units, city.Size));
             }
         }
         var cpus = Sides.Where(side => side is { Type: PlayerTypes.Computer, Cpu: not null })
@@ -181,10 +181,10 @@ public sealed record EditorLevel(ImmutableList<EditorSide> Sides, ImmutableList<
             return new EditorSide(player.PlayerNumber, player.PlayerName, player.PlayerType, player.ColorLetter, settings);
         });
         var cities = map.Cities.Select(city => new EditorCity(LevelLayout.Centre(city), city.NumberOfUnits, city.BaseSize, city.PlayerOwner.PlayerNumber,
-                Corner: new PointF(city.LeftProperty, city.TopProperty)))
+                Corner: (city.LeftProperty, city.TopProperty)))
             .Concat(map.ArmySupports.Select(support => new EditorCity(LevelLayout.Centre(support.ToBase), support.NumberOfUnits, support.BaseSize,
-                support.Player.PlayerNumber, support.TimeToStart, new PointF((float)support.FromLeft, (float)support.FromTop),
-                new PointF(support.ToBase.LeftProperty, support.ToBase.TopProperty))));
+                support.Player.PlayerNumber, support.TimeToStart, (support.FromLeft, support.FromTop),
+                (support.ToLeft, support.ToTop))));
         return new EditorLevel([.. sides], [.. cities], [.. map.ScoresForRatings]);
     }
 
@@ -193,9 +193,9 @@ public sealed record EditorLevel(ImmutableList<EditorSide> Sides, ImmutableList<
         [.. Enumerable.Range(0, Cities.Count).OrderBy(i => Cities[i].Arrival != null)];
 
     /// <summary>Where a city's place in the file puts it so that its centre comes out where the editor shows it, in whole units.</summary>
-    private static (float Left, float Top) Corner(PointF centre, int size, string letter) =>
-        (MathF.Round(centre.X + LabelNudge - CityHelper.GetDefaultUnitWidth(size, letter) / 2f),
-         MathF.Round(centre.Y + LabelNudge - CityHelper.GetDefaultUnitHeight(size, letter) / 2f));
+    private static (double Left, double Top) Corner(PointF centre, int size, string letter) =>
+        (Math.Round(centre.X + LabelNudge - CityHelper.GetDefaultUnitWidth(size, letter) / 2.0),
+         Math.Round(centre.Y + LabelNudge - CityHelper.GetDefaultUnitHeight(size, letter) / 2.0));
 
     private IEnumerable<string> FreeLetters(EditorSide? except) =>
         Letters.Where(letter => !Sides.Exists(side => side != except && side.Letter == letter));
