@@ -23,6 +23,7 @@ public sealed partial record DesktopOptions
     public string? MapFile { get; init; }
     public string? MapCodeText { get; init; }
     public string? ShowWindow { get; init; }
+    public bool Editor { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -31,6 +32,8 @@ public sealed partial record DesktopOptions
           --map FILE          start in a custom battle on a level file (never recorded
                               in the campaign)
           --code CODE         start in a custom battle on a map code (C2-...)
+          --editor            start in the level editor (levels are kept in "levels" beside
+                              the save); with --map or --code, on that level
           --autoplay BOT      a bot (e.g. greedy) plays the player's side; the program quits
                               3 s after the battle ends
           --frames N          quit after N frames (exit code 0)
@@ -73,6 +76,7 @@ public sealed partial record DesktopOptions
                     "--level" => options with { Level = ParsePositive(flag, Value()) },
                     "--map" => options with { MapFile = ParseValue(flag, Value()) },
                     "--code" => options with { MapCodeText = ParseValue(flag, Value()) },
+                    "--editor" => options with { Editor = true },
                     "--autoplay" => options with { Autoplay = ParseValue(flag, Value()) },
                     "--frames" => options with { Frames = ParsePositive(flag, Value()) },
                     "--screenshot" => options with { ScreenshotPath = Path.GetFullPath(ParseValue(flag, Value())) },

@@ -33,7 +33,7 @@ public static class BattleRun
                 autoplay.AddComponent(new BotPlayer(BotCatalog.Create(name)!));
                 autoplay.AddComponent(new QuitAfterBattle());
             });
-        else if (options.CustomLevelText != null) engine.Scenes.Register(Constants.Scenes.GameScene, battle);
+        else if (options.CustomLevelText != null && !options.Editor) engine.Scenes.Register(Constants.Scenes.GameScene, battle);
     }
 
     /// <summary>Why the battle just loaded cannot be played, for the command line; null when it can (or no battle loaded).</summary>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Castra.Battle;
 using Castra.Battle.Replays;
+using Castra.Editor;
 using Castra.Services;
 using Castra.Platform;
 using Raylib_cs;
@@ -40,6 +41,9 @@ public static class DesktopHost
             AppDomain.CurrentDomain.UnhandledException += (_, _) => analytics.Flush();
             // The benchmarks' battles send armies of their own, beside the player's orders: a replay of one would not play again.
             if (!options.Bench) ReplayLibrary.Current = new ReplayLibrary(new DiskFileStore(Path.Combine(engine.Files.Folder, ReplayLibrary.FolderName)), engine.Log);
+            LevelLibrary.Current = new LevelLibrary(new DiskFileStore(Path.Combine(engine.Files.Folder, LevelLibrary.FolderName)), engine.Log);
+            // With --map or --code the editor opens on that level instead of playing it.
+            if (options.Editor && options.CustomLevelText is { } edited) EditorSession.Current = new EditorSession(EditorLevel.FromText(edited));
             DesktopScenes.Register(engine, options);
             BattleRun.Register(engine, options);
             if (options.Level is { } level) GameSceneController.SelectedLevel = level;

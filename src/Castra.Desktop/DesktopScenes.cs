@@ -1,3 +1,4 @@
+using Castra.Editor;
 using Castra.Level;
 using Castra.Platform;
 using Castra.Screens;
@@ -9,7 +10,7 @@ public static class DesktopScenes
 {
     private static readonly string[] Names =
     [
-        Constants.Scenes.CompanySplashScreen, Constants.Scenes.GameSplashScreen, Constants.Scenes.LevelsScene, Constants.Scenes.GameScene, Showcase.Name,
+        Constants.Scenes.CompanySplashScreen, Constants.Scenes.GameSplashScreen, Constants.Scenes.LevelsScene, Constants.Scenes.GameScene, Showcase.Name, LevelEditorScene.Name,
     ];
 
     public static void Register(Engine engine, DesktopOptions options)
@@ -30,6 +31,9 @@ public static class DesktopScenes
         if (BattleRun.OptionProblem(options) is { } problem) return (null, problem);
         if (options.IsCustomBattle && (options.Level != null || options.ShowWindow != null || (options.MapFile != null && options.MapCodeText != null)))
             return (null, "--map and --code each start a battle of their own: use one of them, without --level or --show-window");
+        if (options.Editor && (options.Level != null || options.ShowWindow != null || options.Autoplay != null || options.Scene != null))
+            return (null, "--editor starts in the editor: use it without --level, --show-window, --autoplay or --scene");
+        if (options.Editor) return (LevelEditorScene.Name, null);
         // The battle flags start in a battle, of level 1 when no --level chooses one: a bot has nothing to do on the map.
         var battleFlag = options.Level != null || options.IsCustomBattle || options.ShowWindow != null || options.Autoplay != null || options.BenchBattle;
         var scene = options.Scene ?? (battleFlag ? Constants.Scenes.GameScene : Constants.Scenes.CompanySplashScreen);

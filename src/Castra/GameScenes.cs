@@ -1,6 +1,7 @@
 using Castra.Audio;
 using Castra.Battle;
 using Castra.Campaign;
+using Castra.Editor;
 using Castra.Level;
 using Castra.Battle.Replays;
 using Castra.Platform;
@@ -12,7 +13,7 @@ using Castra.Screens.Replays;
 namespace Castra;
 
 /// <summary>
-/// The game's four scenes under their names, each with what every scene of its kind carries: the mixer levels, the music,
+/// The game's scenes under their names, each with what every scene of its kind carries: the mixer levels, the music,
 /// the settings and the window keys. The host calls <see cref="RegisterAll"/> once, then loads the company splash.
 /// </summary>
 public static class GameScenes
@@ -25,6 +26,15 @@ public static class GameScenes
         scenes.Register(Constants.Scenes.GameSplashScreen, SplashScenes.BuildGame);
         scenes.Register(Constants.Scenes.LevelsScene, BuildMap);
         scenes.Register(Constants.Scenes.GameScene, BuildBattle);
+        scenes.Register(LevelEditorScene.Name, scene => LevelEditorScene.Build(scene));
+        scenes.Register(LevelEditorScene.PlayTestName, BuildPlayTest);
+    }
+
+    /// <summary>The editor's level as a custom battle whose end window leads back to the editor.</summary>
+    private static void BuildPlayTest(Scene scene)
+    {
+        BuildCustomBattle(scene, (EditorSession.Current?.History.Level ?? EditorLevel.Blank).ToText());
+        scene.CreateObject("BattleExit").AddComponent(new BattleExit(LevelEditorScene.Name, "EditorReturnText"));
     }
 
     private static void BuildMap(Scene scene)
@@ -37,7 +47,7 @@ public static class GameScenes
             if (!manager.IsWindowOpen()) settings.Open();
         };
         if (ReplayLibrary.Current is { } replays) ReplayListWindow.AddTo(scene, hud, replays, manager);
-        var custom = CustomBattleHub.AddTo(scene, hud, manager);
+        var custom = CustomBattleHub.AddTo(scene, hud, manager, () => LevelEditorScene.Open(scene.Engine), () => LevelEditorScene.OpenPastedCode(scene.Engine));
         if (CustomBattle.TakeReturn() is { } origin) custom.Reopen(origin);
         // The map's own manager answers the back key: it closes the top window or asks whether to quit.
         scene.CreateObject("WindowKeyboard").AddComponent(new WindowKeyboard(handlesBackKey: false));

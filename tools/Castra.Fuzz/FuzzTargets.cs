@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using Castra.Battle.Replays;
+using Castra.Editor;
 using Castra.Level;
 using Castra.Localization;
 using Castra.Platform;
@@ -29,7 +30,25 @@ public static class FuzzTargets
         ["skirmish"] = Skirmish,
         ["results"] = Results,
         ["replay"] = Replay,
+        ["levels"] = LevelsFolder,
     };
+
+    /// <summary>
+    /// A file in the levels folder is listed, openable or with its reason, beside a good level that still lists; one it
+    /// lets the editor open writes back unchanged and can be saved again.
+    /// </summary>
+    public static void LevelsFolder(string text)
+    {
+        var files = new MemoryFileStore();
+        files.WriteText("a.txt", text);
+        files.WriteText("b.txt", ResultsMap);
+        var library = new LevelLibrary(files, new Log());
+        var listed = library.Files();
+        if (listed.Count != 2 || !listed[1].CanOpen) throw new InvalidOperationException("A file in the levels folder kept a good level from listing");
+        if (listed[0] is not { Text: { } level }) return;
+        if (EditorLevel.FromText(level).ToText() != level) throw new InvalidOperationException("A listed level does not come back from the editor");
+        if (library.Save("c.txt", level) != null) throw new InvalidOperationException("A listed level cannot be saved again");
+    }
 
     /// <summary>A pasted map code gives a playable level or is refused with its reason; a level it gives comes back from its own code.</summary>
     public static void MapCodeText(string text)

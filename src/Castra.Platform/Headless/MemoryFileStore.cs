@@ -20,6 +20,11 @@ public sealed class MemoryFileStore : IFileStore
         lock (files) return files.ContainsKey(name);
     }
 
+    public IReadOnlyList<string> Names()
+    {
+        lock (files) return files.Keys.Order(StringComparer.Ordinal).ToList();
+    }
+
     public long Length(string name) => Encoding.UTF8.GetByteCount(Text(name));
 
     public string ReadText(string name, long maxBytes)

@@ -36,6 +36,9 @@ public sealed class DiskFileStore(string folder) : IFileStore
         return Path.Exists(path) || new FileInfo(path).LinkTarget != null;
     }
 
+    public IReadOnlyList<string> Names() =>
+        Directory.Exists(Folder) ? Directory.EnumerateFileSystemEntries(Folder).Select(path => Path.GetFileName(path)).Order(StringComparer.Ordinal).ToList() : [];
+
     public long Length(string name) => new FileInfo(PathOf(name)).Length;
 
     public string ReadText(string name, long maxBytes) => Utf8.GetString(RegularFile.ReadAll(PathOf(name), maxBytes));

@@ -9,6 +9,9 @@ public interface IFileStore
     /// <summary>Whether anything holds the name: a file, a folder, a link.</summary>
     bool Exists(string name);
 
+    /// <summary>The names the folder holds (files, folders, links), in ordinal order; none when the folder does not exist.</summary>
+    IReadOnlyList<string> Names();
+
     /// <summary>Size of a file in bytes, as the file system reports it (a device or a FIFO reports 0).</summary>
     long Length(string name);
 

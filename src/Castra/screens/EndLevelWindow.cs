@@ -100,17 +100,18 @@ public sealed partial class EndLevelWindow : Component
         return true;
     }
 
+    /// <summary>The same battle again, in the scene it was played in.</summary>
     public void ReloadTheSameLevel()
     {
         Time.TimeScale = 1;
-        Engine.Scenes.Load(Constants.Scenes.GameScene);
+        Engine.Scenes.Load(Scene.Name);
     }
 
-    /// <summary>Back to the campaign map, which restores normal game speed when it starts.</summary>
+    /// <summary>Back to the campaign map (or where the battle's exit leads), which restores normal game speed when it starts.</summary>
     public void GoBackToMap()
     {
         GameSceneController.SelectedLevel = -1;
-        Engine.Scenes.Load(Constants.Scenes.LevelsScene);
+        Engine.Scenes.Load(Scene.FindComponent<BattleExit>()?.SceneName ?? Constants.Scenes.LevelsScene);
     }
 
     /// <summary>The level's leaderboard; for a custom battle, the board of its map kept on this computer.</summary>
@@ -149,6 +150,7 @@ public sealed partial class EndLevelWindow : Component
             victoryAudioSource!.Play();
         }
         else if (!stopped) defeatAudioSource!.Play();
+        if (Scene.FindComponent<BattleExit>() is { } exit) btMainMenu!.Text = LocalizationProvider.GetString(exit.LabelKey);
         tbResultLvl!.Text = SkirmishLevel.IsCustom(completedLevel) ? CustomBattle.Title
             : LocalizationProvider.GetString("WindowGWLevelText") + " " + completedLevel.ToString(CultureInfo.InvariantCulture);
         tbTimeResult!.Text = GameTimer.ToElapsedTime(time);

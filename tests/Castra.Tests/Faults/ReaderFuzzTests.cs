@@ -55,6 +55,13 @@ public sealed class ReaderFuzzTests(ITestOutputHelper output)
     }
 
     [Fact(Timeout = Limit)]
+    public async Task A_file_in_the_levels_folder_lists_with_its_reason_beside_a_good_one_and_what_opens_saves_again()
+    {
+        var seeds = Directory.GetFiles(Path.Combine(Corpus, "levels")).Select(File.ReadAllText).Concat(PackedLevels()).ToArray();
+        await Task.Run(() => Mutations.Of(seeds, LevelTokens).Sample(FuzzTargets.LevelsFolder, time: Seconds, writeLine: output.WriteLine));
+    }
+
+    [Fact(Timeout = Limit)]
     public async Task A_save_file_loads_or_is_set_aside_and_a_loaded_one_saves_back_the_same()
     {
         var seeds = new[] { 0, 1, 5, 48 }.Select(KillTrials.TextOf).ToArray();

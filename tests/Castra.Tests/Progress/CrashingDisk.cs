@@ -46,6 +46,12 @@ internal sealed class CrashingDisk : IFileStore
         return names.ContainsKey(name);
     }
 
+    public IReadOnlyList<string> Names()
+    {
+        Step();
+        return names.Keys.Order(StringComparer.Ordinal).ToList();
+    }
+
     public long Length(string name) => System.Text.Encoding.UTF8.GetByteCount(ReadText(name, long.MaxValue));
 
     public string ReadText(string name, long maxBytes)

@@ -16,6 +16,7 @@ internal sealed class FaultyFileStore : IFileStore
     public string Folder => inner.Folder;
     public bool Exists(string name) => inner.Exists(name);
     public long Length(string name) => inner.Length(name);
+    public IReadOnlyList<string> Names() => inner.Names();
 
     public string ReadText(string name, long maxBytes) => inner.ReadText(name, maxBytes);
 

@@ -1,5 +1,6 @@
 using Castra.Battle;
 using Castra.Battle.Replays;
+using Castra.Editor;
 using Castra.Level;
 using Castra.Localization;
 using Castra.Platform;
@@ -8,6 +9,7 @@ using Castra.Progress;
 using Castra.Screens;
 using Castra.Screens.Custom;
 using Castra.Services;
+using Castra.Skirmish;
 
 namespace Castra.Tests.Screens;
 
@@ -45,7 +47,7 @@ public class WindowOverflowTests
 
     private static readonly string[] WindowNames =
     [
-        "PauseMenu", "SettingsMenu", "LeaderboardWindow", "SkipLevelWindow", "LevelsSettings", "ResetQuestion", "NeedMoreStarsWindow", "ControlsWindow", "ReplayListWindow",
+        "PauseMenu", "SettingsMenu", "LeaderboardWindow", "SkipLevelWindow", "LevelsSettings", "ResetQuestion", "NeedMoreStarsWindow", "ControlsWindow", "ReplayListWindow", "LevelListWindow",
         "UnreadableSaveNotice", "EndLevelWindow", "PracticeEndLevelWindow", .. MapWindows.Keys, .. Tutorials.Keys,
         CustomBattleHub.ObjectName, SkirmishSetupWindow.ObjectName, DailyBattleWindow.ObjectName,
     ];
@@ -119,7 +121,17 @@ public class WindowOverflowTests
         run.Engine.Preferences.SetInt(LocalizationProvider.SelectedLanguagePlayerPref, (int)language);
         LocalizationProvider.Initialize(run.Engine.Resources, run.Engine.Preferences, run.Host.Application, run.Engine.Log);
         var root = window;
-        if (MapWindows.TryGetValue(window, out var map))
+        if (window == "LevelListWindow")
+        {
+            // A page of levels, one that cannot be played giving its reason.
+            var levels = new MemoryFileStore();
+            for (var i = 1; i <= LevelListWindow.Rows; i++) levels.WriteText($"level-{i}.txt", i == 2 ? "RatingScore 1 2 3;" : MapGenerator.Generate(new SkirmishSettings(MapSize.Small, SkirmishSettings.Same(1, null, SkillTier.Soldier), Fair: true, Seed: (ulong)i)));
+            LevelLibrary.Current = new LevelLibrary(levels, new Log());
+            EditorSession.Current = new EditorSession(EditorLevel.Blank);
+            run.Load(LevelEditorScene.Name);
+            run.Scene.FindComponent<LevelListWindow>()!.Show();
+        }
+        else if (MapWindows.TryGetValue(window, out var map))
         {
             WinUpTo(map.Level);
             run.Load(Constants.Scenes.LevelsScene);
@@ -162,10 +174,7 @@ public class WindowOverflowTests
             else if (window is "LevelsSettings" or "ResetQuestion") run.Click("SettingsButton");
             else if (window != "UnreadableSaveNotice")
             {
-                // Every entry of the hub shows, as it will once the editor and the pasted codes are there.
-                (CustomBattleHub.OpenEditor, CustomBattleHub.OpenPastedCode) = (() => { }, () => { });
                 run.Click(CustomBattleHub.OpenButtonName);
-                (CustomBattleHub.OpenEditor, CustomBattleHub.OpenPastedCode) = (null, null);
                 if (window == SkirmishSetupWindow.ObjectName) run.Click("SkirmishButton");
                 if (window == DailyBattleWindow.ObjectName) run.Click("DailyBattleButton");
             }

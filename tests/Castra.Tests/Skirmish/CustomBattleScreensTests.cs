@@ -1,4 +1,5 @@
 using Castra.Battle;
+using Castra.Editor;
 using Castra.Level;
 using Castra.Platform;
 using Castra.Platform.Headless;
@@ -27,7 +28,6 @@ public sealed class CustomBattleScreensTests : IDisposable
     {
         GameSceneController.SelectedLevel = -1;
         CustomBattle.TakeReturn();
-        (CustomBattleHub.OpenEditor, CustomBattleHub.OpenPastedCode) = (null, null);
     }
 
     [Fact]
@@ -84,20 +84,17 @@ public sealed class CustomBattleScreensTests : IDisposable
     }
 
     [Fact]
-    public void The_editor_and_pasted_code_entries_show_only_once_something_opens_them()
+    public void A_pasted_code_that_does_not_play_is_refused_in_the_hub_and_the_editor_entry_opens_the_editor()
     {
-        Assert.False(run.Scene.Find("LevelEditorButton")!.ActiveSelf);
-        Assert.False(run.Scene.Find("PasteCodeButton")!.ActiveSelf);
-        run.Click("CloseButton");
-
-        var opened = new List<string>();
-        (CustomBattleHub.OpenEditor, CustomBattleHub.OpenPastedCode) = (() => opened.Add("editor"), () => opened.Add("code"));
-        run.Click(CustomBattleHub.OpenButtonName);
-        run.Click("LevelEditorButton");
-        run.Click(CustomBattleHub.OpenButtonName);
+        run.Engine.Clipboard.Text = "not a code";
         run.Click("PasteCodeButton");
+        var refusal = run.Scene.Find("PasteRefusal")!;
+        Assert.True(refusal.ActiveInHierarchy);
+        Assert.NotEmpty(refusal.GetComponent<UIText>()!.Text);
+        Assert.Equal(Constants.Scenes.LevelsScene, run.SceneName);
 
-        Assert.Equal(["editor", "code"], opened);
+        run.Click("LevelEditorButton");
+        run.SecondsUntil(LevelEditorScene.Name);
     }
 
     private static void Click(SkirmishSetupWindow setup, string row, string button) =>

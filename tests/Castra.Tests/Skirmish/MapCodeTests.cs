@@ -56,6 +56,8 @@ public class MapCodeTests
             { Forged(new byte[MapCode.MaxLevelBytes]), MapCodeProblem.Damaged },
             { MapCode.Encode("RatingScore 1 2 3;\n"), MapCodeProblem.Unplayable },
             { MapCode.Encode(Level.Replace("User", "Computer")), MapCodeProblem.Unplayable },
+            // A side with an empty letter reads, but no writer could have written it.
+            { MapCode.Encode(Level.Replace("User r;", "User  r;")), MapCodeProblem.Unplayable },
         };
     }
 

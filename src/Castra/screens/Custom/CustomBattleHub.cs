@@ -6,8 +6,8 @@ using Castra.Platform;
 namespace Castra.Screens.Custom;
 
 /// <summary>
-/// The custom battles, opened from the map's crossed-swords button: skirmish, the daily battle, and, once the game has
-/// them, the level editor and a pasted map code, each reached through its hook. A hook left null hides its button.
+/// The custom battles, opened from the map's crossed-swords button: skirmish, the daily battle, the level editor and a
+/// pasted map code, the last two opened by what the map's builder hands in.
 /// </summary>
 public sealed class CustomBattleHub : Component
 {
@@ -17,32 +17,33 @@ public sealed class CustomBattleHub : Component
     private const float Gap = 20;
     private const float ButtonWidth = 560;
     private const float CornerGap = 24;
-
-    /// <summary>Opens the level editor; null while there is none.</summary>
-    public static Action? OpenEditor { get; set; }
-
-    /// <summary>Asks for a map code to paste and plays it; null while there is no such window.</summary>
-    public static Action? OpenPastedCode { get; set; }
+    private const float RefusalHeight = 44;
+    private const float RefusalMaxHeight = 180;
+    private const float RefusalSize = 30;
 
     private Window? window;
     private SkirmishSetupWindow? skirmish;
     private DailyBattleWindow? daily;
-    private Button? editor, pasted;
+    private Func<string?>? openPastedCode;
+    private UIText? refusal;
 
     public SkirmishSetupWindow Skirmish => skirmish!;
     public DailyBattleWindow Daily => daily!;
 
     /// <summary>Adds the hub, its windows and its corner button, the third from the right; opens again the window a custom battle came from.</summary>
-    public static CustomBattleHub AddTo(Scene scene, SceneObject hud, LevelsWindowsManager manager)
+    /// <param name="openPastedCode">Opens the clipboard's map code; gives why not when it holds none that plays.</param>
+    public static CustomBattleHub AddTo(Scene scene, SceneObject hud, LevelsWindowsManager manager, Action openEditor, Func<string?> openPastedCode)
     {
         var (root, panel) = CustomWindowParts.Panel(scene, ObjectName, SortOrder, LocalizationProvider.GetString("CustomBattlesTitleText"), Gap);
-        var hub = root.AddComponent(new CustomBattleHub { window = root.AddComponent(new Window()) });
+        var hub = root.AddComponent(new CustomBattleHub { window = root.AddComponent(new Window()), openPastedCode = openPastedCode });
         hub.skirmish = SkirmishSetupWindow.Create(scene);
         hub.daily = DailyBattleWindow.Create(scene);
         Entry(panel, "SkirmishButton", "SkirmishButtonText", () => hub.Show(hub.skirmish.Open));
         Entry(panel, "DailyBattleButton", "DailyBattleButtonText", () => hub.Show(hub.daily.Open));
-        hub.editor = Entry(panel, "LevelEditorButton", "LevelEditorButtonText", () => hub.Show(() => OpenEditor?.Invoke()));
-        hub.pasted = Entry(panel, "PasteCodeButton", "PasteCodeButtonText", () => hub.Show(() => OpenPastedCode?.Invoke()));
+        Entry(panel, "LevelEditorButton", "LevelEditorButtonText", () => hub.Show(openEditor));
+        Entry(panel, "PasteCodeButton", "PasteCodeButtonText", hub.Paste);
+        hub.refusal = WindowLayout.GrowingText(panel, "PasteRefusal", ButtonWidth, RefusalHeight, RefusalMaxHeight, RefusalSize);
+        hub.refusal.Object.SetActive(false);
         CustomWindowParts.CloseButton(panel, hub.Close);
         root.AddComponent(new WindowKeys { Cancel = hub.Close });
         foreach (var window in new[] { hub.window!, hub.skirmish.GetComponent<Window>()!, hub.daily.GetComponent<Window>()! }) manager.Add(window);
@@ -59,8 +60,7 @@ public sealed class CustomBattleHub : Component
 
     public void Open()
     {
-        editor!.Object.SetActive(OpenEditor != null);
-        pasted!.Object.SetActive(OpenPastedCode != null);
+        refusal!.Object.SetActive(false);
         window!.Show();
     }
 
@@ -71,6 +71,17 @@ public sealed class CustomBattleHub : Component
     {
         if (origin == CustomBattleOrigin.Daily) daily!.Open();
         else skirmish!.Open();
+    }
+
+    // A code that does not play is refused where the player pasted it; one that does opens and the hub goes.
+    private void Paste()
+    {
+        if (openPastedCode!() is { } why)
+        {
+            refusal!.Text = why;
+            refusal.Object.SetActive(true);
+        }
+        else window!.Close();
     }
 
     // The hub gives way to the window it opens.
