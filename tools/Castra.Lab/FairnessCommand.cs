@@ -31,7 +31,7 @@ public static class FairnessCommand
         {
             var sides = players;
             var winners = new int[battles];
-            Parallel.For(0, battles, i =>
+            Parallel.For(0, battles, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
             {
                 var seed = (ulong)i + 1;
                 // The player takes each place of the map in turn; the seats differ only in the order the battle serves them.
