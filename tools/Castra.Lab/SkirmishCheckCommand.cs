@@ -9,6 +9,9 @@ namespace Castra.Lab;
 /// <summary>"skirmish-check": many generated maps of every side count: each must pass the level checks and fall to the strong bot against the weakest opponents.</summary>
 public static class SkirmishCheckCommand
 {
+    // Battle seconds between two pictures of the cities in a printed battle.
+    private const float Snapshot = 50;
+
     public static Command Command()
     {
         var seeds = new Option<int>("--seeds") { Description = "Maps for each side count, seeds 1 onwards", DefaultValueFactory = _ => 1000 };
@@ -29,7 +32,7 @@ public static class SkirmishCheckCommand
     public static int Run(int seeds, float maxSeconds, Faction? faction, int? onlySides, IAnsiConsole console)
     {
         var table = new Table { Title = new TableTitle($"{seeds} generated maps a row, strong bot against {SkillTier.All[0]} opponents ({faction?.ToString() ?? "factions drawn"})") }
-            .AddColumns("sides", "valid", "won", "lost", "unfinished", "seconds (won): mean", "max", "failing seeds");
+            .AddColumns("sides", "valid", "won", "lost", "unfinished", "won of fair", "seconds (won): mean", "max", "failing seeds");
         var failed = false;
         for (var players = onlySides ?? 2; players <= (onlySides ?? SkirmishSettings.MaxOpponents + 1); players++)
         {
@@ -52,6 +55,7 @@ public static class SkirmishCheckCommand
             failed |= failing.Count > 0;
             table.AddRow(players.ToString(), outcomes.Count(o => o.Valid).ToString(), won.Count.ToString(),
                 outcomes.Count(o => o.Result == GameResult.Lost).ToString(), outcomes.Count(o => o.Valid && o.Result == null).ToString(),
+                $"{outcomes.Where((_, i) => Fair(i + 1)).Count(o => o.Result == GameResult.Won)} of {Enumerable.Range(1, seeds).Count(Fair)}",
                 won.Count > 0 ? won.Average(o => o.Seconds).ToString("F0") : "-", won.Count > 0 ? won.Max(o => o.Seconds).ToString("F0") : "-",
                 failing.Count == 0 ? "none" : string.Join(" ", failing.Take(8)) + (failing.Count > 8 ? " …" : ""));
         }
@@ -63,15 +67,26 @@ public static class SkirmishCheckCommand
     private static string Map(int sides, ulong seed, Faction? faction)
     {
         var i = (int)(seed - 1);
-        return MapGenerator.Generate(new SkirmishSettings((MapSize)(i % 3), SkirmishSettings.Same(sides - 1, faction, SkillTier.All[0]), Fair: i % 2 == 0, seed));
+        return MapGenerator.Generate(new SkirmishSettings((MapSize)(i % 3), SkirmishSettings.Same(sides - 1, faction, SkillTier.All[0]), Fair((int)seed), seed));
     }
+
+    private static bool Fair(int seed) => seed % 2 == 1;
 
     private static int Trace(int seed, int sides, float maxSeconds, Faction? faction)
     {
         var text = Map(sides, (ulong)seed, faction);
         Console.Out.Write(text);
-        var outcome = SkirmishBattle.Play(text, (ulong)seed, new StrongBot(), maxSeconds, Console.Out);
-        Console.Out.WriteLine($"{outcome.Result?.ToString() ?? "unfinished"} after {outcome.Seconds:F0} s");
+        var (host, battle) = SkirmishBattle.Start(text, (ulong)seed, new StrongBot());
+        var printed = 0;
+        while (battle.Result == null && battle.BattleSeconds < maxSeconds)
+        {
+            host.RunSeconds(Snapshot);
+            foreach (var e in battle.Events.Skip(printed))
+                if (e.Kind != BattleEventKind.Second) Console.Out.WriteLine(e);
+            printed = battle.Events.Count;
+            Console.Out.WriteLine($"{battle.BattleSeconds:F0} s: " + string.Join(" ", battle.Cities.Select((city, i) => $"{i}:{city.PlayerOwner!.PlayerNumber}/{city.NumberOfUnits}")));
+        }
+        Console.Out.WriteLine($"{battle.Result?.ToString() ?? "unfinished"} after {battle.BattleSeconds:F0} s");
         return ExitCodes.Success;
     }
 }

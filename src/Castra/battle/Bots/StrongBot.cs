@@ -13,7 +13,13 @@ public sealed class StrongBot : Bot
     private const float GrowthHorizonSeconds = 40;
 
     // Part of the reserve a city keeps: a skilled player accepts some risk to keep the pressure on.
-    private const double RiskTaken = 0.7;
+    private const double RiskTaken = 0.5;
+
+    // Seconds without an attack after which the reserves shrink, to none after twice as long: full cities grow
+    // nothing, and a map where every side sits tight is only won by someone who stops waiting.
+    private const float Patience = 20;
+
+    private float? lastAttack;
 
     private readonly List<CityController> mine = [];
     private readonly List<CityController> spare = [];
@@ -27,7 +33,9 @@ public sealed class StrongBot : Bot
     public override void Think(BattleView view)
     {
         Options(view, options);
-        if (options.Count > 0) view.Carry(options[0]);
+        if (options.Count == 0) return;
+        view.Carry(options[0]);
+        if (!view.IsMine(options[0].Target)) lastAttack = view.Now;
     }
 
     /// <summary>
@@ -51,6 +59,9 @@ public sealed class StrongBot : Bot
             return;
         }
         values.Clear();
+        lastAttack ??= view.Now;
+        var kept = Kept(view);
+        var risk = 0.0;
         foreach (var target in view.Cities)
         {
             if (view.IsMine(target)) continue;
@@ -58,13 +69,13 @@ public sealed class StrongBot : Bot
             spareTwice.Clear();
             foreach (var city in mine)
             {
-                var kept = RiskTaken * Reserve(view, city, target);
+                var reserve = kept * Reserve(view, city, target);
                 var stays = city.NumberOfUnits - city.NumberOfUnits / 2;
-                if (city.NumberOfUnits >= 4 && stays >= kept) spare.Add(city);
-                if (stays >= 4 && stays - stays / 2 >= kept) spareTwice.Add(city);
+                if (city.NumberOfUnits >= 4 && stays >= reserve) spare.Add(city);
+                if (stays >= 4 && stays - stays / 2 >= reserve) spareTwice.Add(city);
             }
             // Taken, the city must not fall straight back to the next enemy army.
-            var plan = planner.Plan(target, spare, Safety, MaxSources, RiskTaken * Reserve(view, target, target), spareTwice);
+            var plan = planner.Plan(target, spare, Safety, MaxSources, risk * Reserve(view, target, target), spareTwice);
             if (plan == null) continue;
             var value = Worth(view, target) / (plan.Troops + 2 + plan.Seconds);
             if (value <= 0) continue;
@@ -80,6 +91,37 @@ public sealed class StrongBot : Bot
             into.AddRange(ranked);
         }
         else if (Front.Move(view, mine) is { } move) into.Add(move);
+        else if (Wear(view) is { } wear) into.Add(wear);
+    }
+
+    /// <summary>
+    /// Full cities whose halves can go without opening them to a single strike, all sent at the enemy city they
+    /// hurt most: troops a full city keeps grow nothing, while the enemy must grow back what it loses.
+    /// </summary>
+    private AttackPlan? Wear(BattleView view)
+    {
+        spare.Clear();
+        foreach (var city in mine)
+            if (city.NumberOfUnits >= city.MaxNumberOfUnits * 0.9 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, city, null)) spare.Add(city);
+        if (spare.Count == 0) return null;
+        CityController? weakest = null;
+        var least = double.MaxValue;
+        foreach (var target in view.Cities)
+        {
+            var owner = target.PlayerOwner!;
+            if (owner == view.Me || owner.PlayerType == PlayerTypes.Neutral) continue;
+            var defence = target.NumberOfUnits * owner.MilitaryUnit.Defense / view.Me.MilitaryUnit.Attack;
+            if (defence < least) (weakest, least) = (target, defence);
+        }
+        return weakest == null ? null : new AttackPlan(weakest, spare.ToList(), spare.Sum(city => city.NumberOfUnits / 2), 0);
+    }
+
+    /// <summary>The share of the full reserve a city keeps: the more enemy sides could strike, the likelier one does.</summary>
+    private static double Kept(BattleView view)
+    {
+        var enemies = view.Cities.Select(city => city.PlayerOwner!).Where(owner => owner != view.Me && owner.PlayerType != PlayerTypes.Neutral)
+            .Select(owner => owner.PlayerNumber).Distinct().Count();
+        return RiskTaken;
     }
 
     /// <summary>
