@@ -13,12 +13,13 @@ public static class FairnessCommand
         var battles = new Option<int>("--battles") { Description = "Battles for each side count, seeds 1 onwards", DefaultValueFactory = _ => 200 };
         var skill = new Option<string>("--skill") { Description = $"Skill on every seat: {string.Join(", ", SkillTier.All)}", DefaultValueFactory = _ => SkillTier.General.Name };
         var maxSeconds = new Option<float>("--max-seconds") { Description = "Battle seconds after which a battle counts as unfinished", DefaultValueFactory = _ => LabBattle.DefaultMaxSeconds };
-        var command = new Command("fairness", "Play fair maps with the same skill on every seat and count each seat's wins") { battles, skill, maxSeconds };
-        command.SetAction(result => Run(result.GetValue(battles), result.GetValue(skill)!, result.GetValue(maxSeconds), AnsiConsole.Console));
+        var sides = new Option<int?>("--sides") { Description = "Only this side count, the player's included: 2 to 6" };
+        var command = new Command("fairness", "Play fair maps with the same skill on every seat and count each seat's wins") { battles, skill, maxSeconds, sides };
+        command.SetAction(result => Run(result.GetValue(battles), result.GetValue(skill)!, result.GetValue(maxSeconds), result.GetValue(sides), AnsiConsole.Console));
         return command;
     }
 
-    public static int Run(int battles, string skill, float maxSeconds, IAnsiConsole console)
+    public static int Run(int battles, string skill, float maxSeconds, int? onlySides, IAnsiConsole console)
     {
         if (SkillTier.Named(skill) is not { } tier)
         {
@@ -27,7 +28,7 @@ public static class FairnessCommand
         }
         var table = new Table { Title = new TableTitle($"Fair maps, {tier} on every seat, {battles} battles a row: each seat's share of the wins") }
             .AddColumns("sides", "1/N", "seat 1 (player)", "seat 2", "seat 3", "seat 4", "seat 5", "seat 6", "unfinished", "worst gap");
-        for (var players = 2; players <= SkirmishSettings.MaxOpponents + 1; players++)
+        for (var players = onlySides ?? 2; players <= (onlySides ?? SkirmishSettings.MaxOpponents + 1); players++)
         {
             var sides = players;
             var winners = new int[battles];

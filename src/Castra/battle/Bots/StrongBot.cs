@@ -12,8 +12,9 @@ public sealed class StrongBot : Bot
     private const int MaxSources = 4;
     private const float GrowthHorizonSeconds = 40;
 
-    // Part of the reserve a city keeps: a skilled player accepts some risk to keep the pressure on.
-    private const double RiskTaken = 0.5;
+    // Seconds of growth a city may be short of its reserve: a skilled player accepts a moment's risk to keep the
+    // pressure on, as an enemy seldom strikes at once.
+    private const float Exposure = 10;
 
     // Seconds without an attack after which the reserves shrink, to none after twice as long: full cities grow
     // nothing, and a map where every side sits tight is only won by someone who stops waiting.
@@ -60,8 +61,7 @@ public sealed class StrongBot : Bot
         }
         values.Clear();
         lastAttack ??= view.Now;
-        var kept = Kept(view);
-        var risk = 0.0;
+        var patience = Math.Clamp(2 - (view.Now - lastAttack.Value) / Patience, 0, 1);
         foreach (var target in view.Cities)
         {
             if (view.IsMine(target)) continue;
@@ -69,13 +69,13 @@ public sealed class StrongBot : Bot
             spareTwice.Clear();
             foreach (var city in mine)
             {
-                var reserve = kept * Reserve(view, city, target);
+                var reserve = Reserve(view, city, target) - Exposure * Forecast.GrowthPerSecond(city, view.Me);
                 var stays = city.NumberOfUnits - city.NumberOfUnits / 2;
                 if (city.NumberOfUnits >= 4 && stays >= reserve) spare.Add(city);
                 if (stays >= 4 && stays - stays / 2 >= reserve) spareTwice.Add(city);
             }
             // Taken, the city must not fall straight back to the next enemy army.
-            var plan = planner.Plan(target, spare, Safety, MaxSources, risk * Reserve(view, target, target), spareTwice);
+            var plan = planner.Plan(target, spare, Safety, MaxSources, patience * (Reserve(view, target, target) - Exposure * Forecast.GrowthPerSecond(target, view.Me)), spareTwice);
             if (plan == null) continue;
             var value = Worth(view, target) / (plan.Troops + 2 + plan.Seconds);
             if (value <= 0) continue;
@@ -116,14 +116,6 @@ public sealed class StrongBot : Bot
         return weakest == null ? null : new AttackPlan(weakest, spare.ToList(), spare.Sum(city => city.NumberOfUnits / 2), 0);
     }
 
-    /// <summary>The share of the full reserve a city keeps: the more enemy sides could strike, the likelier one does.</summary>
-    private static double Kept(BattleView view)
-    {
-        var enemies = view.Cities.Select(city => city.PlayerOwner!).Where(owner => owner != view.Me && owner.PlayerType != PlayerTypes.Neutral)
-            .Select(owner => owner.PlayerNumber).Distinct().Count();
-        return RiskTaken;
-    }
-
     /// <summary>
     /// The troops a city keeps so that no enemy city within reach, other than the target, can pick it for a single
     /// attack (the computer attacks cities whose defence its half-army outweighs); 0 when no enemy is near.
@@ -139,7 +131,9 @@ public sealed class StrongBot : Bot
             if (enemy == target || owner == me || owner.PlayerType == PlayerTypes.Neutral) continue;
             if (BattleView.MarchSeconds(enemy, city, owner) > 20) continue;
             var strength = owner.MilitaryUnit.Attack * enemy.NumberOfUnits * 0.5 - me.BonusUnitsAfterAttack;
-            reserve = Math.Max(reserve, strength / me.MilitaryUnit.Defense);
+            // Against an enemy that outweighs the whole city, troops kept at home are no defence.
+            var needed = strength / me.MilitaryUnit.Defense;
+            if (needed <= city.NumberOfUnits) reserve = Math.Max(reserve, needed);
         }
         return reserve;
     }
