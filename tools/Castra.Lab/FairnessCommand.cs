@@ -39,6 +39,15 @@ public static class FairnessCommand
                 var settings = new SkirmishSettings((MapSize)(i % 3), SkirmishSettings.Same(sides - 1, Faction.Roman, tier), Fair: true, seed) { PlayerSeat = i % sides };
                 winners[i] = SkirmishBattle.Play(MapGenerator.Generate(settings), seed, tier.Player(), maxSeconds).Winner;
             });
+            var images = new int[players];
+            for (var i = 0; i < battles; i++)
+            {
+                if (winners[i] == 0) continue;
+                var seat = i % sides;
+                var other = winners[i] - 2;
+                images[winners[i] == 1 ? seat : other < seat ? other : other + 1]++;
+            }
+            Console.Error.WriteLine($"images {players}: " + string.Join(" ", images.Select(n => (n * 100.0 / battles).ToString("F1"))));
             var shares = Enumerable.Range(1, players).Select(seat => winners.Count(w => w == seat) / (double)battles).ToList();
             var row = new List<string> { players.ToString(), (1.0 / players).ToString("P1") };
             row.AddRange(Enumerable.Range(0, 6).Select(k => k < players ? shares[k].ToString("P1") : ""));

@@ -38,11 +38,11 @@ public static class MapGenerator
         var neutral = players[^1];
         var seats = players.Where(player => player.PlayerType != PlayerTypes.Neutral).ToList();
         // The player's seat is the one the settings name; the opponents take the others in turn.
-        seats.Insert(settings.PlayerSeat, seats[0]);
         seats.RemoveAt(0);
+        seats.Insert(settings.PlayerSeat, players[0]);
         var area = LevelLayout.SafeArea(SkirmishLevel.Number);
         var layout = new Layout(area, players.Select(player => player.ColorLetter).Distinct().ToList(), random);
-        var symmetry = MapSymmetry.For(settings.Fair ? seats.Count : 1, new PointF(area.X + area.Width / 2, area.Y + area.Height / 2));
+        var symmetry = MapSymmetry.For(settings.Fair ? seats.Count : 1, Layout.Corner(new PointF(area.X + area.Width / 2, area.Y + area.Height / 2), CentreSizes[0], neutral));
         var troops = settings.StartingTroops ?? HomeTroops;
         if (settings.Fair) layout.PlaceHomes(symmetry, seats, troops);
         else foreach (var seat in seats) layout.PlaceHomes(symmetry, [seat], troops);
@@ -50,7 +50,7 @@ public static class MapGenerator
         // Round many seats the ring is tight: small villages fit where towns would not.
         var largest = settings.Fair && seats.Count > 4 ? Constants.LARGE_BASE_SIZE : Constants.HUGE_BASE_SIZE;
         for (var i = 0; i < orbits; i++) layout.PlaceNeutrals(symmetry, neutral, largest);
-        if (settings.Fair && seats.Count > 2) layout.PlaceCentre(neutral);
+        if (settings.Fair && seats.Count > 2) layout.PlaceCentre(symmetry, neutral);
         var cpus = settings.Opponents.Select((opponent, i) => opponent.Skill.Logic(players[i + 1])).ToList();
         return MapProvider.ParseMap(layout.Cities, players, ThresholdScores, cpus, []);
     }
@@ -129,12 +129,11 @@ public static class MapGenerator
         }
 
         /// <summary>A town in the middle, as large as there is room for, which every seat reaches as fast.</summary>
-        public void PlaceCentre(Player neutral)
+        public void PlaceCentre(MapSymmetry symmetry, Player neutral)
         {
-            var centre = new PointF(area.X + area.Width / 2, area.Y + area.Height / 2);
             foreach (var size in CentreSizes)
             {
-                var city = Record(centre, size, 10 + size / 5, neutral);
+                var city = new City(10 + size / 5, neutral, size, Half(symmetry.Centre.X), Half(symmetry.Centre.Y), invisibleBase: false);
                 if (!Fits([city])) continue;
                 Take([city]);
                 return;
@@ -155,10 +154,13 @@ public static class MapGenerator
             }
         }
 
+        // The battle measures a march between the records' corners, not the pictures' centres: the corners take the
+        // symmetry, so every seat marches as far, and the pictures stand within a few units of their images.
         private City[]? TryOrbit(MapSymmetry symmetry, Func<int, int> size, Func<int, Player> owner, int troops)
         {
             var point = new PointF(area.X + random.Value() * area.Width, area.Y + random.Value() * area.Height);
-            var orbit = symmetry.Orbit(point).Select((centre, k) => Record(centre, size(k), troops, owner(k))).ToArray();
+            var orbit = symmetry.Orbit(Corner(point, size(0), owner(0)))
+                .Select((corner, k) => new City(troops, owner(k), size(k), Half(corner.X), Half(corner.Y), invisibleBase: false)).ToArray();
             return Fits(orbit) ? orbit : null;
         }
 
@@ -185,13 +187,10 @@ public static class MapGenerator
             }
         }
 
-        /// <summary>The record whose picture the battle centres on the point, to half a level unit.</summary>
-        private static City Record(PointF centre, int size, int troops, Player owner)
-        {
-            var left = Half(centre.X + 10 - CityHelper.GetDefaultUnitWidth(size, owner.ColorLetter) / 2f);
-            var top = Half(centre.Y + 10 - CityHelper.GetDefaultUnitHeight(size, owner.ColorLetter) / 2f);
-            return new City(troops, owner, size, left, top, invisibleBase: false);
-        }
+        /// <summary>The corner (the record's left and top) of a city whose picture the battle centres on the point.</summary>
+        public static PointF Corner(PointF centre, int size, Player owner) => new(
+            centre.X + 10 - CityHelper.GetDefaultUnitWidth(size, owner.ColorLetter) / 2f,
+            centre.Y + 10 - CityHelper.GetDefaultUnitHeight(size, owner.ColorLetter) / 2f);
 
         /// <summary>The shortest distance from a new home to any other home, those of the same orbit included.</summary>
         private double Distance(City[] orbit)
