@@ -52,7 +52,20 @@ public static class MapGenerator
         for (var i = 0; i < orbits; i++) layout.PlaceNeutrals(symmetry, neutral, largest);
         if (settings.Fair && seats.Count > 2) layout.PlaceCentre(symmetry, neutral);
         var cpus = settings.Opponents.Select((opponent, i) => opponent.Skill.Logic(players[i + 1])).ToList();
-        return MapProvider.ParseMap(layout.Cities, players, ThresholdScores, cpus, []);
+        // Sides that weigh two targets alike take the first one listed: listed by seat, the first seat's cities would draw
+        // the blows, so the list is shuffled.
+        return MapProvider.ParseMap(Shuffled(layout.Cities, random), players, ThresholdScores, cpus, []);
+    }
+
+    private static List<City> Shuffled(List<City> cities, SeededRandom random)
+    {
+        var shuffled = cities.ToList();
+        for (var i = shuffled.Count - 1; i > 0; i--)
+        {
+            var j = random.Range(0, i + 1);
+            (shuffled[i], shuffled[j]) = (shuffled[j], shuffled[i]);
+        }
+        return shuffled;
     }
 
     private static int NeutralOrbits(MapSize size) => size switch
