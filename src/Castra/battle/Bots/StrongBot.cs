@@ -13,8 +13,8 @@ public sealed class StrongBot : Bot
     private const float GrowthHorizonSeconds = 40;
 
     // Seconds of growth a city may be short of its reserve: a skilled player accepts a moment's risk to keep the
-    // pressure on, as an enemy seldom strikes at once.
-    private const float Exposure = 10;
+    // pressure on, as an enemy seldom strikes at once; longer, and many enemies together take such cities.
+    private const float Exposure = 4;
 
     // Seconds without an attack after which the reserves shrink, to none after twice as long: full cities grow
     // nothing, and a map where every side sits tight is only won by someone who stops waiting.
