@@ -28,6 +28,7 @@ public static class FairnessCommand
         }
         var table = new Table { Title = new TableTitle($"Fair maps, {tier} on every seat, {battles} battles a row: each seat's share of the wins") }
             .AddColumns("sides", "1/N", "seat 1 (player)", "seat 2", "seat 3", "seat 4", "seat 5", "seat 6", "unfinished", "worst gap");
+        var places = new List<string>();
         for (var players = onlySides ?? 2; players <= (onlySides ?? SkirmishSettings.MaxOpponents + 1); players++)
         {
             var sides = players;
@@ -39,15 +40,7 @@ public static class FairnessCommand
                 var settings = new SkirmishSettings((MapSize)(i % 3), SkirmishSettings.Same(sides - 1, Faction.Roman, tier), Fair: true, seed) { PlayerSeat = i % sides };
                 winners[i] = SkirmishBattle.Play(MapGenerator.Generate(settings), seed, tier.Player(), maxSeconds).Winner;
             });
-            var images = new int[players];
-            for (var i = 0; i < battles; i++)
-            {
-                if (winners[i] == 0) continue;
-                var seat = i % sides;
-                var other = winners[i] - 2;
-                images[winners[i] == 1 ? seat : other < seat ? other : other + 1]++;
-            }
-            Console.Error.WriteLine($"images {players}: " + string.Join(" ", images.Select(n => (n * 100.0 / battles).ToString("F1"))));
+            places.Add(Places(winners, sides));
             var shares = Enumerable.Range(1, players).Select(seat => winners.Count(w => w == seat) / (double)battles).ToList();
             var row = new List<string> { players.ToString(), (1.0 / players).ToString("P1") };
             row.AddRange(Enumerable.Range(0, 6).Select(k => k < players ? shares[k].ToString("P1") : ""));
@@ -56,6 +49,21 @@ public static class FairnessCommand
             table.AddRow(row.ToArray());
         }
         console.Write(table);
+        foreach (var line in places) console.WriteLine(line);
         return ExitCodes.Success;
+    }
+
+    /// <summary>Each place's share of the wins, the places counted round the map's symmetry, the player's among them.</summary>
+    private static string Places(int[] winners, int sides)
+    {
+        var wins = new int[sides];
+        for (var i = 0; i < winners.Length; i++)
+        {
+            if (winners[i] == 0) continue;
+            // The opponents fill the places in turn, round the one the player takes.
+            var (seat, opponent) = (i % sides, winners[i] - 2);
+            wins[winners[i] == 1 ? seat : opponent < seat ? opponent : opponent + 1]++;
+        }
+        return $"{sides} sides, by place: " + string.Join(", ", wins.Select(n => (n / (double)winners.Length).ToString("P1")));
     }
 }
