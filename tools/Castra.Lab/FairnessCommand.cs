@@ -36,8 +36,10 @@ public static class FairnessCommand
             Parallel.For(0, battles, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
             {
                 var seed = (ulong)i + 1;
-                // The player takes each place of the map in turn; the seats differ only in the order the battle serves them.
-                var settings = new SkirmishSettings((MapSize)(i % 3), SkirmishSettings.Same(sides - 1, Faction.Roman, tier), Fair: true, seed) { PlayerSeat = i % sides };
+                // Each map is played once with every side on every place (the sides move round the map together), so the
+                // seats differ only in the order the battle serves them.
+                var map = (ulong)(i / sides) + 1;
+                var settings = new SkirmishSettings((MapSize)(i / sides % 3), SkirmishSettings.Same(sides - 1, Faction.Roman, tier), Fair: true, map) { PlayerSeat = i % sides };
                 winners[i] = SkirmishBattle.Play(MapGenerator.Generate(settings), seed, tier.Player(), maxSeconds).Winner;
             });
             places.Add(Places(winners, sides));
@@ -60,9 +62,8 @@ public static class FairnessCommand
         for (var i = 0; i < winners.Length; i++)
         {
             if (winners[i] == 0) continue;
-            // The opponents fill the places in turn, round the one the player takes.
-            var (seat, opponent) = (i % sides, winners[i] - 2);
-            wins[winners[i] == 1 ? seat : opponent < seat ? opponent : opponent + 1]++;
+            // The sides follow the player round the map, which takes the place i % sides.
+            wins[(winners[i] - 1 + i) % sides]++;
         }
         return $"{sides} sides, by place: " + string.Join(", ", wins.Select(n => (n / (double)winners.Length).ToString("P1")));
     }

@@ -36,13 +36,12 @@ public static class MapGenerator
         var random = new SeededRandom(settings.Seed);
         var players = Players(settings, random);
         var neutral = players[^1];
-        var seats = players.Where(player => player.PlayerType != PlayerTypes.Neutral).ToList();
-        // The player's seat is the one the settings name; the opponents take the others in turn.
-        seats.RemoveAt(0);
-        seats.Insert(settings.PlayerSeat, players[0]);
+        var sides = players.Where(player => player.PlayerType != PlayerTypes.Neutral).ToList();
+        // The player's seat is the one the settings name; the opponents follow it round the map in turn.
+        var seats = sides.Select((_, k) => sides[(k - settings.PlayerSeat + sides.Count) % sides.Count]).ToList();
         var area = LevelLayout.SafeArea(SkirmishLevel.Number);
         var layout = new Layout(area, players.Select(player => player.ColorLetter).Distinct().ToList(), random);
-        var symmetry = MapSymmetry.For(settings.Fair ? seats.Count : 1, Layout.Corner(new PointF(area.X + area.Width / 2, area.Y + area.Height / 2), CentreSizes[0], neutral));
+        var symmetry = MapSymmetry.For(settings.Fair ? seats.Count : 1, Layout.Corner(new PointF(area.X + area.Width / 2, area.Y + area.Height / 2), CentreSizes[0]));
         var troops = settings.StartingTroops ?? HomeTroops;
         if (settings.Fair) layout.PlaceHomes(symmetry, seats, troops);
         else foreach (var seat in seats) layout.PlaceHomes(symmetry, [seat], troops);
@@ -172,7 +171,7 @@ public static class MapGenerator
         private City[]? TryOrbit(MapSymmetry symmetry, Func<int, int> size, Func<int, Player> owner, int troops)
         {
             var point = new PointF(area.X + random.Value() * area.Width, area.Y + random.Value() * area.Height);
-            var orbit = symmetry.Orbit(Corner(point, size(0), owner(0)))
+            var orbit = symmetry.Orbit(Corner(point, size(0)))
                 .Select((corner, k) => new City(troops, owner(k), size(k), Half(corner.X), Half(corner.Y), invisibleBase: false)).ToArray();
             return Fits(orbit) ? orbit : null;
         }
@@ -200,10 +199,13 @@ public static class MapGenerator
             }
         }
 
-        /// <summary>The corner (the record's left and top) of a city whose picture the battle centres on the point.</summary>
-        public static PointF Corner(PointF centre, int size, Player owner) => new(
-            centre.X + 10 - CityHelper.GetDefaultUnitWidth(size, owner.ColorLetter) / 2f,
-            centre.Y + 10 - CityHelper.GetDefaultUnitHeight(size, owner.ColorLetter) / 2f);
+        /// <summary>
+        /// The corner (the record's left and top) of a city of that size whose picture, of the default faction, the battle
+        /// centres on the point: whichever side takes a place, the corners stay where they are.
+        /// </summary>
+        public static PointF Corner(PointF centre, int size) => new(
+            centre.X + 10 - CityHelper.GetDefaultUnitWidth(size, PlayerLetter) / 2f,
+            centre.Y + 10 - CityHelper.GetDefaultUnitHeight(size, PlayerLetter) / 2f);
 
         /// <summary>The shortest distance from a new home to any other home, those of the same orbit included.</summary>
         private double Distance(City[] orbit)

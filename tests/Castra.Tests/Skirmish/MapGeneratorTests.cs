@@ -65,7 +65,9 @@ public class MapGeneratorTests
     [InlineData(5)]
     public void The_player_takes_the_seat_the_settings_name_on_one_layout(int opponents)
     {
-        var maps = Enumerable.Range(0, opponents + 1).Select(seat => Read(MapGenerator.Generate(Settings(opponents, fair: true, 7) with { PlayerSeat = seat }))).ToList();
+        // Roman sides all have pictures of one size, so no place's room depends on who takes it.
+        var settings = new SkirmishSettings(MapSize.Medium, SkirmishSettings.Same(opponents, Faction.Roman, SkillTier.Soldier), Fair: true, Seed: 7);
+        var maps = Enumerable.Range(0, opponents + 1).Select(seat => Read(MapGenerator.Generate(settings with { PlayerSeat = seat }))).ToList();
         var homes = maps.Select(map => map.Cities.Single(c => c.PlayerOwner.PlayerType == PlayerTypes.User)).Select(Corner).ToList();
         Assert.Equal(opponents + 1, homes.Distinct().Count());
         Assert.All(maps, map => Assert.Equal(maps[0].Cities.Select(Corner).Order(ByPlace), map.Cities.Select(Corner).Order(ByPlace)));
