@@ -34,13 +34,10 @@ public static class SkirmishBattle
     /// Plays to the end or the time limit. The winner is the player's side when it won; when it lost, the side holding the
     /// most cities then (the most troops among equals), since the battle ends with the player; 0 when unfinished.
     /// </summary>
-    public static SkirmishOutcome Play(string levelText, ulong seed, Bot playerBot, float maxSeconds = LabBattle.DefaultMaxSeconds, TextWriter? events = null)
+    public static SkirmishOutcome Play(string levelText, ulong seed, Bot playerBot, float maxSeconds = LabBattle.DefaultMaxSeconds)
     {
         var (host, battle) = Start(levelText, seed, playerBot);
         host.RunUntil(() => battle.Result != null, (int)(maxSeconds / host.FrameSeconds));
-        if (events != null)
-            foreach (var e in battle.Events)
-                if (e.Kind != BattleEventKind.Second) events.WriteLine(e);
         var winner = battle.Result switch
         {
             GameResult.Won => battle.CurrentPlayer!.PlayerNumber,
