@@ -25,7 +25,7 @@ public static class TiersCommand
         {
             var (upper, lower) = (SkillTier.All[t], SkillTier.All[t - 1]);
             var outcomes = new bool?[battles];
-            Parallel.For(0, battles, i =>
+            Parallel.For(0, battles, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
             {
                 var seed = (ulong)i + 1;
                 var upperPlays = i % 2 == 0;

@@ -33,7 +33,8 @@ public static class ScreenHelper
 
     /// <summary>
     /// The battle camera's half-height for a screen: the design width fills the screen, then the level's
-    /// maximum and minimum (the minimum last, so it wins). A level's maximum zooms in by cropping the sides, as much
+    /// maximum and minimum (the minimum last, so it wins); a custom battle (a level after the campaign's) keeps the whole design
+    /// height in view, as its maps fill it. A level's maximum zooms in by cropping the sides, as much
     /// as a 4:3 screen allows its cities; a window narrower still (a desktop window can take any shape) keeps that
     /// width in view rather than cut cities off. Null for a screen without area (a minimised window): the camera
     /// then keeps its size.

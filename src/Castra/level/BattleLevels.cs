@@ -37,7 +37,9 @@ public static class BattleLevels
     /// <summary>How far the battle camera of a level may zoom out and must zoom in.</summary>
     public static CameraLimits CameraLimits(int level) => new(
         Constants.MaxDistanceOverridePerLevel.TryGetValue(level, out var max) ? max : null,
-        Constants.MinDistanceOverridePerLevel.TryGetValue(level, out var min) ? min : null);
+        Constants.MinDistanceOverridePerLevel.TryGetValue(level, out var min) ? min
+        // A custom battle's map may use the whole design height, which every screen then shows.
+        : level > Constants.NUMBER_OF_LEVELS ? Constants.SCREEN_MAX_Y : null);
 
     /// <summary>The star targets of a campaign level; null when its file cannot be read or has too few thresholds.</summary>
     public static StarTargets? StarTargets(IResources resources, int level)

@@ -36,13 +36,12 @@ public static class MapGenerator
         var random = new SeededRandom(settings.Seed);
         var players = Players(settings, random);
         var neutral = players[^1];
-        var seats = players.Where(player => player.PlayerType != PlayerTypes.Neutral).ToList();
-        // The player's seat is the one the settings name; the opponents take the others in turn.
-        seats.Insert(settings.PlayerSeat, seats[0]);
-        seats.RemoveAt(0);
+        var sides = players.Where(player => player.PlayerType != PlayerTypes.Neutral).ToList();
+        // The player's seat is the one the settings name; the opponents follow it round the map in turn.
+        var seats = sides.Select((_, k) => sides[(k - settings.PlayerSeat + sides.Count) % sides.Count]).ToList();
         var area = LevelLayout.SafeArea(SkirmishLevel.Number);
         var layout = new Layout(area, players.Select(player => player.ColorLetter).Distinct().ToList(), random);
-        var symmetry = MapSymmetry.For(settings.Fair ? seats.Count : 1, new PointF(area.X + area.Width / 2, area.Y + area.Height / 2));
+        var symmetry = MapSymmetry.For(settings.Fair ? seats.Count : 1, Layout.Corner(new PointF(area.X + area.Width / 2, area.Y + area.Height / 2), CentreSizes[0]));
         var troops = settings.StartingTroops ?? HomeTroops;
         if (settings.Fair) layout.PlaceHomes(symmetry, seats, troops);
         else foreach (var seat in seats) layout.PlaceHomes(symmetry, [seat], troops);
@@ -50,9 +49,22 @@ public static class MapGenerator
         // Round many seats the ring is tight: small villages fit where towns would not.
         var largest = settings.Fair && seats.Count > 4 ? Constants.LARGE_BASE_SIZE : Constants.HUGE_BASE_SIZE;
         for (var i = 0; i < orbits; i++) layout.PlaceNeutrals(symmetry, neutral, largest);
-        if (settings.Fair && seats.Count > 2) layout.PlaceCentre(neutral);
+        if (settings.Fair && seats.Count > 2) layout.PlaceCentre(symmetry, neutral);
         var cpus = settings.Opponents.Select((opponent, i) => opponent.Skill.Logic(players[i + 1])).ToList();
-        return MapProvider.ParseMap(layout.Cities, players, ThresholdScores, cpus, [], settings.OrderShare);
+        // Sides that weigh two targets alike take the first one listed: listed by seat, the first seat's cities would draw
+        // the blows, so the list is shuffled.
+        return MapProvider.ParseMap(Shuffled(layout.Cities, random), players, ThresholdScores, cpus, [], settings.OrderShare);
+    }
+
+    private static List<City> Shuffled(List<City> cities, SeededRandom random)
+    {
+        var shuffled = cities.ToList();
+        for (var i = shuffled.Count - 1; i > 0; i--)
+        {
+            var j = random.Range(0, i + 1);
+            (shuffled[i], shuffled[j]) = (shuffled[j], shuffled[i]);
+        }
+        return shuffled;
     }
 
     private static int NeutralOrbits(MapSize size) => size switch
@@ -129,12 +141,11 @@ public static class MapGenerator
         }
 
         /// <summary>A town in the middle, as large as there is room for, which every seat reaches as fast.</summary>
-        public void PlaceCentre(Player neutral)
+        public void PlaceCentre(MapSymmetry symmetry, Player neutral)
         {
-            var centre = new PointF(area.X + area.Width / 2, area.Y + area.Height / 2);
             foreach (var size in CentreSizes)
             {
-                var city = Record(centre, size, 10 + size / 5, neutral);
+                var city = new City(10 + size / 5, neutral, size, Half(symmetry.Centre.X), Half(symmetry.Centre.Y), invisibleBase: false);
                 if (!Fits([city])) continue;
                 Take([city]);
                 return;
@@ -155,10 +166,13 @@ public static class MapGenerator
             }
         }
 
+        // The battle measures a march between the records' corners, not the pictures' centres: the corners take the
+        // symmetry, so every seat marches as far, and the pictures stand within a few units of their images.
         private City[]? TryOrbit(MapSymmetry symmetry, Func<int, int> size, Func<int, Player> owner, int troops)
         {
             var point = new PointF(area.X + random.Value() * area.Width, area.Y + random.Value() * area.Height);
-            var orbit = symmetry.Orbit(point).Select((centre, k) => Record(centre, size(k), troops, owner(k))).ToArray();
+            var orbit = symmetry.Orbit(Corner(point, size(0)))
+                .Select((corner, k) => new City(troops, owner(k), size(k), Half(corner.X), Half(corner.Y), invisibleBase: false)).ToArray();
             return Fits(orbit) ? orbit : null;
         }
 
@@ -185,13 +199,13 @@ public static class MapGenerator
             }
         }
 
-        /// <summary>The record whose picture the battle centres on the point, to half a level unit.</summary>
-        private static City Record(PointF centre, int size, int troops, Player owner)
-        {
-            var left = Half(centre.X + 10 - CityHelper.GetDefaultUnitWidth(size, owner.ColorLetter) / 2f);
-            var top = Half(centre.Y + 10 - CityHelper.GetDefaultUnitHeight(size, owner.ColorLetter) / 2f);
-            return new City(troops, owner, size, left, top, invisibleBase: false);
-        }
+        /// <summary>
+        /// The corner (the record's left and top) of a city of that size whose picture, of the default faction, the battle
+        /// centres on the point: whichever side takes a place, the corners stay where they are.
+        /// </summary>
+        public static PointF Corner(PointF centre, int size) => new(
+            centre.X + 10 - CityHelper.GetDefaultUnitWidth(size, PlayerLetter) / 2f,
+            centre.Y + 10 - CityHelper.GetDefaultUnitHeight(size, PlayerLetter) / 2f);
 
         /// <summary>The shortest distance from a new home to any other home, those of the same orbit included.</summary>
         private double Distance(City[] orbit)

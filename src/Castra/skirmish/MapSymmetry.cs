@@ -11,19 +11,23 @@ public sealed class MapSymmetry
 {
     private readonly Func<PointF, int, PointF> image;
 
-    private MapSymmetry(int seats, Func<PointF, int, PointF> image)
+    private MapSymmetry(int seats, PointF centre, Func<PointF, int, PointF> image)
     {
         Seats = seats;
+        Centre = centre;
         this.image = image;
     }
 
     public int Seats { get; }
 
+    /// <summary>The point every motion keeps.</summary>
+    public PointF Centre { get; }
+
     public static MapSymmetry For(int seats, PointF centre) => seats switch
     {
-        1 => new MapSymmetry(1, (point, _) => point),
-        4 => new MapSymmetry(4, (point, k) => Mirrors(point, k, centre)),
-        _ => new MapSymmetry(seats, (point, k) => Turn(point, centre, 2 * Math.PI * k / seats)),
+        1 => new MapSymmetry(1, centre, (point, _) => point),
+        4 => new MapSymmetry(4, centre, (point, k) => Mirrors(point, k, centre)),
+        _ => new MapSymmetry(seats, centre, (point, k) => Turn(point, centre, 2 * Math.PI * k / seats)),
     };
 
     /// <summary>The point's images, one per seat, the first the point itself.</summary>

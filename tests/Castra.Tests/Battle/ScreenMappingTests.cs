@@ -31,7 +31,8 @@ public class ScreenMappingTests
 
     [Theory]
     [InlineData(1920, 1080, 49, 5.4f)]
-    [InlineData(2000, 1000, 49, 4.8f)]
+    [InlineData(2000, 1000, 49, 5.4f)]
+    [InlineData(2520, 1080, 49, 5.4f)]
     [InlineData(1600, 1200, 49, 7.2f)]
     [InlineData(1600, 1200, 1, 5.4f)]
     [InlineData(2000, 1000, 12, 4.8f)]

@@ -26,7 +26,7 @@ public class MapGeneratorTests
             var map = Read(text);
             Assert.Equal(opponents + 2, map.Players.Count);
             Assert.All(map.Players.Where(p => p.PlayerType != PlayerTypes.Neutral), side => Assert.Single(map.Cities, c => c.PlayerOwner == side));
-            // Round five or six seats a fair map has room for a town in the middle only.
+            // Round five or six seats, with the wide pictures of some factions, a fair map may have room for a town in the middle only.
             Assert.True(map.Cities.Count >= opponents + 1 + (fair && opponents >= 4 ? 1 : 2), $"seed {seed}: only {map.Cities.Count} cities");
         }
     }
@@ -46,17 +46,36 @@ public class MapGeneratorTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void A_fair_map_sets_every_seat_the_same_distances_to_everything(int opponents)
+    public void A_fair_map_sets_every_seat_the_same_marches_to_everything(int opponents)
     {
         for (var seed = 0UL; seed < 20; seed++)
         {
             var map = Read(MapGenerator.Generate(Settings(opponents, fair: true, seed)));
-            var homes = map.Cities.Where(c => c.PlayerOwner.PlayerType != PlayerTypes.Neutral).Select(LevelLayout.Centre).ToList();
-            var distances = homes.Select(home => map.Cities.Select(c => Distance(home, LevelLayout.Centre(c))).Order().ToList()).ToList();
+            // The battle measures a march between the records' corners, whatever the pictures' sizes.
+            var homes = map.Cities.Where(c => c.PlayerOwner.PlayerType != PlayerTypes.Neutral).Select(Corner).ToList();
+            var distances = homes.Select(home => map.Cities.Select(c => Distance(home, Corner(c))).Order().ToList()).ToList();
             foreach (var seat in distances)
-                Assert.All(seat.Zip(distances[0]), pair => Assert.InRange(pair.First - pair.Second, -2, 2));
+                Assert.All(seat.Zip(distances[0]), pair => Assert.InRange(pair.First - pair.Second, -1, 1));
         }
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void The_player_takes_the_seat_the_settings_name_on_one_layout(int opponents)
+    {
+        // Roman sides all have pictures of one size, so no place's room depends on who takes it.
+        var settings = new SkirmishSettings(MapSize.Medium, SkirmishSettings.Same(opponents, Faction.Roman, SkillTier.Soldier), Fair: true, Seed: 7);
+        var maps = Enumerable.Range(0, opponents + 1).Select(seat => Read(MapGenerator.Generate(settings with { PlayerSeat = seat }))).ToList();
+        var homes = maps.Select(map => map.Cities.Single(c => c.PlayerOwner.PlayerType == PlayerTypes.User)).Select(Corner).ToList();
+        Assert.Equal(opponents + 1, homes.Distinct().Count());
+        Assert.All(maps, map => Assert.Equal(maps[0].Cities.Select(Corner).Order(ByPlace), map.Cities.Select(Corner).Order(ByPlace)));
+    }
+
+    private static readonly Comparer<PointF> ByPlace = Comparer<PointF>.Create((a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y.CompareTo(b.Y));
+
+    private static PointF Corner(City city) => new(city.LeftProperty, city.TopProperty);
 
     [Fact]
     public void Opponents_are_named_by_skill_and_play_with_its_computer_settings_and_chosen_factions()

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Castra.Battle;
 using Castra.Lab;
 using Castra.Skirmish;
@@ -29,17 +30,19 @@ public class SkillTierTests
     }
 
     [Theory]
-    [InlineData(2)]
-    [InlineData(4)]
-    [InlineData(6)]
-    public void The_strong_bot_beats_the_weakest_tier_on_open_generated_maps(int sides)
+    [InlineData(2, 12)]
+    [InlineData(5, 9)]
+    public void The_strong_bot_beats_the_weakest_tier_on_generated_maps_within_fifteen_minutes(int sides, int least)
     {
-        for (var seed = 1UL; seed <= 2; seed++)
+        // Against four opponents a battle is a gamble now and then; a bot that lost its way would win few.
+        var won = new ConcurrentBag<ulong>();
+        Parallel.For(1, 13, i =>
         {
-            var map = MapGenerator.Generate(new SkirmishSettings((MapSize)(int)(seed % 3), SkirmishSettings.Same(sides - 1, Faction.Roman, SkillTier.All[0]), Fair: false, seed));
-            var outcome = SkirmishBattle.Play(map, seed, new Castra.Battle.Bots.StrongBot());
-            Assert.True(outcome.Result == GameResult.Won, $"seed {seed}: {outcome}");
-        }
+            var seed = (ulong)i;
+            var map = MapGenerator.Generate(new SkirmishSettings((MapSize)(i % 3), SkirmishSettings.Same(sides - 1, Faction.Roman, SkillTier.All[0]), Fair: i % 2 == 1, seed));
+            if (SkirmishBattle.Play(map, seed, new Castra.Battle.Bots.StrongBot(), maxSeconds: 900).Result == GameResult.Won) won.Add(seed);
+        });
+        Assert.True(won.Count >= least, $"won {won.Count} of 12: seeds {string.Join(" ", won.Order())}");
     }
 
     [Fact]

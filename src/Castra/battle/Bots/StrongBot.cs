@@ -12,8 +12,15 @@ public sealed class StrongBot : Bot
     private const int MaxSources = 4;
     private const float GrowthHorizonSeconds = 40;
 
-    // Part of the reserve a city keeps: a skilled player accepts some risk to keep the pressure on.
-    private const double RiskTaken = 0.7;
+    // Seconds of growth a city may be short of its reserve: a skilled player accepts a moment's risk to keep the
+    // pressure on, as an enemy seldom strikes at once; longer, and many enemies together take such cities.
+    private const float Exposure = 4;
+
+    // Seconds without an attack after which the reserves shrink, to none after twice as long: full cities grow
+    // nothing, and a map where every side sits tight is only won by someone who stops waiting.
+    private const float Patience = 20;
+
+    private float? lastAttack;
 
     private readonly List<CityController> mine = [];
     private readonly List<CityController> spare = [];
@@ -27,7 +34,9 @@ public sealed class StrongBot : Bot
     public override void Think(BattleView view)
     {
         Options(view, options);
-        if (options.Count > 0) view.Carry(options[0]);
+        if (options.Count == 0) return;
+        view.Carry(options[0]);
+        if (!view.IsMine(options[0].Target)) lastAttack = view.Now;
     }
 
     /// <summary>
@@ -51,6 +60,8 @@ public sealed class StrongBot : Bot
             return;
         }
         values.Clear();
+        lastAttack ??= view.Now;
+        var patience = Math.Clamp(2 - (view.Now - lastAttack.Value) / Patience, 0, 1);
         foreach (var target in view.Cities)
         {
             if (view.IsMine(target)) continue;
@@ -58,13 +69,13 @@ public sealed class StrongBot : Bot
             spareTwice.Clear();
             foreach (var city in mine)
             {
-                var kept = RiskTaken * Reserve(view, city, target);
+                var reserve = Reserve(view, city, target) - Exposure * Forecast.GrowthPerSecond(city, view.Me);
                 var stays = city.NumberOfUnits - city.NumberOfUnits / 2;
-                if (city.NumberOfUnits >= 4 && stays >= kept) spare.Add(city);
-                if (stays >= 4 && stays - stays / 2 >= kept) spareTwice.Add(city);
+                if (city.NumberOfUnits >= 4 && stays >= reserve) spare.Add(city);
+                if (stays >= 4 && stays - stays / 2 >= reserve) spareTwice.Add(city);
             }
             // Taken, the city must not fall straight back to the next enemy army.
-            var plan = planner.Plan(target, spare, Safety, MaxSources, RiskTaken * Reserve(view, target, target), spareTwice);
+            var plan = planner.Plan(target, spare, Safety, MaxSources, patience * (Reserve(view, target, target) - Exposure * Forecast.GrowthPerSecond(target, view.Me)), spareTwice);
             if (plan == null) continue;
             var value = Worth(view, target) / (plan.Troops + 2 + plan.Seconds);
             if (value <= 0) continue;
@@ -80,6 +91,29 @@ public sealed class StrongBot : Bot
             into.AddRange(ranked);
         }
         else if (Front.Move(view, mine) is { } move) into.Add(move);
+        else if (Wear(view) is { } wear) into.Add(wear);
+    }
+
+    /// <summary>
+    /// Full cities whose halves can go without opening them to a single strike, all sent at the enemy city they
+    /// hurt most: troops a full city keeps grow nothing, while the enemy must grow back what it loses.
+    /// </summary>
+    private AttackPlan? Wear(BattleView view)
+    {
+        spare.Clear();
+        foreach (var city in mine)
+            if (city.NumberOfUnits >= city.MaxNumberOfUnits * 0.9 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, city, null)) spare.Add(city);
+        if (spare.Count == 0) return null;
+        CityController? weakest = null;
+        var least = double.MaxValue;
+        foreach (var target in view.Cities)
+        {
+            var owner = target.PlayerOwner!;
+            if (owner == view.Me || owner.PlayerType == PlayerTypes.Neutral) continue;
+            var defence = target.NumberOfUnits * owner.MilitaryUnit.Defense / view.Me.MilitaryUnit.Attack;
+            if (defence < least) (weakest, least) = (target, defence);
+        }
+        return weakest == null ? null : new AttackPlan(weakest, spare.ToList(), spare.Sum(city => city.NumberOfUnits / 2), 0);
     }
 
     /// <summary>
@@ -97,7 +131,9 @@ public sealed class StrongBot : Bot
             if (enemy == target || owner == me || owner.PlayerType == PlayerTypes.Neutral) continue;
             if (BattleView.MarchSeconds(enemy, city, owner) > 20) continue;
             var strength = owner.MilitaryUnit.Attack * enemy.NumberOfUnits * 0.5 - me.BonusUnitsAfterAttack;
-            reserve = Math.Max(reserve, strength / me.MilitaryUnit.Defense);
+            // Against an enemy that outweighs the whole city, troops kept at home are no defence.
+            var needed = strength / me.MilitaryUnit.Defense;
+            if (needed <= city.NumberOfUnits) reserve = Math.Max(reserve, needed);
         }
         return reserve;
     }

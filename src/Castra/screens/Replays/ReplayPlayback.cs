@@ -86,7 +86,7 @@ public sealed class ReplayPlayback
     /// </summary>
     /// <exception cref="ReplayFormatException">The replay was recorded under other battle rules, or its level cannot be played.</exception>
     /// <summary>How a replay's battle is set up again: a custom battle's with the bots of its sides; null (the bare battle) for others.</summary>
-    public static BattleSetup? SetupOf(ReplayHeader header) => header.LevelNumber == SkirmishLevel.Number ? SkirmishScene.Build : null;
+    public static BattleSetup? SetupOf(ReplayHeader header) => header.LevelNumber == SkirmishLevel.Number ? (scene, text, build) => SkirmishScene.Build(scene, text, build) : null;
 
     public static ReplayPlayback Open(Replay replay, Engine engine, Action<BattleScene>? addToScene = null, BattleSetup? setup = null)
     {
