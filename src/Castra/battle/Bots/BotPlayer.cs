@@ -39,14 +39,15 @@ public sealed class BotPlayer(Bot bot, Player? side = null) : Component, IReplay
         bot.Think(view);
     }
 
-    private sealed record State(float NextThink, (int Army, float Seen)[] FightsSeen);
+    private sealed record State(float NextThink, (int Army, float Seen)[] FightsSeen, object? BotMemory);
 
-    public object Capture() => new State(nextThink, view?.FightsSeen() ?? []);
+    public object Capture() => new State(nextThink, view?.FightsSeen() ?? [], bot.Remember());
 
     public void Restore(object state)
     {
-        var (next, fightsSeen) = (State)state;
+        var (next, fightsSeen, botMemory) = (State)state;
         nextThink = next;
         view?.RestoreFightsSeen(fightsSeen);
+        bot.Recall(botMemory);
     }
 }
