@@ -61,13 +61,17 @@ public static class GameScenes
     }
 
     /// <summary>A custom battle on a level text, with what the campaign's battle has but its tutorials.</summary>
-    public static void BuildCustomBattle(Scene scene, string levelText) =>
+    public static void BuildCustomBattle(Scene scene, string levelText)
+    {
+        // The end window and the background go by the selected level, as in the campaign.
+        GameSceneController.SelectedLevel = SkirmishLevel.Number;
         BuildBattle(scene, battle => SkirmishScene.Build(battle, levelText, (custom, text) =>
         {
             var built = GameSceneBuilder.Build(custom, text);
             BackgroundImageLoader.Create(custom, SkirmishLevel.Background(text));
             return built;
         }));
+    }
 
     /// <summary>A battle built by <paramref name="battle"/> with the campaign's settings, window keys and music around it.</summary>
     public static BattleScene BuildBattle(Scene scene, Func<Scene, BattleScene> battle)

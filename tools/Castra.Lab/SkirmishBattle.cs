@@ -26,7 +26,7 @@ public static class SkirmishBattle
         GameSceneController? battle = null;
         host.Engine.Scenes.Register(Constants.Scenes.GameScene, scene =>
         {
-            battle = SkirmishScene.Build(scene, levelText, (s, text) => GameSceneBuilder.Build(s, text, withWindows: false, replay: replay).Controller, playerBot);
+            battle = SkirmishScene.Build(scene, levelText, (s, text) => GameSceneBuilder.Build(s, text, withWindows: false, replay: replay, levelNumber: SkirmishLevel.Number).Controller, playerBot);
         });
         host.Engine.LoadScene(Constants.Scenes.GameScene);
         if (!battle!.IsPlayable) throw new UnplayableLevelException($"the map cannot be played: {battle.SetupProblem}");

@@ -1,6 +1,5 @@
 using Castra.Level;
 using Castra.Platform;
-using Castra.Screens;
 
 namespace Castra.Battle;
 
@@ -19,7 +18,7 @@ public sealed class OrderShareInput(GameSceneController battle, MarchForecastLab
         var orders = battle.Orders;
         if (battle.OrderShare != OrderShare.Chosen || orders.SelectedCities.Count == 0 || !battle.TakesOrders) return;
         var input = Engine.Input;
-        var keys = PlayPreferences.Current.Keys;
+        var keys = battle.Keys;
         var share = orders.Share;
         foreach (var (action, percent) in Keys)
             if (keys.Pressed(input, action)) orders.ChooseShare(percent);

@@ -95,7 +95,7 @@ public sealed class StarProposal(LevelEditor editor) : Component
         host.Engine.Scenes.Register(Constants.Scenes.GameScene, scene =>
         {
             // No replay of a test battle is kept.
-            controller = SkirmishScene.Build(scene, text, (s, t) => GameSceneBuilder.Build(s, t, withWindows: false, replay: _ => new NoRecording()).Controller);
+            controller = SkirmishScene.Build(scene, text, (s, t) => GameSceneBuilder.Build(s, t, withWindows: false, replay: _ => new NoRecording(), levelNumber: SkirmishLevel.Number).Controller);
             scene.CreateObject("Bot").AddComponent(new BotPlayer(battle.Bot()));
         });
         host.Engine.LoadScene(Constants.Scenes.GameScene);

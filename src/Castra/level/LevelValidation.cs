@@ -10,6 +10,7 @@ public enum LevelProblemKind
     HumanSides,
     SharedNumber,
     SettingsForNoComputer,
+    SettingsTwice,
     NoHumanCity,
     NothingToTake,
     Ratings,
@@ -57,6 +58,9 @@ public static class LevelValidation
         foreach (var cpu in map.CPULogics)
             if (cpu.CPUPlayer.PlayerType != PlayerTypes.Computer)
                 problems.Add(new LevelProblem(LevelProblemKind.SettingsForNoComputer, $"CPU settings for {cpu.CPUPlayer}, who is no computer"));
+        // A second record would have the side play two turns for one; the editor keeps one side's settings.
+        foreach (var twice in map.CPULogics.GroupBy(cpu => cpu.CPUPlayer.PlayerNumber).Where(records => records.Count() > 1))
+            problems.Add(new LevelProblem(LevelProblemKind.SettingsTwice, $"CPU settings twice for {twice.First().CPUPlayer}"));
         if (BattleLevel.PlayProblem(map.Cities) is { } unending)
             problems.Add(new LevelProblem(map.Cities.Exists(IsHuman) ? LevelProblemKind.NothingToTake : LevelProblemKind.NoHumanCity, unending));
         problems.AddRange(RatingProblems(map.ScoresForRatings).Select(message => new LevelProblem(LevelProblemKind.Ratings, message)));

@@ -21,9 +21,10 @@ public static class GameSceneBuilder
     /// <param name="levelText">A level text to play instead of the selected level's file.</param>
     /// <param name="withWindows">False leaves out the pause menu and the end-of-level window, for runs without the game's windows (the lab, battle tests, replays).</param>
     /// <param name="replay">What records or plays the battle's replay; by default the replay library's recorder, when the game keeps replays.</param>
-    public static BattleScene Build(Scene scene, string? levelText = null, bool withWindows = true, Func<GameSceneController, Component>? replay = null)
+    /// <param name="levelNumber">The battle's level number, for battles built beside the game's own (the lab, the editor's trials, a replay's playback); the selected level by default.</param>
+    public static BattleScene Build(Scene scene, string? levelText = null, bool withWindows = true, Func<GameSceneController, Component>? replay = null, int? levelNumber = null)
     {
-        var level = BattleLevels.Read(scene.Engine.Resources, GameSceneController.SelectedLevel, levelText);
+        var level = BattleLevels.Read(scene.Engine.Resources, levelNumber ?? GameSceneController.SelectedLevel, levelText);
         var camera = scene.CreateObject("Main Camera");
         camera.AddComponent(new Camera());
         camera.AddComponent(new CameraBehaviour(BattleLevels.CameraLimits(level.Number)));

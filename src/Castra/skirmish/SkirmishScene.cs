@@ -8,11 +8,10 @@ namespace Castra.Skirmish;
 /// <summary>A custom battle: the battle scene on a level text, under the custom level number, with a bot for every computer side of a bot tier.</summary>
 public static class SkirmishScene
 {
-    /// <param name="build">Builds the battle on the text: the game's battle with its windows and music, or the lab's bare one.</param>
+    /// <param name="build">Builds the battle on the text under the custom level number: the game's battle with its windows and music, or the lab's bare one.</param>
     /// <param name="playerBot">A bot that plays the player's side (the lab's), taking its turn among the others; null for a person.</param>
     public static TBattle Build<TBattle>(Scene scene, string levelText, Func<Scene, string, TBattle> build, Bot? playerBot = null)
     {
-        GameSceneController.SelectedLevel = SkirmishLevel.Number;
         var battle = build(scene, levelText);
         // The battle reads its level once the scene is loaded; the sides are known from the text already.
         var map = new MapProvider(scene.Engine.Resources);

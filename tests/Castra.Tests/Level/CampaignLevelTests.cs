@@ -78,6 +78,7 @@ public class CampaignLevelTests
     [InlineData("RatingScore 1000 2000 3000;\nPlayer 1 Legion User r;\nPlayer 2 Villages Neutral v;\nBaseControl 400 400 10 50 1;\nBaseControl 900 420 10 50 2;\nArmySupport 5 1 100 100 420 410 10 50;\n", "founded at second 5 overlap")]
     [InlineData("RatingScore 1000 2000 3000; Player 1 Legion User r;\nPlayer 2 Villages Neutral v;\nBaseControl 400 400 10 50 1;\nBaseControl 900 420 10 50 2;\n", "canonical")]
     [InlineData("RatingScore 1000 2000 3000;\nPlayer 1 Legion User r;\nBaseControl 400 400 10 50 3;\n", "names player 3")]
+    [InlineData("RatingScore 1000 2000 3000;\nPlayer 1 Legion User r;\nPlayer 2 Rebels Computer b;\nCPU 2 7 False 0.3 True;\nCPU 2 7 False 0.3 True;\nBaseControl 400 400 10 50 1;\nBaseControl 900 420 10 50 2;\n", "CPU settings twice")]
     public void The_checks_name_what_is_wrong(string text, string problem) =>
         Assert.Contains(LevelValidation.Problems(1, text), found => found.Contains(problem));
 

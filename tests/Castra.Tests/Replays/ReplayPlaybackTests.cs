@@ -32,11 +32,14 @@ public class ReplayPlaybackTests
         Assert.Empty(problems);
     }
 
-    [Fact]
-    public void A_custom_battle_against_a_bot_tier_plays_again_exactly_from_the_start_and_after_a_jump()
+    // On the second map the tier's side may look first in the scene a jump loads again, before the battle is put back.
+    [Theory]
+    [InlineData("General", 3UL, 4UL)]
+    [InlineData("Tactician", 11UL, 1UL)]
+    public void A_custom_battle_against_a_bot_tier_plays_again_exactly_from_the_start_and_after_a_jump(string tier, ulong mapSeed, ulong battleSeed)
     {
-        var map = MapGenerator.Generate(new SkirmishSettings(MapSize.Small, [new Opponent(Faction.Roman, SkillTier.General)], Fair: true, Seed: 3));
-        var replay = LabReplays.RecordSkirmish(map, 4, new GreedyBot(), maxSeconds: 150);
+        var map = MapGenerator.Generate(new SkirmishSettings(MapSize.Small, [new Opponent(Faction.Roman, SkillTier.Named(tier)!)], Fair: true, Seed: mapSeed));
+        var replay = LabReplays.RecordSkirmish(map, battleSeed, new GreedyBot(), maxSeconds: 150);
         Assert.Equal(SkirmishLevel.Number, replay.Header.LevelNumber);
         Assert.Null(LabReplays.Verify(ReplayFormat.Read(ReplayFormat.Write(replay))));
         // The computer's own play in the tier's place would be another battle.

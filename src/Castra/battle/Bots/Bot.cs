@@ -13,4 +13,10 @@ public abstract class Bot
 
     /// <summary>Looks at the battle and gives the orders it sees fit, possibly none.</summary>
     public abstract void Think(BattleView view);
+
+    /// <summary>What the bot keeps from one look to the next, for a replay's snapshot; null when it keeps nothing.</summary>
+    public virtual object? Remember() => null;
+
+    /// <summary>Takes back what <see cref="Remember"/> gave, in a battle put back where it was then.</summary>
+    public virtual void Recall(object? memory) { }
 }

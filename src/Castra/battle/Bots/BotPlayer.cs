@@ -33,20 +33,23 @@ public sealed class BotPlayer(Bot bot, Player? side = null) : Component, IReplay
 
     protected override void OnUpdate()
     {
-        if (view == null || battle!.State != GameState.Running || Time.SceneTime < nextThink) return;
+        // A step that passes no time (paused, or the one that starts a scene a replay's jump puts back) gives no orders:
+        // a replay passes over such steps, and a jump's would come before the battle is put back.
+        if (view == null || Time.DeltaTime == 0 || battle!.State != GameState.Running || Time.SceneTime < nextThink) return;
         nextThink = Time.SceneTime + bot.ThinkSeconds;
         view.Look();
         bot.Think(view);
     }
 
-    private sealed record State(float NextThink, (int Army, float Seen)[] FightsSeen);
+    private sealed record State(float NextThink, (int Army, float Seen)[] FightsSeen, object? BotMemory);
 
-    public object Capture() => new State(nextThink, view?.FightsSeen() ?? []);
+    public object Capture() => new State(nextThink, view?.FightsSeen() ?? [], bot.Remember());
 
     public void Restore(object state)
     {
-        var (next, fightsSeen) = (State)state;
+        var (next, fightsSeen, botMemory) = (State)state;
         nextThink = next;
         view?.RestoreFightsSeen(fightsSeen);
+        bot.Recall(botMemory);
     }
 }

@@ -39,6 +39,10 @@ public sealed class StrongBot : Bot
         if (!view.IsMine(options[0].Target)) lastAttack = view.Now;
     }
 
+    public override object? Remember() => lastAttack;
+
+    public override void Recall(object? memory) => lastAttack = (float?)memory;
+
     /// <summary>
     /// The orders it sees fit, best first: a rescue alone when a city is in danger, else the attacks it can make,
     /// else a move of idle troops to the front; none when nothing is worth doing.

@@ -13,6 +13,9 @@ public sealed class ReplayRecorder(GameSceneController battle, Action<Replay> fi
     private readonly StepRunList steps = new();
     private readonly List<ReplayOrder> orders = [];
     private readonly List<uint> hashes = [];
+    // Taken as the scene is built, before anything else in it draws from the source (a custom battle draws its turn
+    // order there): a playback puts the state back before it builds the scene again.
+    private readonly ulong? startRandomState = (battle.Engine.Random as SeededRandom)?.State;
     private ReplayHeader? header;
     private int step = -1;
     private int speed = 1;
@@ -21,13 +24,13 @@ public sealed class ReplayRecorder(GameSceneController battle, Action<Replay> fi
 
     protected override void OnCreated()
     {
-        // Set up by now: the controller was created first. The clock and the source stand as the battle's first step finds them.
-        if (!battle.IsPlayable || Engine.Random is not SeededRandom random)
+        // Set up by now: the controller was created first. The clock stands as the battle's first step finds it.
+        if (!battle.IsPlayable || startRandomState is not { } randomState)
         {
             done = true;
             return;
         }
-        header = new ReplayHeader(ReplayFormat.RulesVersion, Engine.Application.Version, battle.LevelNumber, battle.SourceText ?? "", random.State, Time.GameClock);
+        header = new ReplayHeader(ReplayFormat.RulesVersion, Engine.Application.Version, battle.LevelNumber, battle.SourceText ?? "", randomState, Time.GameClock);
         battle.Orders.Dispatched += OnDispatched;
         battle.Orders.ShareChosen += OnShareChosen;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Castra.Campaign;
 using Castra.Localization;
 using Castra.Platform;
 
@@ -32,7 +31,7 @@ public sealed class CustomBattleHub : Component
 
     /// <summary>Adds the hub, its windows and its corner button, the third from the right; opens again the window a custom battle came from.</summary>
     /// <param name="openPastedCode">Opens the clipboard's map code; gives why not when it holds none that plays.</param>
-    public static CustomBattleHub AddTo(Scene scene, SceneObject hud, LevelsWindowsManager manager, Action openEditor, Func<string?> openPastedCode)
+    public static CustomBattleHub AddTo(Scene scene, SceneObject hud, IModalWindows manager, Action openEditor, Func<string?> openPastedCode)
     {
         var (root, panel) = CustomWindowParts.Panel(scene, ObjectName, SortOrder, LocalizationProvider.GetString("CustomBattlesTitleText"), Gap);
         var hub = root.AddComponent(new CustomBattleHub { window = root.AddComponent(new Window()), openPastedCode = openPastedCode });

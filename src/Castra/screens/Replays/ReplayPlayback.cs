@@ -36,7 +36,8 @@ public sealed class ReplayPlayback
         engine.Scenes.Register(SceneName, scene =>
         {
             BattleScene = setup(scene, replay.Header.LevelText, (built, text) =>
-                GameSceneBuilder.Build(built, text, withWindows: false, replay: battle => driver = new ReplayDriver(battle, replay)));
+                GameSceneBuilder.Build(built, text, withWindows: false, replay: battle => driver = new ReplayDriver(battle, replay),
+                    levelNumber: replay.Header.LevelNumber > 0 ? replay.Header.LevelNumber : null));
             addToScene?.Invoke(BattleScene);
         });
     }
