@@ -79,8 +79,8 @@ public sealed class TutorialTests
             PlayPreferences.Current = PlayPreferences.Default with { Keys = KeyBindings.Read([KeyValuePair.Create("Binding.Send", "K")], []) };
             host.RunSeconds(0.5f);
             var scene = host.Engine.Scenes.Current!;
-            var panel = scene.Find("TutorialLevel1Window")!.FindChild("Panel")!;
-            var (text, picture) = (panel.FindChild("Text2")!.GetComponent<UIText>()!, panel.FindChild("Picture")!.GetComponent<UIImage>()!);
+            var columns = scene.Find("TutorialLevel1Window")!.FindChild("Panel")!.FindChild("Columns")!;
+            var (text, picture) = (columns.FindChild("Texts")!.FindChild("Text2")!.GetComponent<UIText>()!, columns.FindChild("Picture")!.GetComponent<UIImage>()!);
             var hint = scene.Find("TutorialLevel1InGame")!.FindChild("Plate")!.FindChild("Text")!.GetComponent<UIText>()!;
             Assert.Equal(LocalizationProvider.GetString("TutorialLevel1Text2"), text.Text);
             Assert.Equal("Tutorials/Level1_1", picture.Sprite);
