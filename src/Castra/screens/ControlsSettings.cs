@@ -98,8 +98,15 @@ public sealed class ControlsSettings(ControlsSettings.Controls controls) : Compo
 
     protected override void OnUpdate()
     {
+        if (waiting is not { } action) return;
+        // Closed another way (the map's back key, through the window's closer): the wait ends with it.
+        if (!Window.IsShown)
+        {
+            Wait(null);
+            return;
+        }
         // The press that chose the action (Enter on a focused key) is not the key it binds.
-        if (waiting is not { } action || Time.FrameCount <= waitingSince) return;
+        if (Time.FrameCount <= waitingSince) return;
         var input = Engine.Input;
         foreach (var key in Enum.GetValues<Key>())
             if (key != Key.Escape && input.GetKeyDown(key))
