@@ -166,6 +166,25 @@ public sealed class TutorialTests
         Assert.False(hint.GetComponent<DisplayLayer>()!.Enabled);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void At_the_largest_interface_the_first_hint_lies_on_the_screen_with_its_text_whole(int width, int height)
+    {
+        var host = StartBattle(1);
+        host.Engine.Screen.InterfaceScale = PlayPreferences.MaxInterfaceScale / 100f;
+        host.Engine.Screen.Resize(width, height);
+        var scene = host.Engine.Scenes.Current!;
+        scene.Find("TutorialLevel1InGame")!.GetComponent<DisplayLayer>()!.Enabled = true;
+        host.RunSeconds(0.5f);
+        host.Engine.Renderer.BuildDrawList();
+
+        var plate = scene.Find("TutorialLevel1InGame")!.FindChild("Plate")!;
+        var rect = plate.GetComponent<UIRect>()!.ScreenRect;
+        Assert.True(rect.X >= 0 && rect.Right <= width, $"the hint at {rect} leaves a screen {width} wide");
+        Assert.True(plate.FindChild("Text")!.GetComponent<UIText>()!.Fits);
+    }
+
     private static HeadlessHost StartBattle(int level)
     {
         var host = new HeadlessHost();
