@@ -15,6 +15,7 @@ internal sealed class SceneWalker
     private int nextLayer;
     private bool listWorld;
     private ITextMeasurer measurer = new ApproximateTextMeasurer();
+    private float fittedWidth;
     private readonly DrawItemSorter sorter = new();
 
     public ReadOnlySpan<DrawItem> Items => items.AsSpan(0, count);
@@ -31,6 +32,7 @@ internal sealed class SceneWalker
         if (scene == null) return;
         var fittedScale = UICanvas.Scale(screenWidth, screenHeight);
         var fitted = Canvas.Of(fittedScale, screenWidth, screenHeight);
+        fittedWidth = fitted.Rect.Width;
         var scaled = Canvas.Of(fittedScale * interfaceScale, screenWidth, screenHeight);
         var world = new Place(WorldLayerOrder, -1, false, fitted.Rect, fitted.ToScreen);
         var roots = scene.Roots;
@@ -74,7 +76,11 @@ internal sealed class SceneWalker
         }
         if (rect == null) return place;
         if (rect.SizeToContent != Fit.None && !place.InStack)
-            rect.Size = LayoutSizes.Preferred(node, rect, measurer, place.ParentRect.Width, out _);
+        {
+            // One that shrinks to fit takes the room it has without the interface scale, as it scales down after.
+            var widthLimit = rect.ShrinkToFit ? MathF.Max(place.ParentRect.Width, fittedWidth) : place.ParentRect.Width;
+            rect.Size = LayoutSizes.Preferred(node, rect, measurer, widthLimit, out _);
+        }
         rect.Layout(place.ParentRect, place.ToScreen);
         stack?.Arrange(rect.LayoutRect, measurer);
         return place with { ParentRect = rect.LayoutRect, ToScreen = rect.ToScreen, InStack = stack != null };

@@ -13,6 +13,12 @@ public sealed class FocusGroup : Component
     /// <summary>Where the focus starts when the group opens (a window's default button); the first control without it.</summary>
     public IFocusable? Preferred { get; set; }
 
+    /// <summary>
+    /// While set, the focus leaves every key and button to the game while this group is the open one: a control waiting for
+    /// a key press of its own (a key being bound) reads it, and it presses nothing else.
+    /// </summary>
+    public bool LeavesKeys { get; set; }
+
     /// <summary>The control that had the focus while the group was last the open one; it gets it back when the group above closes.</summary>
     internal IFocusable? Current { get; set; }
 

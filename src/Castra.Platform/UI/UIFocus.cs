@@ -94,7 +94,7 @@ public sealed class UIFocus
     private void Navigate(FocusGroup group, Input input)
     {
         // A window with nothing to focus leaves its keys to the game (Enter closes a notice that has no button).
-        if (group.Current == null) return;
+        if (group.Current == null || group.LeavesKeys) return;
         var pad = input.Gamepad;
         var activate = input.ConsumeKeyDown(Key.Enter) | input.ConsumeKeyDown(Key.Space) | pad.ConsumeButtonDown(GamepadButton.South);
         var tab = input.ConsumeKeyDown(Key.Tab);

@@ -53,8 +53,11 @@ public sealed partial class GameSceneController(
     /// <summary>The running time at the top; it goes when the battle ends, as the end-of-level window shows the time.</summary>
     public SceneObject? BattleClock { get; set; }
 
-    /// <summary>The battle's keys, as the player has bound them.</summary>
-    public KeyBindings Keys { get; init; } = KeyBindings.Default;
+    /// <summary>Where the battle reads the player's key bindings, asked anew each frame so a rebinding made mid-battle holds at once.</summary>
+    public Func<KeyBindings> BoundKeys { get; init; } = () => KeyBindings.Default;
+
+    /// <summary>The battle's keys, as the player has bound them right now.</summary>
+    public KeyBindings Keys => BoundKeys();
 
     /// <summary>The battle screen's texts in the player's language; their keys in runs without the game's texts.</summary>
     public BattleTexts Texts { get; init; } = BattleTexts.Keys;

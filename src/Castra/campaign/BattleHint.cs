@@ -18,6 +18,8 @@ public sealed class BattleHint(DisplayLayer layer, UIRect plate) : Component
 
     private static readonly float[] Shifts = [0, -0.25f, 0.25f, -0.5f, 0.5f];
 
+    // The plate's width as built; it narrows to a canvas that a large interface scale makes narrower.
+    private readonly float widest = plate.Size.X;
     private GameSceneController? battle;
     private Camera? camera;
     private readonly List<RectF> cities = [];
@@ -39,7 +41,9 @@ public sealed class BattleHint(DisplayLayer layer, UIRect plate) : Component
         var scale = Engine.Screen.InterfaceCanvasScale;
         if (scale == 0) return;
         CitiesOnScreen();
-        plate.AnchoredPosition = LeastCovered(new Vector2(Engine.Screen.Width, Engine.Screen.Height) / scale, scale);
+        var canvas = new Vector2(Engine.Screen.Width, Engine.Screen.Height) / scale;
+        plate.Size = plate.Size with { X = MathF.Min(widest, canvas.X - 2 * Margin) };
+        plate.AnchoredPosition = LeastCovered(canvas, scale);
     }
 
     private Vector2 LeastCovered(Vector2 canvas, float scale)

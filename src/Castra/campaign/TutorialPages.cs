@@ -62,8 +62,7 @@ public static class TutorialPages
         var backdrop = scene.CreateObject("Backdrop", second);
         backdrop.AddComponent(new UIRect { Stretch = true });
         backdrop.AddComponent(new UIImage { Sprite = WindowLayout.DimSprite });
-        var secondPanel = WindowLayout.Element(second, "Panel", Vector2.Zero, FirstSize);
-        secondPanel.AddComponent(new UIImage { Sprite = WindowLayout.FrameSprite, Border = WindowLayout.FrameSlice });
+        var secondPanel = WindowLayout.Panel(second, FirstSize);
         var secondPicture = PictureAndTexts(secondPanel, "TutorialLevel1Page2Title", "TutorialLevel1Page2Text1", "TutorialLevel1Page2Text2");
         var closer = second.AddComponent(new OKButtonToDisableGameObjectWindow { ResumeTimeOnClose = true });
         WindowLayout.LabelledButton(secondPanel, "ToBattleButton", "ToBattleButtonText", closer.ButtonClik);

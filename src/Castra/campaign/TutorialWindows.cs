@@ -25,7 +25,7 @@ public sealed record TutorialWindows(
 
     // A hint is one line on a dark plate along the bottom; a long one shrinks its letters before it is cut.
     private static readonly Vector2 HintPlateSize = new(1240, 84);
-    private static readonly Vector2 HintTextSize = new(1180, 72);
+    private static readonly Insets HintTextInset = new(30, 6);
     private static readonly Color HintPlateColor = new(28, 20, 12, 190);
     private static readonly Color HintInk = new(250, 238, 210);
     private const float HintFontSize = 36;
@@ -61,7 +61,7 @@ public sealed record TutorialWindows(
         var rect = plate.AddComponent(new UIRect { Size = HintPlateSize }).AnchorTo(Anchors.Bottom, new Vector2(0, BattleHint.Margin));
         plate.AddComponent(new UIImage { Color = HintPlateColor, BlocksPointer = false });
         var text = scene.CreateObject("Text", plate);
-        text.AddComponent(new UIRect { Size = HintTextSize });
+        text.AddComponent(new UIRect { Stretch = true, Inset = HintTextInset });
         DeviceText.Follow(text.AddComponent(new UIText { Text = LocalizationProvider.GetString(key), Size = HintFontSize, MinSize = HintMinFontSize, Color = HintInk }), key);
         root.AddComponent(new BattleHint(layer, rect));
         return layer;

@@ -38,7 +38,7 @@ public sealed class ControlsSettings(ControlsSettings.Controls controls) : Compo
 
     public void Open()
     {
-        waiting = null;
+        Wait(null);
         controls.Notice.Text = "";
         Refresh();
         Window.Show();
@@ -46,7 +46,7 @@ public sealed class ControlsSettings(ControlsSettings.Controls controls) : Compo
 
     public void Close()
     {
-        waiting = null;
+        Wait(null);
         Window.Close();
     }
 
@@ -66,7 +66,7 @@ public sealed class ControlsSettings(ControlsSettings.Controls controls) : Compo
 
     public void Choose(BattleAction action)
     {
-        waiting = action;
+        Wait(action);
         waitingSince = Time.FrameCount;
         controls.Notice.Text = "";
         Refresh();
@@ -75,7 +75,7 @@ public sealed class ControlsSettings(ControlsSettings.Controls controls) : Compo
     /// <summary>Gives <paramref name="action"/> the key, swapping with the action that had it; a key the game keeps is refused, and the notice says why.</summary>
     public void Bind(BattleAction action, Key key)
     {
-        waiting = null;
+        Wait(null);
         boundAt = Time.FrameCount;
         var current = PlayPreferences.Current;
         var bindings = current.Keys.With(action, key, out var swapped);
@@ -91,15 +91,22 @@ public sealed class ControlsSettings(ControlsSettings.Controls controls) : Compo
 
     public void ResetKeys()
     {
-        waiting = null;
+        Wait(null);
         controls.Notice.Text = "";
         Store(PlayPreferences.Current with { Keys = KeyBindings.Default });
     }
 
     protected override void OnUpdate()
     {
+        if (waiting is not { } action) return;
+        // Closed another way (the map's back key, through the window's closer): the wait ends with it.
+        if (!Window.IsShown)
+        {
+            Wait(null);
+            return;
+        }
         // The press that chose the action (Enter on a focused key) is not the key it binds.
-        if (waiting is not { } action || Time.FrameCount <= waitingSince) return;
+        if (Time.FrameCount <= waitingSince) return;
         var input = Engine.Input;
         foreach (var key in Enum.GetValues<Key>())
             if (key != Key.Escape && input.GetKeyDown(key))
@@ -107,6 +114,13 @@ public sealed class ControlsSettings(ControlsSettings.Controls controls) : Compo
                 Bind(action, key);
                 return;
             }
+    }
+
+    // While it waits, Enter and Space bind rather than press the focused control as well.
+    private void Wait(BattleAction? action)
+    {
+        waiting = action;
+        if (GetComponent<FocusGroup>() is { } focus) focus.LeavesKeys = action != null;
     }
 
     private bool KeyTaken => waiting != null || boundAt == Time.FrameCount;

@@ -33,7 +33,7 @@ public static class GameSceneBuilder
         var attackSound = scene.CreateObject("UnitAttackAudio", battle).AddComponent(new AudioSource());
         var controller = battle.AddComponent(new GameSceneController(CityTemplate.Create(), ArmyTemplate.Create(), level, runSound, attackSound)
         {
-            Keys = PlayPreferences.Current.Keys,
+            BoundKeys = () => PlayPreferences.Current.Keys,
             Texts = new BattleTexts(LocalizationProvider.GetString),
         });
         // Right after the controller, before anything that gives orders: see ReplayRecorder.
@@ -99,6 +99,6 @@ public static class GameSceneBuilder
         // Just right of the clock's text, which stays narrower than its rect up to an hour of battle.
         speed.AddComponent(new UIRect { Anchor = new Vector2(1, 0.5f), Pivot = new Vector2(0, 0.5f), Size = new Vector2(120, 64), AnchoredPosition = new Vector2(-55, 0), IgnoreLayout = true });
         speed.AddComponent(new UIText { Font = BattleResources.CountFont, Size = 34, Color = SpeedColor, Alignment = HorizontalAlignment.Left });
-        return (clock, speed.AddComponent(new GameSpeed(controller.Keys, controller.Texts)));
+        return (clock, speed.AddComponent(new GameSpeed(controller.BoundKeys, controller.Texts)));
     }
 }

@@ -70,13 +70,20 @@ public static class WindowLayout
         var backdrop = scene.CreateObject("Backdrop", root);
         backdrop.AddComponent(new UIRect { Stretch = true });
         backdrop.AddComponent(new UIImage { Sprite = DimSprite, Enabled = false });
-        panel = Element(root, "Panel", Vector2.Zero, panelSize);
-        var rect = panel.GetComponent<UIRect>()!;
-        (rect.ShrinkToFit, rect.Inset) = (true, ScreenMargin);
-        panel.AddComponent(new UIImage { Sprite = FrameSprite, Border = FrameSlice });
+        panel = Panel(root, panelSize);
         panel.AddComponent(new Animator(WindowZoomAnimation.Set));
         panel.AddComponent(new ZoomInOutWindowOnLaunch());
         return root;
+    }
+
+    /// <summary>The parchment panel of a window, which shrinks where the interface scale would push it past the screen.</summary>
+    public static SceneObject Panel(SceneObject root, Vector2 size)
+    {
+        var panel = Element(root, "Panel", Vector2.Zero, size);
+        var rect = panel.GetComponent<UIRect>()!;
+        (rect.ShrinkToFit, rect.Inset) = (true, ScreenMargin);
+        panel.AddComponent(new UIImage { Sprite = FrameSprite, Border = FrameSlice });
+        return panel;
     }
 
     /// <summary>Closes the window from its buttons, giving the game clock back (a map window must not leave the game frozen).</summary>

@@ -79,8 +79,8 @@ public sealed class TutorialTests
             PlayPreferences.Current = PlayPreferences.Default with { Keys = KeyBindings.Read([KeyValuePair.Create("Binding.Send", "K")], []) };
             host.RunSeconds(0.5f);
             var scene = host.Engine.Scenes.Current!;
-            var panel = scene.Find("TutorialLevel1Window")!.FindChild("Panel")!;
-            var (text, picture) = (panel.FindChild("Text2")!.GetComponent<UIText>()!, panel.FindChild("Picture")!.GetComponent<UIImage>()!);
+            var columns = scene.Find("TutorialLevel1Window")!.FindChild("Panel")!.FindChild("Columns")!;
+            var (text, picture) = (columns.FindChild("Texts")!.FindChild("Text2")!.GetComponent<UIText>()!, columns.FindChild("Picture")!.GetComponent<UIImage>()!);
             var hint = scene.Find("TutorialLevel1InGame")!.FindChild("Plate")!.FindChild("Text")!.GetComponent<UIText>()!;
             Assert.Equal(LocalizationProvider.GetString("TutorialLevel1Text2"), text.Text);
             Assert.Equal("Tutorials/Level1_1", picture.Sprite);
@@ -164,6 +164,25 @@ public sealed class TutorialTests
         scene.FindComponent<GameSceneController>()!.EndGame(GameResult.Lost);
         host.Step();
         Assert.False(hint.GetComponent<DisplayLayer>()!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void At_the_largest_interface_the_first_hint_lies_on_the_screen_with_its_text_whole(int width, int height)
+    {
+        var host = StartBattle(1);
+        host.Engine.Screen.InterfaceScale = PlayPreferences.MaxInterfaceScale / 100f;
+        host.Engine.Screen.Resize(width, height);
+        var scene = host.Engine.Scenes.Current!;
+        scene.Find("TutorialLevel1InGame")!.GetComponent<DisplayLayer>()!.Enabled = true;
+        host.RunSeconds(0.5f);
+        host.Engine.Renderer.BuildDrawList();
+
+        var plate = scene.Find("TutorialLevel1InGame")!.FindChild("Plate")!;
+        var rect = plate.GetComponent<UIRect>()!.ScreenRect;
+        Assert.True(rect.X >= 0 && rect.Right <= width, $"the hint at {rect} leaves a screen {width} wide");
+        Assert.True(plate.FindChild("Text")!.GetComponent<UIText>()!.Fits);
     }
 
     private static HeadlessHost StartBattle(int level)

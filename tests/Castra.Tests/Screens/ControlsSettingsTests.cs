@@ -1,6 +1,7 @@
 using Castra.Battle;
 using Castra.Level;
 using Castra.Platform;
+using Castra.Progress;
 using Castra.Screens;
 
 namespace Castra.Tests.Screens;
@@ -88,6 +89,27 @@ public sealed class ControlsSettingsTests : IDisposable
         Assert.True(run.Scene.FindComponent<SettingsMenu>()!.Window.IsShown, "the settings under it stay");
         Assert.Null(controls.Waiting);
         Assert.Equal(Key.Tab, PlayPreferences.Current.Keys[BattleAction.NextCity]);
+    }
+
+    [Fact]
+    public void On_the_map_the_back_key_closes_the_window_and_ends_the_wait_so_no_later_key_is_bound()
+    {
+        var run = new GameRun();
+        NewGameProgress.Instance.ExecutedActions["window1"] = true;
+        run.Load(Constants.Scenes.LevelsScene);
+        run.Click("SettingsButton");
+        run.Click("ControlsButton");
+        run.Host.RunSeconds(0.5f);
+        var controls = run.Scene.FindComponent<ControlsSettings>()!;
+
+        run.Click("SendKey");
+        run.Press(Key.Escape);
+        run.Host.RunSeconds(0.5f);
+        run.Press(Key.P);
+
+        Assert.False(controls.Window.IsShown);
+        Assert.Null(controls.Waiting);
+        Assert.Equal(KeyBindings.Default[BattleAction.Send], PlayPreferences.Current.Keys[BattleAction.Send]);
     }
 
     [Fact]

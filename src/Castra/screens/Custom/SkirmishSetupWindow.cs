@@ -46,6 +46,17 @@ public sealed class SkirmishSetupWindow : Component
     private Window? window;
     private bool typingSeed;
 
+    // While the seed is typed, Enter ends it and Space, Tab and the arrows press or move nothing else.
+    private bool TypingSeed
+    {
+        get => typingSeed;
+        set
+        {
+            typingSeed = value;
+            if (GetComponent<FocusGroup>() is { } focus) focus.LeavesKeys = value;
+        }
+    }
+
     /// <summary>The settings the choices make now.</summary>
     public SkirmishSettings Settings => picks.Settings();
 
@@ -76,13 +87,13 @@ public sealed class SkirmishSetupWindow : Component
 
     public void Close()
     {
-        typingSeed = false;
+        TypingSeed = false;
         window!.Close(resumeTimeOnClose: true);
     }
 
     public void Start()
     {
-        typingSeed = false;
+        TypingSeed = false;
         Refresh();
         CustomBattle.Start(Engine, LevelText, CustomBattleOrigin.Skirmish);
     }
@@ -90,7 +101,7 @@ public sealed class SkirmishSetupWindow : Component
     /// <summary>Picks a fresh seed of a few digits, easy to read out and to type again.</summary>
     public void NewSeed()
     {
-        typingSeed = false;
+        TypingSeed = false;
         Change(picks with { Seed = RandomSeed() });
     }
 
@@ -103,9 +114,10 @@ public sealed class SkirmishSetupWindow : Component
     /// <summary>Starts or ends typing the seed: digits typed replace it, Backspace takes the last one back.</summary>
     public void TypeSeed()
     {
-        typingSeed = !typingSeed;
-        if (typingSeed) picks = picks with { Seed = 0 };
-        ShowSeed();
+        TypingSeed = !TypingSeed;
+        if (TypingSeed) picks = picks with { Seed = 0 };
+        // Ending it shows the map of the seed typed.
+        Refresh();
     }
 
     protected override void OnUpdate()
@@ -116,7 +128,7 @@ public sealed class SkirmishSetupWindow : Component
         for (var digit = 0; digit <= 9; digit++)
             if (input.GetKeyDown(Key.Digit0 + digit) && Number(seed).Length < MaxSeedDigits) seed = seed * 10 + (ulong)digit;
         if (input.GetKeyDown(Key.Backspace)) seed /= 10;
-        if (input.GetKeyDown(Key.Enter)) typingSeed = false;
+        if (input.GetKeyDown(Key.Enter)) TypingSeed = false;
         if (seed != picks.Seed || !typingSeed) Change(picks with { Seed = seed });
     }
 
