@@ -2,7 +2,7 @@ namespace Castra.Tests.Architecture;
 
 /// <summary>
 /// The game's folders use one another in one order only: util, battle, level, progress, localization, audio, services,
-/// skirmish, screens, campaign, then the root that puts them together.
+/// skirmish, screens, campaign, editor, then the root that puts them together.
 /// </summary>
 public class FolderCircleTests
 {
