@@ -86,13 +86,7 @@ public static class ControlsWindow
         return (value, smaller, larger);
     }
 
-    /// <summary>A medallion with a minus or a plus.</summary>
-    private static Button Step(SceneObject stepper, string name, string mark)
-    {
-        var button = WindowLayout.IconButton(stepper, name, Vector2.Zero, StepSize, null);
-        WindowLayout.Text(button.Object, "Mark", Vector2.Zero, new Vector2(StepSize), StepMarkSize, ScreenFonts.Figures, WindowLayout.Ink).Text = mark;
-        return button;
-    }
+    private static Button Step(SceneObject stepper, string name, string mark) => WindowLayout.MarkButton(stepper, name, StepSize, mark, StepMarkSize);
 
     private static SceneObject Column(SceneObject grid)
     {

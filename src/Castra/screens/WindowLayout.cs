@@ -185,6 +185,14 @@ public static class WindowLayout
         return button;
     }
 
+    /// <summary>A round medallion with a mark in ink (an arrow, a minus, a plus): small buttons keep a clean round edge.</summary>
+    public static Button MarkButton(SceneObject parent, string name, float size, string mark, float markSize)
+    {
+        var button = IconButton(parent, name, Vector2.Zero, size, null);
+        Text(button.Object, "Mark", Vector2.Zero, new Vector2(size), markSize, ScreenFonts.Figures, Ink).Text = mark;
+        return button;
+    }
+
     /// <summary>A round medallion button with an icon, or bare for a mark of the caller's.</summary>
     public static Button IconButton(SceneObject parent, string name, Vector2 position, float size, string? icon)
     {

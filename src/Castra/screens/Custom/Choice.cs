@@ -11,7 +11,7 @@ public sealed class Choice
 {
     public const float StepWidth = 64;
     private const float TextSize = 34;
-    private static readonly Vector2 StepTextMargin = new(10, 20);
+    private const float ArrowSize = 36;
 
     private readonly IReadOnlyList<string> options;
     private readonly UIText shown;
@@ -59,12 +59,6 @@ public sealed class Choice
         changed(index);
     }
 
-    private static Button Step(SceneObject row, string name, string arrow, float height)
-    {
-        var size = new Vector2(StepWidth, height);
-        var button = WindowLayout.Button(row, name, Vector2.Zero, size, out var label);
-        label.Text = arrow;
-        label.Rect!.Size = size - StepTextMargin;
-        return button;
-    }
+    private static Button Step(SceneObject row, string name, string arrow, float height) =>
+        WindowLayout.MarkButton(row, name, MathF.Min(StepWidth, height), arrow, ArrowSize);
 }
