@@ -131,12 +131,8 @@ public sealed class EditorPanel : Component
         return caption;
     }
 
-    private static void StepButton(SceneObject row, string name, string sign, Action clicked)
-    {
-        WindowLayout.Button(row, name, Vector2.Zero, new Vector2(StepWidth, RowHeight), out var label).Clicked += (_, _) => clicked();
-        label.Font = ScreenFonts.Figures;
-        label.Text = sign;
-    }
+    private static void StepButton(SceneObject row, string name, string sign, Action clicked) =>
+        WindowLayout.MarkButton(row, name, RowHeight, sign, HeadingSize).Clicked += (_, _) => clicked();
 
     private SideRow BuildSideRow(SceneObject frame, int index)
     {
