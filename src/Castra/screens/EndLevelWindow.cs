@@ -155,17 +155,26 @@ public sealed partial class EndLevelWindow : Component
             : LocalizationProvider.GetString("WindowGWLevelText") + " " + completedLevel.ToString(CultureInfo.InvariantCulture);
         tbTimeResult!.Text = GameTimer.ToElapsedTime(time);
         starTargets!.Show(Scene.FindComponent<GameSceneController>()?.StarTargets?.Texts(stars, LocalizationProvider.GetString(StarTargets.TextKey)) ?? []);
-        var best = NewGameProgress.Instance.CompletedLevels.FirstOrDefault(l => l.LevelNumber == completedLevel && l.IsCompleted);
-        if (best != null && best.HighScore > score)
+        if (Best(completedLevel) is { } best && best.Score > score)
         {
-            tbBestHighScoreResult!.Text = Whole(best.HighScore);
-            tbBestTimeResult!.Text = GameTimer.ToElapsedTime(best.Time);
+            tbBestHighScoreResult!.Text = Whole(best.Score);
+            tbBestTimeResult!.Text = GameTimer.ToElapsedTime(best.Seconds);
         }
         else
         {
             tbBestHighScoreResult!.Text = won ? tbHighScoreResult.Text : NoValue;
             tbBestTimeResult!.Text = won ? tbTimeResult.Text : NoValue;
         }
+    }
+
+    /// <summary>The best win before this battle: for a custom battle, the top of its map's board; else the campaign's record.</summary>
+    private (double Score, float Seconds)? Best(int completedLevel)
+    {
+        if (SkirmishLevel.IsCustom(completedLevel))
+            return Scene.FindComponent<GameSceneController>()?.LevelText is { } text
+                && new CustomResults(Engine.Files, Engine.WallClock, Engine.Log).For(text).Best is [var top, ..] ? (top.Score, top.Seconds) : null;
+        var record = NewGameProgress.Instance.CompletedLevels.FirstOrDefault(l => l.LevelNumber == completedLevel && l.IsCompleted);
+        return record == null ? null : (record.HighScore, record.Time);
     }
 
     /// <summary>A custom battle's result goes to the custom battles' own file, on the board of its map.</summary>

@@ -26,7 +26,6 @@ public static class MapGenerator
     private const int HomeTries = 20_000;
     private const int Attempts = 300;
 
-    private static readonly int[] ThresholdScores = [12000, 30000, 45000];
     private static readonly string[] RomanLetters = ["b", "o", "y"];
 
     /// <exception cref="ArgumentException">Settings that make no map (<see cref="SkirmishSettings.Problem"/>).</exception>
@@ -53,7 +52,7 @@ public static class MapGenerator
         var cpus = settings.Opponents.Select((opponent, i) => opponent.Skill.Logic(players[i + 1])).ToList();
         // Sides that weigh two targets alike take the first one listed: listed by seat, the first seat's cities would draw
         // the blows, so the list is shuffled.
-        return MapProvider.ParseMap(Shuffled(layout.Cities, random), players, ThresholdScores, cpus, [], settings.OrderShare);
+        return MapProvider.ParseMap(Shuffled(layout.Cities, random), players, MapStars.For(layout.Cities), cpus, [], settings.OrderShare);
     }
 
     private static List<City> Shuffled(List<City> cities, SeededRandom random)

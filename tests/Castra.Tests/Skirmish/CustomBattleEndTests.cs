@@ -33,4 +33,19 @@ public sealed class CustomBattleEndTests : IDisposable
         Assert.NotNull(screens.Scene.Find("Row1"));
         Assert.Null(screens.Scene.Find("Row2"));
     }
+
+    [Theory]
+    [InlineData(99999, 61f, true)]
+    [InlineData(10, 500f, false)]
+    public void The_best_lines_show_the_best_win_on_the_maps_own_board(long earlierScore, float earlierSeconds, bool earlierIsBest)
+    {
+        var level = BattleScreens.Level();
+        var screens = new BattleScreens(level, level: SkirmishLevel.Number);
+        new CustomResults(screens.Host.Files, new FixedWallClock(), new Log()).Record(level, won: true, earlierScore, earlierSeconds);
+        screens.Win();
+
+        Assert.Equal(earlierIsBest ? earlierScore.ToString(System.Globalization.CultureInfo.InvariantCulture) : screens.Text("tbHighScoreResult"),
+            screens.Text("tbBestHighScoreResult"));
+        Assert.Equal(earlierIsBest ? GameTimer.ToElapsedTime(earlierSeconds) : screens.Text("tbTimeResult"), screens.Text("tbBestTimeResult"));
+    }
 }
