@@ -58,7 +58,7 @@ public sealed class StrongBot : Bot
         var planner = new AttackPlanner(view);
         foreach (var city in mine)
             if (city.NumberOfUnits >= 6 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, city, null)) spare.Add(city);
-        if (planner.Rescue(mine, spare) is { } rescue)
+        if (planner.Rescue(mine, spare, view.Cities.Any(city => HitsHard(city.PlayerOwner!)) ? MaxSources : 1) is { } rescue)
         {
             into.Add(rescue);
             return;
