@@ -144,10 +144,10 @@ public sealed class StrongBot : Bot
     }
 
     /// <summary>
-    /// Whether the side's armies multiply several times over when they take a city: every capture lets it outgrow
+    /// Whether the side's armies multiply when they take a city: every capture lets it outgrow
     /// us, and no garrison stops such an army, so its cities are struck with every spare troop and none kept home.
     /// </summary>
-    private static bool HitsHard(Player owner) => owner.PlayerType != PlayerTypes.Neutral && owner.MilitaryUnit.Attack >= 4;
+    private static bool HitsHard(Player owner) => owner.PlayerType != PlayerTypes.Neutral && owner.MilitaryUnit.Attack > 1;
 
     /// <summary>
     /// What taking a city is worth: a step towards the end, its growth for us, and an enemy's growth ended, the more
