@@ -45,6 +45,22 @@ public class SkillTierTests
         Assert.True(won.Count >= least, $"won {won.Count} of 12: seeds {string.Join(" ", won.Order())}");
     }
 
+    [Theory]
+    [InlineData(Faction.Hussar, 9)]
+    [InlineData(Faction.Viking, 5)]
+    public void The_strong_bot_holds_its_own_one_against_one_with_a_side_whose_armies_multiply_on_capture(Faction faction, int least)
+    {
+        // Such a side outgrows a bot that lets it take villages: one that waits wins barely one battle in ten.
+        var won = new ConcurrentBag<ulong>();
+        Parallel.For(1, 41, i =>
+        {
+            var seed = (ulong)i;
+            var map = MapGenerator.Generate(new SkirmishSettings((MapSize)(i % 3), SkirmishSettings.Same(1, faction, SkillTier.All[0]), Fair: i % 2 == 1, seed));
+            if (SkirmishBattle.Play(map, seed, new Castra.Battle.Bots.StrongBot(), maxSeconds: 900).Result == GameResult.Won) won.Add(seed);
+        });
+        Assert.True(won.Count >= least, $"won {won.Count} of 40: seeds {string.Join(" ", won.Order())}");
+    }
+
     [Fact]
     public void The_strongest_tier_beats_the_weakest_from_either_seat()
     {

@@ -81,9 +81,10 @@ public sealed class AttackPlanner(BattleView view)
 
     /// <summary>
     /// An own city that armies on the map will take, and the nearest of the helpers whose half, sent now, keeps it
-    /// and which itself holds without it; null when no city is in danger or none can be saved.
+    /// and which itself holds without it; failing one, up to <paramref name="maxHelpers"/> of the nearest together.
+    /// Null when no city is in danger or none can be saved.
     /// </summary>
-    public AttackPlan? Rescue(IReadOnlyList<CityController> mine, IReadOnlyList<CityController> helpers)
+    public AttackPlan? Rescue(IReadOnlyList<CityController> mine, IReadOnlyList<CityController> helpers, int maxHelpers = 1)
     {
         var me = view.Me;
         foreach (var city in mine)
@@ -92,20 +93,28 @@ public sealed class AttackPlanner(BattleView view)
             if (arrivals.Count == 0) continue;
             var settled = arrivals[^1].Seconds;
             if (Forecast.Predict(city, arrivals, settled).Owner == me) continue;
-            CityController? helper = null;
-            foreach (var other in helpers)
+            // Nearest first; a stable sort keeps the helpers' order between equals, as the first nearest wins.
+            var near = helpers.Where(other => other != city && other.NumberOfUnits >= 2 && BattleView.MarchSeconds(other, city, me) < settled && HoldsAfterSending(other))
+                .OrderBy(other => BattleView.MarchSeconds(other, city, me)).ToList();
+            foreach (var other in near)
+                if (Saves(city, settled, [other])) return new AttackPlan(city, [other], other.NumberOfUnits / 2, BattleView.MarchSeconds(other, city, me));
+            for (var count = 2; count <= Math.Min(maxHelpers, near.Count); count++)
             {
-                if (other == city || other.NumberOfUnits < 2 || !HoldsAfterSending(other)) continue;
-                view.ArrivalsAt(city, arrivals);
-                var seconds = BattleView.MarchSeconds(other, city, me);
-                if (seconds >= settled) continue;
-                arrivals.Add(new Arrival(seconds, me, other.NumberOfUnits / 2));
-                arrivals.Sort(Arrival.BySeconds);
-                var saved = Forecast.Predict(city, arrivals, settled).Owner == me;
-                if (saved && (helper == null || seconds < BattleView.MarchSeconds(helper, city, me))) helper = other;
+                var group = near.Take(count).ToList();
+                if (Saves(city, settled, group))
+                    return new AttackPlan(city, group, group.Sum(other => other.NumberOfUnits / 2), BattleView.MarchSeconds(group[^1], city, me));
             }
-            if (helper != null) return new AttackPlan(city, [helper], helper.NumberOfUnits / 2, BattleView.MarchSeconds(helper, city, me));
         }
         return null;
+    }
+
+    /// <summary>Whether the halves of the helpers, sent now, keep the city through the arrivals settled by then.</summary>
+    private bool Saves(CityController city, float settled, IReadOnlyList<CityController> group)
+    {
+        view.ArrivalsAt(city, arrivals);
+        foreach (var other in group)
+            arrivals.Add(new Arrival(BattleView.MarchSeconds(other, city, view.Me), view.Me, other.NumberOfUnits / 2));
+        arrivals.Sort(Arrival.BySeconds);
+        return Forecast.Predict(city, arrivals, settled).Owner == view.Me;
     }
 }

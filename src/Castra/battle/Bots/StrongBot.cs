@@ -58,7 +58,7 @@ public sealed class StrongBot : Bot
         var planner = new AttackPlanner(view);
         foreach (var city in mine)
             if (city.NumberOfUnits >= 6 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, city, null)) spare.Add(city);
-        if (planner.Rescue(mine, spare) is { } rescue)
+        if (planner.Rescue(mine, spare, view.Cities.Any(city => HitsHard(city.PlayerOwner!)) ? MaxSources : 1) is { } rescue)
         {
             into.Add(rescue);
             return;
@@ -71,15 +71,16 @@ public sealed class StrongBot : Bot
             if (view.IsMine(target)) continue;
             spare.Clear();
             spareTwice.Clear();
+            var allIn = HitsHard(target.PlayerOwner!);
             foreach (var city in mine)
             {
-                var reserve = Reserve(view, city, target) - Exposure * Forecast.GrowthPerSecond(city, view.Me);
+                var reserve = allIn ? 0 : Reserve(view, city, target) - Exposure * Forecast.GrowthPerSecond(city, view.Me);
                 var stays = city.NumberOfUnits - city.NumberOfUnits / 2;
                 if (city.NumberOfUnits >= 4 && stays >= reserve) spare.Add(city);
                 if (stays >= 4 && stays - stays / 2 >= reserve) spareTwice.Add(city);
             }
             // Taken, the city must not fall straight back to the next enemy army.
-            var plan = planner.Plan(target, spare, Safety, MaxSources, patience * (Reserve(view, target, target) - Exposure * Forecast.GrowthPerSecond(target, view.Me)), spareTwice);
+            var plan = planner.Plan(target, spare, allIn ? 1 : Safety, allIn ? mine.Count : MaxSources, allIn ? 0 : patience * (Reserve(view, target, target) - Exposure * Forecast.GrowthPerSecond(target, view.Me)), spareTwice);
             if (plan == null) continue;
             var value = Worth(view, target) / (plan.Troops + 2 + plan.Seconds);
             if (value <= 0) continue;
@@ -141,6 +142,12 @@ public sealed class StrongBot : Bot
         }
         return reserve;
     }
+
+    /// <summary>
+    /// Whether the side's armies multiply when they take a city: every capture lets it outgrow
+    /// us, and no garrison stops such an army, so its cities are struck with every spare troop and none kept home.
+    /// </summary>
+    private static bool HitsHard(Player owner) => owner.PlayerType != PlayerTypes.Neutral && owner.MilitaryUnit.Attack > 1;
 
     /// <summary>
     /// What taking a city is worth: a step towards the end, its growth for us, and an enemy's growth ended, the more
