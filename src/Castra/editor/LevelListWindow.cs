@@ -18,8 +18,7 @@ public sealed class LevelListWindow : Component
     private const float TextSize = 32;
     private const float NameWidth = 860;
     private const float OpenWidth = 240;
-    private const float CloseSize = 96;
-    private const float PageWidth = 180;
+    private const float PageButtonSize = 80;
     private static readonly Vector2 PanelSize = new(1300, 960);
 
     private readonly List<(SceneObject Line, UIText Text, Button Open)> rows = [];
@@ -46,27 +45,18 @@ public sealed class LevelListWindow : Component
         list.empty.Text = EditorTexts.Get("EditorNoLevelsText");
         for (var i = 0; i < Rows; i++) list.rows.Add(list.BuildRow(panel, i));
         var pages = WindowLayout.Row(panel, "Pages", RowGap * 2);
-        list.previous = LabelledButton(pages, "PreviousButton", "«", Vector2.Zero, () => list.Turn(-1), PageWidth);
-        LabelledButton(pages, "NewButton", EditorTexts.Get("EditorNewText"), Vector2.Zero, () =>
+        list.previous = WindowLayout.PageButton(pages, "PreviousButton", PageButtonSize, back: true);
+        list.previous.Clicked += (_, _) => list.Turn(-1);
+        WindowLayout.LabelledButton(pages, "NewButton", "EditorNewText", () =>
         {
             list.window!.Close();
             editor.New();
         });
-        list.next = LabelledButton(pages, "NextButton", "»", Vector2.Zero, () => list.Turn(1), PageWidth);
-        var close = WindowLayout.IconButton(panel, "CloseButton", Vector2.Zero, CloseSize, "Icons/close");
-        close.GetComponent<UIRect>()!.AnchorTo(Anchors.TopRight, new Vector2(-40, -40));
-        close.GetComponent<UIRect>()!.IgnoreLayout = true;
-        close.Clicked += (_, _) => list.window!.Close();
+        list.next = WindowLayout.PageButton(pages, "NextButton", PageButtonSize, back: false);
+        list.next.Clicked += (_, _) => list.Turn(1);
+        WindowLayout.CloseButton(panel, list.window.Close);
         root.AddComponent(new WindowKeys { Cancel = list.window.Close });
         return list;
-    }
-
-    private static Button LabelledButton(SceneObject parent, string name, string label, Vector2 position, Action clicked, float? width = null)
-    {
-        var button = WindowLayout.Button(parent, name, position, new Vector2(width ?? WindowLayout.ButtonSize.X, WindowLayout.ButtonSize.Y), out var text);
-        text.Text = label;
-        button.Clicked += (_, _) => clicked();
-        return button;
     }
 
     /// <summary>Reads the folder again and opens on its first page.</summary>
@@ -91,7 +81,7 @@ public sealed class LevelListWindow : Component
         var line = WindowLayout.Row(panel, "Row" + index.ToString(CultureInfo.InvariantCulture), RowGap * 2);
         var text = WindowLayout.Text(line, "Text", Vector2.Zero, new Vector2(NameWidth, RowHeight), TextSize, ScreenFonts.Text, WindowLayout.Ink,
             HorizontalAlignment.Left, wrap: true);
-        var open = LabelledButton(line, "OpenButton", EditorTexts.Get("EditorOpenText"), Vector2.Zero, () => OpenRow(index), OpenWidth);
+        var open = WindowLayout.LabelledButton(line, "OpenButton", "EditorOpenText", () => OpenRow(index), OpenWidth);
         return (line, text, open);
     }
 

@@ -53,6 +53,7 @@ public static class WindowLayout
     private static readonly Insets ScreenMargin = new(40, 70);
 
     public const float CornerButtonSize = 96;
+    public const float CloseInset = 40;
     private static readonly Vector2 CornerMargin = new(24);
 
     /// <summary>
@@ -182,6 +183,23 @@ public static class WindowLayout
         var button = Button(parent, name, Vector2.Zero, width is { } w ? new Vector2(w, ButtonSize.Y) : ButtonSize, out var label);
         label.Text = LocalizationProvider.GetString(key);
         button.Clicked += (_, _) => clicked();
+        return button;
+    }
+
+    /// <summary>The close medallion in a panel's top-right corner, outside its layout.</summary>
+    public static Button CloseButton(SceneObject panel, Action close)
+    {
+        var button = IconButton(panel, "CloseButton", Vector2.Zero, CornerButtonSize, "Icons/close");
+        button.GetComponent<UIRect>()!.AnchorTo(Anchors.TopRight, new Vector2(-CloseInset)).IgnoreLayout = true;
+        button.Clicked += (_, _) => close();
+        return button;
+    }
+
+    /// <summary>A page-turning medallion: the play arrow, turned round to point back.</summary>
+    public static Button PageButton(SceneObject parent, string name, float size, bool back)
+    {
+        var button = IconButton(parent, name, Vector2.Zero, size, "Icons/play");
+        if (back) button.Object.FindChild("Icon")!.GetComponent<UIImage>()!.Rotation = 180;
         return button;
     }
 

@@ -43,7 +43,7 @@ public sealed class CustomBattleHub : Component
         Entry(panel, "PasteCodeButton", "PasteCodeButtonText", hub.Paste);
         hub.refusal = WindowLayout.GrowingText(panel, "PasteRefusal", ButtonWidth, RefusalHeight, RefusalMaxHeight, RefusalSize);
         hub.refusal.Object.SetActive(false);
-        CustomWindowParts.CloseButton(panel, hub.Close);
+        WindowLayout.CloseButton(panel, hub.Close);
         root.AddComponent(new WindowKeys { Cancel = hub.Close });
         foreach (var window in new[] { hub.window!, hub.skirmish.GetComponent<Window>()!, hub.daily.GetComponent<Window>()! }) manager.Add(window);
 

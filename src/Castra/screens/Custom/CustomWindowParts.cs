@@ -9,11 +9,10 @@ internal static class CustomWindowParts
     // The top margin keeps the pieces below the close medallion.
     private static readonly Insets Margins = new(60, 140, 60, 64);
     private const float TitleWidth = 700;
-    private const float CloseInset = 36;
     private const float CloseClearance = 20;
 
     // Wide enough that the close medallion in the corner stays clear of the title ribbon.
-    private const float MinWidth = TitleWidth + 2 * (CloseInset + WindowLayout.CornerButtonSize + CloseClearance);
+    private const float MinWidth = TitleWidth + 2 * (WindowLayout.CloseInset + WindowLayout.CornerButtonSize + CloseClearance);
 
     /// <summary>A hidden window of the given name whose panel is a column as large as its pieces, under a titled ribbon.</summary>
     public static (SceneObject Root, SceneObject Panel) Panel(Scene scene, string name, int sortOrder, string title, float spacing)
@@ -36,13 +35,4 @@ internal static class CustomWindowParts
         return column;
     }
 
-    /// <summary>The close medallion in the panel's top-right corner, outside the column.</summary>
-    public static void CloseButton(SceneObject panel, Action close)
-    {
-        var button = WindowLayout.IconButton(panel, "CloseButton", Vector2.Zero, WindowLayout.CornerButtonSize, "Icons/close");
-        var rect = button.GetComponent<UIRect>()!;
-        rect.AnchorTo(Anchors.TopRight, new Vector2(-CloseInset));
-        rect.IgnoreLayout = true;
-        button.Clicked += (_, _) => close();
-    }
 }

@@ -56,7 +56,7 @@ public sealed class DailyBattleWindow : Component
         for (var i = 0; i < ResultsShown; i++) daily.lines.Add(BoardLine(boardSide, "Result" + (i + 1).ToString(CultureInfo.InvariantCulture), WindowLayout.Ink));
         daily.played = BoardLine(boardSide, "Played", WindowLayout.FaintInk);
         WindowLayout.LabelledButton(boardSide, "PlayButton", "StartButtonText", daily.Play, PlayWidth);
-        CustomWindowParts.CloseButton(panel, daily.Close);
+        WindowLayout.CloseButton(panel, daily.Close);
         root.AddComponent(new WindowKeys { Cancel = daily.Close });
         return daily;
     }

@@ -74,7 +74,7 @@ public sealed class SkirmishSetupWindow : Component
         body.GetComponent<Stack>()!.Alignment = StackAlignment.Start;
         setup.BuildChoices(CustomWindowParts.Column(body, "Choices", RowGap, StackAlignment.Start));
         setup.BuildMapSide(CustomWindowParts.Column(body, "MapSide", RowGap * 2));
-        CustomWindowParts.CloseButton(panel, setup.Close);
+        WindowLayout.CloseButton(panel, setup.Close);
         root.AddComponent(new WindowKeys { Cancel = setup.Close });
         return setup;
     }

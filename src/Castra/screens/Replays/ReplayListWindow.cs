@@ -31,8 +31,6 @@ public sealed class ReplayListWindow : Component
     private const float LineTextSize = 34;
     private const float LabelTextSize = 30;
     private const float PageButtonSize = 80;
-    private const float CloseButtonSize = 96;
-    private static readonly Vector2 CloseInset = new(-42, -42);
 
     private readonly List<Row> rows = [];
     private List<ReplayEntry> entries = [];
@@ -66,11 +64,7 @@ public sealed class ReplayListWindow : Component
         list.empty.Text = LocalizationProvider.GetString("ReplayListEmptyText");
         for (var i = 0; i < RowsPerPage; i++) list.rows.Add(list.BuildRow(panel, i));
         list.BuildPager(panel);
-        var close = WindowLayout.IconButton(panel, "CloseButton", Vector2.Zero, CloseButtonSize, "Icons/close");
-        var closeRect = close.GetComponent<UIRect>()!;
-        closeRect.IgnoreLayout = true;
-        closeRect.AnchorTo(Anchors.TopRight, CloseInset);
-        close.Clicked += (_, _) => window.Close();
+        WindowLayout.CloseButton(panel, window.Close);
         root.AddComponent(new WindowKeys { Cancel = window.Close });
         manager.Add(window);
 
@@ -117,12 +111,10 @@ public sealed class ReplayListWindow : Component
     private void BuildPager(SceneObject panel)
     {
         pager = WindowLayout.Row(panel, "Pager", RowGap);
-        previous = WindowLayout.IconButton(pager, "PreviousPageButton", Vector2.Zero, PageButtonSize, "Icons/play");
-        // The play arrow turned round points back.
-        previous.Object.FindChild("Icon")!.GetComponent<UIImage>()!.Rotation = 180;
+        previous = WindowLayout.PageButton(pager, "PreviousPageButton", PageButtonSize, back: true);
         previous.Clicked += (_, _) => TurnTo(Page - 1);
         pageText = WindowLayout.Text(pager, "PageText", Vector2.Zero, PageTextSize, LineTextSize, ScreenFonts.Figures, WindowLayout.FaintInk);
-        next = WindowLayout.IconButton(pager, "NextPageButton", Vector2.Zero, PageButtonSize, "Icons/play");
+        next = WindowLayout.PageButton(pager, "NextPageButton", PageButtonSize, back: false);
         next.Clicked += (_, _) => TurnTo(Page + 1);
     }
 
