@@ -34,6 +34,7 @@ public sealed class RaylibInput(PlatformInput input)
         (PlatformKey.LeftShift, KeyboardKey.LeftShift), (PlatformKey.RightShift, KeyboardKey.RightShift),
         (PlatformKey.LeftControl, KeyboardKey.LeftControl), (PlatformKey.RightControl, KeyboardKey.RightControl),
         .. Enumerable.Range(0, 26).Select(i => (PlatformKey.A + i, KeyboardKey.A + i)),
+        (PlatformKey.Delete, KeyboardKey.Delete),
     ];
 
     private const int FirstGamepad = 0;
