@@ -68,9 +68,11 @@ public sealed class UIText : UIGraphic
     /// <summary>Where a text field's caret stands in the first line (UTF-16 units before it), or none.</summary>
     internal int? Caret { get; set; }
 
-    // A caret as thick as a stroke of the letters, standing over their height.
+    // A caret as thick as a stroke of the letters, from the top of the capitals to the foot of the descenders
+    // (shares of the size down from the top of the line).
     private const float CaretWidth = 0.08f;
-    private const float CaretOverhang = 0.1f;
+    private const float CaretTop = 0.12f;
+    private const float CaretFoot = 0.95f;
 
     internal override void Emit(DrawContext context)
     {
@@ -119,8 +121,8 @@ public sealed class UIText : UIGraphic
         var before = line.AsSpan(0, Math.Clamp(Caret!.Value, 0, line.Length));
         var x = lineX + context.Measurer.MeasureWidth(before, Font, size);
         ref var command = ref context.List.Add(DrawKind.Line);
-        command.From = rect.ToScreen.Apply(new Vector2(x, top + size * CaretOverhang));
-        command.To = rect.ToScreen.Apply(new Vector2(x, top - size * (1 + CaretOverhang)));
+        command.From = rect.ToScreen.Apply(new Vector2(x, top - size * CaretTop));
+        command.To = rect.ToScreen.Apply(new Vector2(x, top - size * CaretFoot));
         command.Width = MathF.Max(1, size * CaretWidth * MathF.Abs(rect.ToScreen.Scale.Y));
         command.Color = Color with { A = byte.MaxValue };
     }
