@@ -37,6 +37,9 @@ public sealed class RaylibInput(PlatformInput input)
         (PlatformKey.Delete, KeyboardKey.Delete),
     ];
 
+    // Held down, the keys that move through and take back text press again at the system's repeat rate.
+    private static readonly HashSet<KeyboardKey> Repeating = [KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Backspace, KeyboardKey.Delete];
+
     private const int FirstGamepad = 0;
 
     private static readonly (PadButton Button, GamepadButton Raylib)[] PadButtons =
@@ -71,6 +74,7 @@ public sealed class RaylibInput(PlatformInput input)
             // A tap inside one frame shows as a press, then as a release the next frame.
             if (WasPressed(raylib)) input.PressKey(key);
             else if (!Raylib.IsKeyDown(raylib)) input.ReleaseKey(key);
+            else if (Repeating.Contains(raylib) && Raylib.IsKeyPressedRepeat(raylib)) input.RepeatKey(key);
         }
         // The mouse's back button is a back key too.
         if (Raylib.IsMouseButtonPressed(MouseButton.Back)) input.PressKey(PlatformKey.Escape);
