@@ -83,7 +83,8 @@ public sealed class TextField : Component
     internal void Take(Input input)
     {
         var typed = input.TypedText;
-        var control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        // Ctrl let go in the frame V went down still counts: a quick Ctrl+V can fall in one frame, where the keys' order is lost.
+        var control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl) || input.GetKeyUp(Key.LeftControl) || input.GetKeyUp(Key.RightControl);
         var paste = control && input.GetKeyDown(Key.V);
         var (enter, escape) = (input.GetKeyDown(Key.Enter), input.GetKeyDown(Key.Escape));
         var (backspace, delete) = (input.GetKeyDown(Key.Backspace), input.GetKeyDown(Key.Delete));

@@ -37,8 +37,8 @@ public class TextFieldTests
         host.Step();
     }
 
-    // One step of a script: "<" and ">" are the arrows, "Home", "End", "BS" (Backspace), "Del" and "Paste" (Ctrl+V) their keys;
-    // anything else is typed.
+    // One step of a script: "<" and ">" are the arrows, "Home", "End", "BS" (Backspace), "Del" and "Paste" (Ctrl+V) their keys,
+    // "QuickPaste" a Ctrl+V whose Ctrl is let go in the frame V goes down; anything else is typed.
     private void Run(string script)
     {
         foreach (var step in script.Split('|'))
@@ -52,6 +52,15 @@ public class TextFieldTests
                 case "BS": Press(Key.Backspace); break;
                 case "Del": Press(Key.Delete); break;
                 case "Paste": Press(Key.LeftControl, Key.V); break;
+                case "QuickPaste":
+                    // Ctrl was down before the frame and let go within it, after V.
+                    host.Input.PressKey(Key.RightControl);
+                    host.Step();
+                    host.Input.PressKey(Key.V);
+                    host.Input.ReleaseKey(Key.RightControl);
+                    host.Step();
+                    host.Input.ReleaseKey(Key.V);
+                    break;
                 default:
                     host.Input.Type(step);
                     host.Step();
@@ -71,6 +80,7 @@ public class TextFieldTests
     [InlineData("ab", "Paste", "x\r\ny\tz", "abxyz", 5)]
     [InlineData("abcdef", "Home|Paste|End|g", "12345", "1234abcdef", 10)]
     [InlineData("", "Paste|>|x", "", "x", 1)]
+    [InlineData("a", "QuickPaste", "bc", "abc", 3)]
     public void Editing_goes_on_at_the_caret_within_the_length(string start, string script, string clipboard, string text, int caret)
     {
         Open(start, maxLength: 10);
