@@ -34,7 +34,11 @@ public sealed class RaylibInput(PlatformInput input)
         (PlatformKey.LeftShift, KeyboardKey.LeftShift), (PlatformKey.RightShift, KeyboardKey.RightShift),
         (PlatformKey.LeftControl, KeyboardKey.LeftControl), (PlatformKey.RightControl, KeyboardKey.RightControl),
         .. Enumerable.Range(0, 26).Select(i => (PlatformKey.A + i, KeyboardKey.A + i)),
+        (PlatformKey.Delete, KeyboardKey.Delete),
     ];
+
+    // Held down, the keys that move through and take back text press again at the system's repeat rate.
+    private static readonly HashSet<KeyboardKey> Repeating = [KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Backspace, KeyboardKey.Delete];
 
     private const int FirstGamepad = 0;
 
@@ -70,6 +74,7 @@ public sealed class RaylibInput(PlatformInput input)
             // A tap inside one frame shows as a press, then as a release the next frame.
             if (WasPressed(raylib)) input.PressKey(key);
             else if (!Raylib.IsKeyDown(raylib)) input.ReleaseKey(key);
+            else if (Repeating.Contains(raylib) && Raylib.IsKeyPressedRepeat(raylib)) input.RepeatKey(key);
         }
         // The mouse's back button is a back key too.
         if (Raylib.IsMouseButtonPressed(MouseButton.Back)) input.PressKey(PlatformKey.Escape);

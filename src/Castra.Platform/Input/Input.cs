@@ -101,6 +101,12 @@ public sealed class Input
 
     public void ReleaseKey(Key key) => Release(keysHeld, keysUp, (int)key);
 
+    /// <summary>A held key the system repeats goes down again this frame.</summary>
+    public void RepeatKey(Key key)
+    {
+        if (keysHeld[(int)key]) keysDown[(int)key] = true;
+    }
+
     /// <summary>The button goes down where the pointer is; a press of a button already down is no new press.</summary>
     public void PressMouse(MouseButton button)
     {

@@ -65,31 +65,33 @@ public sealed class UIText : UIGraphic
     /// <summary>Whether the text as last laid out lies within its rect.</summary>
     public bool Fits { get; private set; }
 
+    /// <summary>Where a text field's caret stands in the first line (UTF-16 units before it), or none.</summary>
+    internal int? Caret { get; set; }
+
+    // A caret as thick as a stroke of the letters, from the top of the capitals to the foot of the descenders
+    // (shares of the size down from the top of the line).
+    private const float CaretWidth = 0.08f;
+    private const float CaretTop = 0.12f;
+    private const float CaretFoot = 0.95f;
+
     internal override void Emit(DrawContext context)
     {
         var rect = Rect;
         var shown = Text;
-        if (rect == null || shown.Length == 0 || Color.A == 0) return;
+        if (rect == null || Color.A == 0) return;
+        if (shown.Length == 0)
+        {
+            if (Caret != null) EmitCaret(context, rect, "", Size, AlignedX(rect.LayoutRect, 0), AlignedTop(rect.LayoutRect, Size));
+            return;
+        }
         var box = rect.LayoutRect;
         var size = Fit(context.Measurer, shown, box);
         var lineHeight = size * LineSpacing;
-        var blockHeight = BlockHeight(size);
-        var top = VerticalAlignment switch
-        {
-            VerticalAlignment.Top => box.Bottom,
-            VerticalAlignment.Bottom => box.Y + blockHeight,
-            _ => box.Y + box.Height / 2 + blockHeight / 2,
-        };
+        var top = AlignedTop(box, BlockHeight(size));
         var fontSize = size * MathF.Abs(rect.ToScreen.Scale.Y);
         for (var i = 0; i < layout.Lines.Count; i++)
         {
-            var width = layout.Widths[i];
-            var x = Alignment switch
-            {
-                HorizontalAlignment.Left => box.X,
-                HorizontalAlignment.Right => box.Right - width,
-                _ => box.X + (box.Width - width) / 2,
-            };
+            var x = AlignedX(box, layout.Widths[i]);
             ref var command = ref context.List.Add(DrawKind.Text);
             command.Text = layout.Lines[i];
             command.Font = Font;
@@ -97,6 +99,32 @@ public sealed class UIText : UIGraphic
             command.From = rect.ToScreen.Apply(new Vector2(x, top - i * lineHeight));
             command.Color = Color;
         }
+        if (Caret != null) EmitCaret(context, rect, layout.Lines[0], size, AlignedX(box, layout.Widths[0]), top);
+    }
+
+    private float AlignedX(RectF box, float width) => Alignment switch
+    {
+        HorizontalAlignment.Left => box.X,
+        HorizontalAlignment.Right => box.Right - width,
+        _ => box.X + (box.Width - width) / 2,
+    };
+
+    private float AlignedTop(RectF box, float blockHeight) => VerticalAlignment switch
+    {
+        VerticalAlignment.Top => box.Bottom,
+        VerticalAlignment.Bottom => box.Y + blockHeight,
+        _ => box.Y + box.Height / 2 + blockHeight / 2,
+    };
+
+    private void EmitCaret(DrawContext context, UIRect rect, string line, float size, float lineX, float top)
+    {
+        var before = line.AsSpan(0, Math.Clamp(Caret!.Value, 0, line.Length));
+        var x = lineX + context.Measurer.MeasureWidth(before, Font, size);
+        ref var command = ref context.List.Add(DrawKind.Line);
+        command.From = rect.ToScreen.Apply(new Vector2(x, top - size * CaretTop));
+        command.To = rect.ToScreen.Apply(new Vector2(x, top - size * CaretFoot));
+        command.Width = MathF.Max(1, size * CaretWidth * MathF.Abs(rect.ToScreen.Scale.Y));
+        command.Color = Color with { A = byte.MaxValue };
     }
 
     /// <summary>The box the text needs at its full size when it may be at most <paramref name="widthLimit"/> wide (reference pixels).</summary>

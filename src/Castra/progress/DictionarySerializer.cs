@@ -36,8 +36,8 @@ public sealed class DictionarySerializer<T> : IXmlSerializable
         foreach (var (key, value) in dictionary)
         {
             writer.WriteStartElement("i");
-            writer.WriteElementString("k", key);
-            writer.WriteElementString("v", Convert.ToString(value, CultureInfo.InvariantCulture) ?? "");
+            WriteTextElement(writer, "k", key);
+            WriteTextElement(writer, "v", Convert.ToString(value, CultureInfo.InvariantCulture) ?? "");
             writer.WriteEndElement();
         }
         writer.WriteEndElement();
@@ -99,6 +99,14 @@ public sealed class DictionarySerializer<T> : IXmlSerializable
         if (ReadFailure == null) return;
         log.Error($"{ReadFailure.GetType().Name}: {ReadFailure.Message}");
         log.Error(ReadFailureEntry);
+    }
+
+    // An empty text is written <k></k>, never <k />, which the reader refuses: a map read whole is written whole again.
+    private static void WriteTextElement(XmlWriter writer, string name, string text)
+    {
+        writer.WriteStartElement(name);
+        writer.WriteString(text);
+        writer.WriteFullEndElement();
     }
 
     // An empty element (<k />) holds no text and is refused; <k></k> reads as empty text.

@@ -5,6 +5,7 @@ using Castra.Platform.Headless;
 
 namespace Castra.Tests.Battle;
 
+[Collection(AllocationCollection.Name)]
 public class MarchAllocationTests
 {
     private const int ArrayHeaderBytes = 32;
@@ -29,6 +30,7 @@ public class MarchAllocationTests
         for (var i = 0; i < 400; i++) Frame(host);
 
         var events = battle.Controller.Events.Count;
+        _ = AllocationCollection.Settled();
         long stepped = 0, drawn = 0;
         for (var i = 0; i < 600; i++)
         {

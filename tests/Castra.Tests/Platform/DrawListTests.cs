@@ -4,6 +4,7 @@ using Castra.Platform.Headless;
 
 namespace Castra.Tests.Platform;
 
+[Collection(AllocationCollection.Name)]
 public class DrawListTests
 {
     private static HeadlessHost Load(Action<Scene> build)
@@ -180,7 +181,7 @@ public class DrawListTests
             backend.Render(renderer.BuildDrawList());
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = AllocationCollection.Settled();
         for (var i = 0; i < 300; i++)
         {
             host.Step();
@@ -212,7 +213,7 @@ public class DrawListTests
             host.Engine.Renderer.BuildDrawList();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = AllocationCollection.Settled();
         for (var i = 100; i < texts.Length; i++)
         {
             clock!.Text = texts[i];

@@ -5,6 +5,7 @@ using Castra.Platform.Headless;
 namespace Castra.Tests.Platform;
 
 /// <summary>Stacks, anchors and content sizes, measured with the headless host's approximate font (0.55 of the size a character).</summary>
+[Collection(AllocationCollection.Name)]
 public class LayoutTests
 {
     private static readonly RectF Box = new(100, 100, 400, 300);
@@ -202,7 +203,7 @@ public class LayoutTests
         elsewhere.Size = new Vector2(-1);
         host.Engine.Renderer.BuildDrawList();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = AllocationCollection.Settled();
         for (var i = 0; i < 20; i++)
         {
             elsewhere.Size = new Vector2(i);

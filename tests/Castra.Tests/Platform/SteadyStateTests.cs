@@ -5,6 +5,7 @@ using Castra.Platform.Headless;
 
 namespace Castra.Tests.Platform;
 
+[Collection(AllocationCollection.Name)]
 public class SteadyStateTests
 {
     private sealed class Busy : Component
@@ -67,7 +68,7 @@ public class SteadyStateTests
         }
         for (var i = 0; i < 600; i++) Frame();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var before = AllocationCollection.Settled();
         for (var i = 0; i < 600; i++) Frame();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(animators[0].GetInteger("ticks") > 10);

@@ -37,6 +37,18 @@ public class SaveFileReadingTests
     }
 
     [Fact]
+    public void An_action_with_an_empty_name_saves_so_that_the_next_start_reads_it_and_the_actions_after_it()
+    {
+        sandbox.StartFrom(Save("<uc><eas><d><i><k>a</k><v>True</v></i><i><k></k><v>False</v></i><i><k>c</k><v>True</v></i></d></eas></uc>"));
+        SaveManager.SaveState();
+
+        var again = sandbox.Restart();
+
+        Assert.Equal("a=True =False c=True", string.Join(" ", again.ExecutedActions.Select(p => $"{p.Key}={p.Value}")));
+        Assert.Empty(sandbox.Errors);
+    }
+
+    [Fact]
     public void Elements_in_another_order_unknown_names_and_missing_values_load_without_error()
     {
         var progress = sandbox.StartFrom(Save(

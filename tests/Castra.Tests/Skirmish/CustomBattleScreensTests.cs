@@ -42,7 +42,8 @@ public sealed class CustomBattleScreensTests : IDisposable
         })
             for (var i = 0; i < times; i++) Click(setup, row, button);
         run.Click("SeedBox");
-        foreach (var key in new[] { Key.Digit4, Key.Digit2, Key.Digit7, Key.Backspace, Key.Enter }) run.Press(key);
+        run.Host.Input.Type("427");
+        foreach (var key in new[] { Key.Backspace, Key.Enter }) run.Press(key);
 
         Opponent[] opponents = [new(null, SkillTier.Veteran), new(null, SkillTier.Veteran), new(Faction.Persian, SkillTier.Recruit), new(null, SkillTier.Veteran)];
         var expected = MapGenerator.Generate(new SkirmishSettings(MapSize.Large, opponents, Fair: true, Seed: 42) { StartingTroops = 20, OrderShare = OrderShare.Chosen });

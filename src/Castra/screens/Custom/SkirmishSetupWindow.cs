@@ -41,21 +41,9 @@ public sealed class SkirmishSetupWindow : Component
     private readonly List<(Choice Faction, Choice Skill)> opponents = [];
     private Picks picks = last;
     private MapPreview? preview;
-    private UIText? seedText;
+    private TextField? seedField;
     private UIText? shareHint;
     private Window? window;
-    private bool typingSeed;
-
-    // While the seed is typed, Enter ends it and Space, Tab and the arrows press or move nothing else.
-    private bool TypingSeed
-    {
-        get => typingSeed;
-        set
-        {
-            typingSeed = value;
-            if (GetComponent<FocusGroup>() is { } focus) focus.LeavesKeys = value;
-        }
-    }
 
     /// <summary>The settings the choices make now.</summary>
     public SkirmishSettings Settings => picks.Settings();
@@ -87,13 +75,13 @@ public sealed class SkirmishSetupWindow : Component
 
     public void Close()
     {
-        TypingSeed = false;
+        seedField!.Cancel();
         window!.Close(resumeTimeOnClose: true);
     }
 
     public void Start()
     {
-        TypingSeed = false;
+        seedField!.Submit();
         Refresh();
         CustomBattle.Start(Engine, LevelText, CustomBattleOrigin.Skirmish);
     }
@@ -101,7 +89,7 @@ public sealed class SkirmishSetupWindow : Component
     /// <summary>Picks a fresh seed of a few digits, easy to read out and to type again.</summary>
     public void NewSeed()
     {
-        TypingSeed = false;
+        seedField!.Cancel();
         Change(picks with { Seed = RandomSeed() });
     }
 
@@ -111,26 +99,23 @@ public sealed class SkirmishSetupWindow : Component
         return (ulong)Engine.Random.Range(low, low * 10);
     }
 
-    /// <summary>Starts or ends typing the seed: digits typed replace it, Backspace takes the last one back.</summary>
+    /// <summary>
+    /// Starts or ends typing the seed: digits typed or pasted replace it, the seed before showing faint until the first.
+    /// Ending it shows the map of the seed typed; ending it with nothing typed keeps the seed before.
+    /// </summary>
     public void TypeSeed()
     {
-        TypingSeed = !TypingSeed;
-        if (TypingSeed) picks = picks with { Seed = 0 };
-        // Ending it shows the map of the seed typed.
-        Refresh();
+        if (seedField!.IsEditing)
+        {
+            seedField.Submit();
+            return;
+        }
+        seedField.Hint = Number(picks.Seed);
+        seedField.Edit("");
     }
 
-    protected override void OnUpdate()
-    {
-        if (!typingSeed || window is not { IsShown: true }) return;
-        var input = Engine.Input;
-        var seed = picks.Seed;
-        for (var digit = 0; digit <= 9; digit++)
-            if (input.GetKeyDown(Key.Digit0 + digit) && Number(seed).Length < MaxSeedDigits) seed = seed * 10 + (ulong)digit;
-        if (input.GetKeyDown(Key.Backspace)) seed /= 10;
-        if (input.GetKeyDown(Key.Enter)) TypingSeed = false;
-        if (seed != picks.Seed || !typingSeed) Change(picks with { Seed = seed });
-    }
+    private void TypedSeed(string typed) =>
+        Change(typed.Length == 0 ? picks : picks with { Seed = ulong.Parse(typed, NumberStyles.None, CultureInfo.InvariantCulture) });
 
     private void BuildChoices(SceneObject column)
     {
@@ -164,7 +149,9 @@ public sealed class SkirmishSetupWindow : Component
         preview = MapPreview.Add(column, "Preview", PreviewSize);
         var seedRow = Label(column, "Seed", LocalizationProvider.GetString("SkirmishSeedText"), LabelWidth / 2);
         var seed = WindowLayout.Button(seedRow, "SeedBox", Vector2.Zero, SeedSize, out var seedLabel);
-        seedText = seedLabel;
+        seedField = seedLabel.Object.AddComponent(new TextField { MaxLength = MaxSeedDigits, Accepts = char.IsAsciiDigit });
+        seedField.Submitted += TypedSeed;
+        seedField.Canceled += Refresh;
         seed.Clicked += (_, _) => TypeSeed();
         var fresh = WindowLayout.Button(seedRow, "NewSeedButton", Vector2.Zero, NewSeedSize, out var freshLabel);
         freshLabel.Text = LocalizationProvider.GetString("NewSeedButtonText");
@@ -182,19 +169,14 @@ public sealed class SkirmishSetupWindow : Component
 
     private void Refresh()
     {
-        if (picks.Seed == 0 && !typingSeed) picks = last = picks with { Seed = RandomSeed() };
+        if (picks.Seed == 0) picks = last = picks with { Seed = RandomSeed() };
         for (var i = 0; i < opponents.Count; i++) opponents[i].Faction.Enabled = opponents[i].Skill.Enabled = i < picks.Opponents;
         // Its room is kept while it is empty, so that Start does not jump as the rule is switched.
         shareHint!.Text = picks.Share == OrderShare.Chosen ? LocalizationProvider.GetString("ShareHintText") : "";
-        ShowSeed();
-        if (typingSeed) return;
+        if (!seedField!.IsEditing) seedField.Text = Number(picks.Seed);
         LevelText = MapGenerator.Generate(Settings);
         preview!.Show(LevelText);
     }
-
-    // While typing, the digits so far and a caret; none typed yet reads as the caret alone.
-    private void ShowSeed() =>
-        seedText!.Text = typingSeed ? (picks.Seed == 0 ? "" : Number(picks.Seed)) + "_" : Number(picks.Seed);
 
     private static SceneObject Label(SceneObject column, string name, string text, float width = LabelWidth)
     {
