@@ -1,0 +1,35 @@
+namespace Castra.Battle;
+
+/// <summary>
+/// Gives each side that shares its colour letter with another a mark of its own, in player order; a side alone in its
+/// letter, and a neutral one, gets none. Every side of a shared letter is marked, the first too: an unmarked side
+/// among marked ones would read as the letter's plain side rather than as one of several, and a city it takes
+/// from a marked side would seem to lose a badge instead of changing hands.
+/// </summary>
+public static class SideMarks
+{
+    public const string Folder = "Battle/Marks/";
+    public const string Badge = Folder + "badge";
+
+    private static readonly SideMark[] InOrder = [SideMark.Circle, SideMark.Triangle, SideMark.Square, SideMark.Diamond, SideMark.Star, SideMark.Cross];
+
+    /// <summary>Every mark's picture, a white shape for tinting, as the asset generator names them.</summary>
+    public static IReadOnlyList<string> Pictures { get; } = [.. InOrder.Select(mark => Folder + mark.ToString().ToLowerInvariant())];
+
+    /// <summary>The picture of a mark's shape; none for no mark.</summary>
+    public static string? Sprite(SideMark mark) => mark == SideMark.None ? null : Pictures[Array.IndexOf(InOrder, mark)];
+
+    /// <summary>Sets every side's <see cref="Player.Mark"/> from the sides of its battle.</summary>
+    public static void Assign(IReadOnlyList<Player> players)
+    {
+        foreach (var player in players) player.Mark = SideMark.None;
+        var fighting = players.Where(player => player.PlayerType != PlayerTypes.Neutral).OrderBy(player => player.PlayerNumber);
+        foreach (var letter in fighting.GroupBy(player => player.ColorLetter, StringComparer.Ordinal))
+        {
+            var sides = letter.ToList();
+            if (sides.Count < 2) continue;
+            // More sides of a letter than shapes cannot come from the set-up or the editor; a hand-written file repeats them.
+            for (var i = 0; i < sides.Count; i++) sides[i].Mark = InOrder[i % InOrder.Length];
+        }
+    }
+}
