@@ -11,7 +11,7 @@ public static class SideMarks
     public const string Folder = "Battle/Marks/";
     public const string Badge = Folder + "badge";
 
-    private static readonly SideMark[] InOrder = [SideMark.Circle, SideMark.Triangle, SideMark.Square, SideMark.Diamond, SideMark.Star, SideMark.Cross];
+    private static readonly SideMark[] InOrder = [.. Enum.GetValues<SideMark>().Skip(1)];
 
     /// <summary>Every mark's picture, a white shape for tinting, as the asset generator names them.</summary>
     public static IReadOnlyList<string> Pictures { get; } = [.. InOrder.Select(mark => Folder + mark.ToString().ToLowerInvariant())];
