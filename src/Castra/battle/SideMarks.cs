@@ -22,14 +22,22 @@ public static class SideMarks
     /// <summary>Sets every side's <see cref="Player.Mark"/> from the sides of its battle.</summary>
     public static void Assign(IReadOnlyList<Player> players)
     {
-        foreach (var player in players) player.Mark = SideMark.None;
-        var fighting = players.Where(player => player.PlayerType != PlayerTypes.Neutral).OrderBy(player => player.PlayerNumber);
-        foreach (var letter in fighting.GroupBy(player => player.ColorLetter, StringComparer.Ordinal))
+        var marks = Of([.. players.Select(player => (player.PlayerNumber, player.PlayerType, player.ColorLetter))]);
+        for (var i = 0; i < players.Count; i++) players[i].Mark = marks[i];
+    }
+
+    /// <summary>The mark of each side, by number, type and colour letter, in the order given.</summary>
+    public static IReadOnlyList<SideMark> Of(IReadOnlyList<(int Number, PlayerTypes Type, string Letter)> sides)
+    {
+        var marks = new SideMark[sides.Count];
+        var fighting = Enumerable.Range(0, sides.Count).Where(i => sides[i].Type != PlayerTypes.Neutral).OrderBy(i => sides[i].Number);
+        foreach (var letter in fighting.GroupBy(i => sides[i].Letter, StringComparer.Ordinal))
         {
-            var sides = letter.ToList();
-            if (sides.Count < 2) continue;
+            var shared = letter.ToList();
+            if (shared.Count < 2) continue;
             // More sides of a letter than shapes cannot come from the set-up or the editor; a hand-written file repeats them.
-            for (var i = 0; i < sides.Count; i++) sides[i].Mark = InOrder[i % InOrder.Length];
+            for (var i = 0; i < shared.Count; i++) marks[shared[i]] = InOrder[i % InOrder.Length];
         }
+        return marks;
     }
 }
