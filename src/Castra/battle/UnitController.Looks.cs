@@ -49,7 +49,7 @@ public sealed partial class UnitController(ArmyParts parts) : Component
     public Vector2 CountPlateSize => TroopLabelGeometry.PlateSize(NumberOfUnits, IsMarked);
 
     /// <summary>The count carries the owner's mark, its colour being shared with another side.</summary>
-    public bool IsMarked => UnitOwner is { Mark: not SideMark.None } && parts.Count != null;
+    public bool IsMarked => UnitOwner is { Mark: not SideMark.None };
 
     /// <summary>Whether the count found a place in the last layout; one that did not is not drawn.</summary>
     public bool IsCountPlaced => parts.Count is { PlateSprite.Enabled: true };
