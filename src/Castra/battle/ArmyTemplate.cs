@@ -37,7 +37,10 @@ public static class ArmyTemplate
         var plate = army.Scene.CreateObject("CountPlate", labels);
         plate.LocalPosition = ArmyLabelPlacer.PreferredOffset;
         var sprite = plate.AddComponent(new SpriteRenderer { Sprite = BattleResources.CountPlate, SortingOrder = DrawOrder.ArmyPlate });
-        var (_, text, shadow) = CountLabels.Add(plate, Vector3.Zero, TroopLabelGeometry.ArmyCountSize, DrawOrder.ArmyCount);
-        return new ArmyCount(labels, plate, sprite, text, shadow);
+        var (figures, text, shadow) = CountLabels.Add(plate, Vector3.Zero, TroopLabelGeometry.ArmyCountSize, DrawOrder.ArmyCount);
+        // Drawn only for a side that shares its colour; without a picture it shows nothing.
+        var mark = army.Scene.CreateObject("Mark", plate)
+            .AddComponent(new SpriteRenderer { Size = new Vector2(TroopLabelGeometry.ArmyMarkSize), SortingOrder = DrawOrder.ArmyCount });
+        return new ArmyCount(labels, plate, sprite, figures, text, shadow, mark);
     }
 }

@@ -13,7 +13,11 @@ public sealed record CityParts(
     SceneObject NumberOfUnitsContainer,
     TextLabel NumberOfUnitsText,
     TextLabel NumberOfUnitsTextShadow,
+    CityMark Mark,
     IReadOnlyList<string> Sprites);
+
+/// <summary>The badge by a city's count, in its owner's colour, and the owner's mark on it.</summary>
+public sealed record CityMark(SpriteRenderer Badge, SpriteRenderer Shape);
 
 public sealed partial class CityController(CityParts parts) : Component
 {
@@ -26,13 +30,20 @@ public sealed partial class CityController(CityParts parts) : Component
     private readonly SpriteRenderer spriteRenderer = parts.Picture;
     private readonly SpriteRenderer ownerBase = parts.OwnerBase;
     private readonly BoxCollider2D hitArea = parts.Collider;
+    private readonly CityMark mark = parts.Mark;
     private Animator? unitIncrementAnimation;
 
     public bool IsOwnerHighlightShown => ownerSelectionState.ActiveSelf;
     public bool IsTargetHighlightShown => attackTargetSelectionState.ActiveSelf;
 
-    /// <summary>Where the troop count is drawn.</summary>
-    public RectF CountBox => TroopLabelGeometry.Around(numberOfUnitsConatiner.Position, TroopLabelGeometry.TextSize(numberOfUnits, TroopLabelGeometry.CityCountSize));
+    /// <summary>Where the troop count is drawn, with the owner's mark badge when it has one.</summary>
+    public RectF CountBox => TroopLabelGeometry.CityCountBox(numberOfUnitsConatiner.Position, numberOfUnits, IsMarkShown);
+
+    /// <summary>The owner shares its colour with another side, and its mark shows by the count.</summary>
+    public bool IsMarkShown => mark.Badge.Object.ActiveSelf;
+
+    /// <summary>The mark by the count: none for an owner whose colour is its own.</summary>
+    public SideMark ShownMark => IsMarkShown ? playerOwner!.Mark : SideMark.None;
 
     /// <summary>The owner's colour shows under and above the city; a neutral city has neither.</summary>
     public bool HasOwnerMarks => ownerBase.Object.ActiveSelf;
@@ -66,6 +77,22 @@ public sealed partial class CityController(CityParts parts) : Component
         var text = TroopText.Of(numberOfUnits);
         numberOfUnitsText.Text = text;
         numberOfUnitsTextShadow.Text = text;
+        if (IsMarkShown) PlaceMark();
+    }
+
+    // The badge keeps just clear of the figures as their number grows or shrinks.
+    private void PlaceMark() => mark.Badge.Object.LocalPosition = new Vector3(TroopLabelGeometry.CityMarkOffset(numberOfUnits), 0);
+
+    private void ShowMark()
+    {
+        var side = playerOwner?.Mark ?? SideMark.None;
+        mark.Badge.Object.SetActive(side != SideMark.None);
+        if (side == SideMark.None) return;
+        var plate = OwnerColors.Of(playerOwner);
+        mark.Badge.Color = plate;
+        mark.Shape.Sprite = SideMarks.Sprite(side);
+        mark.Shape.Color = OwnerColors.TextOn(plate);
+        PlaceMark();
     }
 
     private void ShowPicture()
@@ -82,6 +109,7 @@ public sealed partial class CityController(CityParts parts) : Component
         ownerBase.Size = size;
         ownerBase.Color = OwnerColors.Of(playerOwner);
         ownerBase.Object.SetActive(playerOwner.PlayerType != PlayerTypes.Neutral);
+        ShowMark();
     }
 
     private void HideHighlights()

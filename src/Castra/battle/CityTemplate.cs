@@ -21,7 +21,19 @@ public static class CityTemplate
         effect.AddComponent(new SpriteRenderer { Size = new Vector2(1.2f), SortingOrder = DrawOrder.CityEffect, Opacity = 0 });
         effect.AddComponent(new Animator(BattleAnimations.IncrementSet));
         var (container, text, shadow) = CountLabels.Add(city, Vector3.Zero, TroopLabelGeometry.CityCountSize, DrawOrder.CityCount);
-        city.AddComponent(new CityController(new CityParts(picture, ownerBase, collider, owner, target, container, text, shadow, BattleResources.CityPictures)));
+        var mark = MarkBadge(container);
+        city.AddComponent(new CityController(new CityParts(picture, ownerBase, collider, owner, target, container, text, shadow, mark, BattleResources.CityPictures)));
+    }
+
+    /// <summary>The badge by the count that tells apart sides of one colour; off until the owner has a mark.</summary>
+    private static CityMark MarkBadge(SceneObject container)
+    {
+        var badge = container.Scene.CreateObject("MarkBadge", container);
+        var disc = badge.AddComponent(new SpriteRenderer { Sprite = SideMarks.Badge, Size = new Vector2(TroopLabelGeometry.CityMarkSize), SortingOrder = DrawOrder.CityCount });
+        var shape = container.Scene.CreateObject("Mark", badge)
+            .AddComponent(new SpriteRenderer { Size = new Vector2(TroopLabelGeometry.CityMarkShapeSize), SortingOrder = DrawOrder.CityCount });
+        badge.SetActive(false);
+        return new CityMark(disc, shape);
     }
 
     private static SceneObject Highlight(SceneObject city, string name, string sprite)

@@ -34,6 +34,9 @@ public class Player : IEquatable<Player>
 
     public PlayerTypes PlayerType { get; }
 
+    /// <summary>Tells this side apart from others of its letter; none when the letter is its own (see <see cref="SideMarks"/>).</summary>
+    public SideMark Mark { get; set; }
+
     public static bool operator ==(Player? left, Player? right) =>
         ReferenceEquals(left, right) || (left is not null && right is not null && left.PlayerNumber == right.PlayerNumber);
 

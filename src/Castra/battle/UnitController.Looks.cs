@@ -16,8 +16,18 @@ public sealed record ArmyParts(
     Animator AttackAnimation,
     ArmyCount? Count);
 
-/// <summary>The leading figure's count: the labels' holder, and in it the plate the label placer moves.</summary>
-public sealed record ArmyCount(SceneObject Labels, SceneObject Plate, SpriteRenderer PlateSprite, TextLabel NumberOfUnitsText, TextLabel NumberOfUnitsTextShadow);
+/// <summary>
+/// The leading figure's count: the labels' holder, and in it the plate the label placer moves, carrying the figures
+/// and, for a side that shares its colour, the side's mark before them.
+/// </summary>
+public sealed record ArmyCount(
+    SceneObject Labels,
+    SceneObject Plate,
+    SpriteRenderer PlateSprite,
+    SceneObject Figures,
+    TextLabel NumberOfUnitsText,
+    TextLabel NumberOfUnitsTextShadow,
+    SpriteRenderer Mark);
 
 public sealed partial class UnitController(ArmyParts parts) : Component
 {
@@ -36,7 +46,10 @@ public sealed partial class UnitController(ArmyParts parts) : Component
     /// <summary>The plate with the count, while the army shows one; the label placer moves it.</summary>
     public SceneObject? CountPlate => labels is { ActiveSelf: true } && Object.ActiveInHierarchy ? parts.Count!.Plate : null;
 
-    public Vector2 CountPlateSize => TroopLabelGeometry.PlateSize(NumberOfUnits);
+    public Vector2 CountPlateSize => TroopLabelGeometry.PlateSize(NumberOfUnits, IsMarked);
+
+    /// <summary>The count carries the owner's mark, its colour being shared with another side.</summary>
+    public bool IsMarked => UnitOwner is { Mark: not SideMark.None };
 
     /// <summary>Whether the count found a place in the last layout; one that did not is not drawn.</summary>
     public bool IsCountPlaced => parts.Count is { PlateSprite.Enabled: true };
@@ -46,7 +59,7 @@ public sealed partial class UnitController(ArmyParts parts) : Component
     {
         if (parts.Count is not { } count) return;
         if (offset is { } place) count.Plate.LocalPosition = place;
-        count.PlateSprite.Enabled = count.NumberOfUnitsText.Enabled = count.NumberOfUnitsTextShadow.Enabled = offset != null;
+        count.PlateSprite.Enabled = count.NumberOfUnitsText.Enabled = count.NumberOfUnitsTextShadow.Enabled = count.Mark.Enabled = offset != null;
     }
 
     /// <summary>The value of the running animation's "UnitDirection" (it knows only 0, 45 and 90) and whether the figure is mirrored.</summary>
@@ -114,9 +127,20 @@ public sealed partial class UnitController(ArmyParts parts) : Component
         numberOfUnitsTextShadow!.Text = text;
         // Dark figures on a light plate need no shadow; a shadow would only blur them.
         numberOfUnitsTextShadow.Color = ink == Color.White ? Color.Black : Color.Transparent;
-        parts.Count!.PlateSprite.Color = plate;
-        parts.Count.PlateSprite.Size = TroopLabelGeometry.PlateSize(numberOfUnits);
+        var count = parts.Count!;
+        count.PlateSprite.Color = plate;
+        count.PlateSprite.Size = TroopLabelGeometry.PlateSize(numberOfUnits, IsMarked);
+        ShowMark(count, numberOfUnits, ink);
         labels.SetActive(true);
+    }
+
+    private void ShowMark(ArmyCount count, int numberOfUnits, Color ink)
+    {
+        count.Mark.Sprite = SideMarks.Sprite(UnitOwner!.Mark);
+        count.Mark.Color = ink;
+        var (mark, figures) = IsMarked ? TroopLabelGeometry.PlateMarkOffsets(numberOfUnits) : (0, 0);
+        count.Mark.Object.LocalPosition = new Vector3(mark, 0, 0);
+        count.Figures.LocalPosition = new Vector3(figures, 0, 0);
     }
 
     private void HideLabels() => labels?.SetActive(false);

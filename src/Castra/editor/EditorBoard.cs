@@ -31,6 +31,7 @@ public sealed class EditorBoard : Component, IPointerHandler, IDragHandler
     private static readonly Color FaultBox = new(150, 28, 18, 150);
     private const float FaultGrowth = 1.15f;
     private static readonly Color LabelInk = new(255, 248, 230);
+    private const float BadgeSize = 56;
 
     private LevelEditor? editor;
     private UIRect? area;
@@ -73,6 +74,10 @@ public sealed class EditorBoard : Component, IPointerHandler, IDragHandler
             var footprint = LevelLayout.Picture(city.Centre, city.Size, letters);
             var label = WindowLayout.Text(cities, name + "Troops", at + new Vector2(0, footprint.Height / 2 + LabelBox.Y / 2), LabelBox, LabelSize,
                 ScreenFonts.Figures, LabelInk);
+            // At the picture's upper right, by the count as the battle shows it.
+            if (level.Mark(side) is not SideMark.None and var mark)
+                SideBadge.Add(cities, name + "Mark", BadgeSize, at + new Vector2(picture.Width - BadgeSize, picture.Height - BadgeSize) / 2)
+                    .Show(OwnerColors.Of(side.Letter), mark);
             label.Text = city.Arrival is { } second
                 ? city.Units.ToString(CultureInfo.InvariantCulture) + " · " + GameTimer.ToElapsedTime(second)
                 : city.Units.ToString(CultureInfo.InvariantCulture);

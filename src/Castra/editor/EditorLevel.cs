@@ -57,6 +57,9 @@ public sealed record EditorLevel(ImmutableList<EditorSide> Sides, ImmutableList<
 
     public EditorSide Side(int number) => Sides.First(side => side.Number == number);
 
+    /// <summary>The mark the side wears in battle, which tells it apart from another side of its look (an opened file may have such sides).</summary>
+    public SideMark Mark(EditorSide side) => SideMarks.Of([.. Sides.Select(s => (s.Number, s.Type, s.Letter))])[Sides.IndexOf(side)];
+
     public EditorLevel AddCity(PointF centre, int owner) => this with { Cities = Cities.Add(new EditorCity(centre, NewCityTroops, NewCitySize, owner)) };
 
     public EditorLevel MoveCity(int city, PointF centre) => Change(city, c => c with { Centre = centre, Corner = null });

@@ -23,6 +23,7 @@ public sealed class EditorPanel : Component
     private const float SideButtonWidth = 190;
     private const float SwatchSize = 56;
     private const float SwatchAspect = 1.5f;
+    private const float BadgeSize = 30;
     private const float HeadingSize = 40;
     private const float TextSize = 30;
     private const float TextWidth = Width - 2 * Padding;
@@ -34,7 +35,7 @@ public sealed class EditorPanel : Component
     private UIText? owner, size, troops, arrival;
     private Button? addSide;
 
-    private sealed record SideRow(SceneObject Line, UIImage Swatch, UIText Name, Button Look, Button Skill, UIText SkillLabel, Button Remove);
+    private sealed record SideRow(SceneObject Line, UIImage Swatch, SideBadge Badge, UIText Name, Button Look, Button Skill, UIText SkillLabel, Button Remove);
 
     public static EditorPanel Create(SceneObject parent, LevelEditor editor)
     {
@@ -95,6 +96,8 @@ public sealed class EditorPanel : Component
             if (i >= level.Sides.Count) continue;
             var side = level.Sides[i];
             row.Swatch.Sprite = "Battle/Cities/" + CityHelper.GetBaseImageFileName(side.Type, Castra.Level.Constants.MIN_BASE_SIZE, side.Letter);
+            var mark = level.Mark(side);
+            row.Badge.Show(mark == SideMark.None ? null : OwnerColors.Of(side.Letter), mark);
             row.Name.Text = EditorTexts.Side(side);
             row.Look.Interactable = side.Type != PlayerTypes.Neutral;
             // Only computer sides have a skill and may go; the other rows keep the places empty, so the columns line up.
@@ -140,6 +143,8 @@ public sealed class EditorPanel : Component
         // The side's city picture is its colour button: a click gives the side the next look no other side has.
         var swatch = WindowLayout.Image(line, "LookButton", Vector2.Zero, new Vector2(SwatchSize * SwatchAspect, SwatchSize), null, blocksPointer: true);
         var look = swatch.Object.AddComponent(new Button { HoverColor = new Color(255, 240, 200) });
+        // On the picture's lower corner: the mark the battle shows by the counts of a side that shares its look.
+        var badge = SideBadge.Add(swatch.Object, "Mark", BadgeSize, new Vector2(SwatchSize * SwatchAspect - BadgeSize, BadgeSize - SwatchSize) / 2);
         var name = WindowLayout.Text(line, "Name", Vector2.Zero, new Vector2(SideNameWidth, RowHeight), TextSize, ScreenFonts.Text, WindowLayout.Ink,
             HorizontalAlignment.Left);
         var skill = WindowLayout.Button(line, "SkillButton", Vector2.Zero, new Vector2(SideButtonWidth, RowHeight), out var skillLabel);
@@ -148,6 +153,6 @@ public sealed class EditorPanel : Component
         look.Clicked += (_, _) => editor!.EditSide(index, (level, number) => level.NextLetter(number));
         skill.Clicked += (_, _) => editor!.EditSide(index, (level, number) => level.NextTier(number));
         remove.Clicked += (_, _) => editor!.EditSide(index, (level, number) => level.RemoveSide(number));
-        return new SideRow(line, swatch, name, look, skill, skillLabel, remove);
+        return new SideRow(line, swatch, badge, name, look, skill, skillLabel, remove);
     }
 }

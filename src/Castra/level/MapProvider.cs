@@ -65,6 +65,7 @@ public sealed partial class MapProvider(IResources resources)
                 case OrderShareKeyword: OrderShare = ReadOrderShare(record); break;
             }
         }
+        SideMarks.Assign(Players);
     }
 
     /// <summary>The level text of what has been read, in canonical form.</summary>

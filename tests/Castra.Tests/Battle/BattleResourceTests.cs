@@ -13,6 +13,8 @@ public class BattleResourceTests
             BattleResources.CountFont, BattleResources.RoundButton, BattleResources.PauseIcon,
         };
         foreach (var picture in BattleResources.CityPictures) paths.Add(picture);
+        paths.Add(SideMarks.Badge);
+        foreach (var mark in SideMarks.Pictures) paths.Add(mark);
         foreach (var letter in new[] { "r", "b", "g", "h", "o", "p", "w", "v", "y" })
             foreach (var view in new[] { 0, 45, 90 })
                 paths.Add(BattleResources.RunFrame(DirectionHelper.GetFullColorName(letter), view, BattleResources.RunFrames - 1));

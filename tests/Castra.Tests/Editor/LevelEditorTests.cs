@@ -80,6 +80,17 @@ public sealed class LevelEditorTests(ITestOutputHelper output) : IDisposable
         Assert.Same(removed, removed.RemoveSide(1));
     }
 
+    [Fact]
+    public void Sides_of_one_look_in_an_opened_level_wear_the_battles_marks_until_one_takes_another_look()
+    {
+        var level = EditorLevel.FromText("RatingScore 1 2 3;\nPlayer 1 You User r;\nPlayer 2 A Computer w;\nPlayer 3 B Computer w;\nPlayer 4 Villages Neutral v;\n" +
+            "BaseControl 300 500 20 100 1;\nBaseControl 800 500 20 100 2;\nBaseControl 1300 500 20 100 3;\n");
+        Assert.Equal([SideMark.None, SideMark.Triangle, SideMark.Square, SideMark.None], level.Sides.Select(level.Mark));
+
+        var apart = level.NextLetter(3);
+        Assert.All(apart.Sides, side => Assert.Equal(SideMark.None, apart.Mark(side)));
+    }
+
     public static TheoryData<string, LevelProblemKind, int[]> Faults() => new()
     {
         { "no city", LevelProblemKind.NoHumanCity, [] },

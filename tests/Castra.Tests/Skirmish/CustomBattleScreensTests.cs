@@ -66,6 +66,26 @@ public sealed class CustomBattleScreensTests : IDisposable
     }
 
     [Fact]
+    public void Opponents_of_one_faction_each_show_the_mark_their_side_wears_on_the_map()
+    {
+        run.Click("SkirmishButton");
+        var setup = run.Scene.FindComponent<SkirmishSetupWindow>()!;
+        StepUntil(setup, "Opponents", "Value", "5");
+        var viking = Castra.Localization.LocalizationProvider.GetString("FactionVikingText");
+        for (var seat = 1; seat <= SkirmishSettings.MaxOpponents; seat++) StepUntil(setup, "Opponent" + seat, "Faction", viking);
+
+        var rows = Enumerable.Range(1, SkirmishSettings.MaxOpponents)
+            .Select(seat => Find(setup.Object, "Opponent" + seat)!.FindChild("Badge")!.FindChild("Mark")!.GetComponent<UIImage>()!.Sprite).ToList();
+        var vikings = setup.Preview.Sides.Where(side => side.ColorLetter == "w").ToList();
+        Assert.Equal([SideMark.Triangle, SideMark.Square, SideMark.Star, SideMark.Diamond, SideMark.Cross], vikings.Select(side => side.Mark));
+        Assert.Equal(vikings.Select(side => SideMarks.Sprite(side.Mark)), rows);
+
+        // The set-up keeps its choices for the run: the other tests start from the first ones.
+        for (var seat = 1; seat <= SkirmishSettings.MaxOpponents; seat++) StepUntil(setup, "Opponent" + seat, "Faction", Castra.Localization.LocalizationProvider.GetString("FactionRandomText"));
+        StepUntil(setup, "Opponents", "Value", "2");
+    }
+
+    [Fact]
     public void The_daily_battle_shows_the_day_its_map_and_board_and_plays_that_map()
     {
         var day = DailyBattle.Today(run.Host.WallClock);
@@ -100,6 +120,13 @@ public sealed class CustomBattleScreensTests : IDisposable
 
     private static void Click(SkirmishSetupWindow setup, string row, string button) =>
         Find(setup.Object, row)!.FindChild(button)!.GetComponent<Button>()!.SimulateClick();
+
+    // Steps a choice on until it shows the option: the set-up keeps the last choices of the run, whatever they were.
+    private static void StepUntil(SkirmishSetupWindow setup, string row, string choice, string option)
+    {
+        for (var i = 0; i < 10 && Find(setup.Object, row)!.FindChild(choice)!.GetComponent<UIText>()!.Text != option; i++) Click(setup, row, choice + "Next");
+        Assert.Equal(option, Find(setup.Object, row)!.FindChild(choice)!.GetComponent<UIText>()!.Text);
+    }
 
     private static SceneObject? Find(SceneObject root, string name) =>
         root.Name == name ? root : root.Children.Select(child => Find(child, name)).FirstOrDefault(found => found != null);

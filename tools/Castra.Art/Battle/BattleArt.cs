@@ -42,6 +42,16 @@ public static class BattleArt
             using var plate = MarkPainter.CountPlate();
             output.Png("Battle/Units/count-plate", plate);
         });
+        yield return ("battle-marks", () =>
+        {
+            using var badge = SideMarkPainter.Badge();
+            output.Png("Battle/Marks/badge", badge);
+            foreach (var (name, shape) in SideMarkPainter.Shapes)
+            {
+                using var mark = SideMarkPainter.Mark(shape);
+                output.Png($"Battle/Marks/{name}", mark);
+            }
+        });
         foreach (var side in Side.Coloured)
             yield return ("battle-units", () =>
             {

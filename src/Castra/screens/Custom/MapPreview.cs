@@ -9,7 +9,7 @@ namespace Castra.Screens.Custom;
 /// <summary>
 /// A small drawing of a custom battle's map: a disc for every city, as large as the city and in its owner's colour, on
 /// the ground the battle shows. The player's cities wear a gold ring and neutral ones are hollow, so both stand out
-/// without their colour.
+/// without their colour; the cities of sides that share a colour carry their side's mark, as in the battle.
 /// </summary>
 public sealed class MapPreview : Component
 {
@@ -20,12 +20,16 @@ public sealed class MapPreview : Component
     private const float DotPerSize = 0.2f;
     private const float RingShare = 1.45f;
     private const float HollowShare = 0.5f;
+    private const float MarkShare = 0.6f;
 
     private SceneObject? dots;
     private Vector2 size;
 
     /// <summary>The number of cities drawn.</summary>
     public int Cities { get; private set; }
+
+    /// <summary>The sides of the map on show, with their marks; none while no map reads.</summary>
+    public IReadOnlyList<Player> Sides { get; private set; } = [];
 
     /// <summary>An empty preview of the given size; <see cref="Show"/> draws a map in it.</summary>
     public static MapPreview Add(SceneObject parent, string name, Vector2 size)
@@ -42,6 +46,7 @@ public sealed class MapPreview : Component
         dots?.Destroy();
         dots = WindowLayout.Element(Object, "Cities", Vector2.Zero, size);
         Cities = 0;
+        Sides = [];
         var map = new MapProvider(Engine.Resources);
         try { map.ReadMap(levelText); }
         catch (FormatException) { return; }
@@ -49,13 +54,16 @@ public sealed class MapPreview : Component
         foreach (var city in map.Cities.Where(city => city.PlayerOwner.PlayerType == PlayerTypes.User)) Draw(city, "Ring", RingShare, PlayerRing);
         foreach (var city in map.Cities)
         {
-            Draw(city, "City", 1, OwnerColors.Of(city.PlayerOwner));
+            var color = OwnerColors.Of(city.PlayerOwner);
+            Draw(city, "City", 1, color);
             if (city.PlayerOwner.PlayerType == PlayerTypes.Neutral) Draw(city, "Hollow", HollowShare, Ground);
+            if (SideMarks.Sprite(city.PlayerOwner.Mark) is { } mark) Draw(city, "Mark", MarkShare, OwnerColors.TextOn(color), mark);
         }
         Cities = map.Cities.Count;
+        Sides = map.Players;
     }
 
-    private void Draw(City city, string name, float share, Color color)
+    private void Draw(City city, string name, float share, Color color, string sprite = DotSprite)
     {
         var area = LevelLayout.SafeArea(SkirmishLevel.Number);
         var scale = MathF.Min(size.X / area.Width, size.Y / area.Height);
@@ -65,6 +73,6 @@ public sealed class MapPreview : Component
         var at = new Vector2((float)city.LeftProperty - 10 + CityHelper.GetDefaultUnitWidth(city.BaseSize, letter) / 2f,
             (float)city.TopProperty - 10 + CityHelper.GetDefaultUnitHeight(city.BaseSize, letter) / 2f);
         var diameter = (MinDot + city.BaseSize * DotPerSize) * share;
-        WindowLayout.Image(dots!, name, (at - centre) * scale * new Vector2(1, -1), new Vector2(diameter), DotSprite).Color = color;
+        WindowLayout.Image(dots!, name, (at - centre) * scale * new Vector2(1, -1), new Vector2(diameter), sprite).Color = color;
     }
 }

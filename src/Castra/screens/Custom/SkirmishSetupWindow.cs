@@ -26,6 +26,7 @@ public sealed class SkirmishSetupWindow : Component
     private const float ValueWidth = 190;
     private const float LabelSize = 32;
     private const float HintSize = 28;
+    private const float BadgeSize = 44;
     private static readonly Vector2 PreviewSize = new(560, 320);
     private static readonly Vector2 SeedSize = new(250, 70);
     private static readonly Vector2 NewSeedSize = new(270, 70);
@@ -38,7 +39,7 @@ public sealed class SkirmishSetupWindow : Component
     /// <summary>What the set-up showed last in this run.</summary>
     private static Picks last = new();
 
-    private readonly List<(Choice Faction, Choice Skill)> opponents = [];
+    private readonly List<(Choice Faction, Choice Skill, SideBadge Badge)> opponents = [];
     private Picks picks = last;
     private MapPreview? preview;
     private TextField? seedField;
@@ -134,7 +135,7 @@ public sealed class SkirmishSetupWindow : Component
                 index => Change(picks.WithFaction(seat, Factions[index])));
             var skill = Choice.Add(row, "Skill", tierNames, picks.Skills[seat], ValueWidth, RowHeight,
                 index => Change(picks.WithSkill(seat, index)));
-            opponents.Add((faction, skill));
+            opponents.Add((faction, skill, SideBadge.Add(row, "Badge", BadgeSize)));
         }
         Line(column, "Fair", "SkirmishFairText", Names("OffText", "OnText"), picks.Fair ? 1 : 0, index => Change(picks with { Fair = index == 1 }));
         Line(column, "Share", "SkirmishShareText", Names("ShareHalfText", "ShareChosenText"), (int)picks.Share,
@@ -176,6 +177,9 @@ public sealed class SkirmishSetupWindow : Component
         if (!seedField!.IsEditing) seedField.Text = Number(picks.Seed);
         LevelText = MapGenerator.Generate(Settings);
         preview!.Show(LevelText);
+        // The opponents follow the player as sides 2, 3, …, so each row names the side the map shows in its colour.
+        for (var i = 0; i < opponents.Count; i++)
+            opponents[i].Badge.Show(preview.Sides.FirstOrDefault(side => side.PlayerNumber == i + 2 && side.PlayerType == PlayerTypes.Computer));
     }
 
     private static SceneObject Label(SceneObject column, string name, string text, float width = LabelWidth)
