@@ -118,7 +118,7 @@ public sealed class StrongBot : Bot
         foreach (var target in view.Cities)
         {
             var owner = target.PlayerOwner!;
-            if (owner == view.Me || owner.PlayerType == PlayerTypes.Neutral) continue;
+            if (owner == view.Me || owner.PlayerType == PlayerTypes.Neutral || (HoldsFast(owner) && Shooter.Promotes(view, target))) continue;
             var defence = target.NumberOfUnits * owner.MilitaryUnit.Defense / view.Me.MilitaryUnit.Attack;
             if (defence < least) (weakest, least) = (target, defence);
         }
