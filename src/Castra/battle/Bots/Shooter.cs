@@ -34,14 +34,14 @@ public static class Shooter
     /// <summary>
     /// A line that brings one of our cities within reach of a side's weak early city which has no target, so that
     /// city keeps the turn and a stronger one later in the order never fires: half of our weakest city goes to our
-    /// city nearest it. Null when no side needs a bait or none can be made.
+    /// city nearest it. Only <paramref name="baited"/> sides are considered. Null when none needs a bait or none can be made.
     /// </summary>
-    public static AttackPlan? Bait(BattleView view, IReadOnlyList<CityController> mine, Func<Player, bool> hitsHard)
+    public static AttackPlan? Bait(BattleView view, IReadOnlyList<CityController> mine, Func<Player, bool> baited)
     {
         foreach (var enemy in view.Cities)
         {
             var side = enemy.PlayerOwner!;
-            if (side == view.Me || !hitsHard(side) || Of(view, side) != enemy) continue;
+            if (side == view.Me || !baited(side) || Of(view, side) != enemy) continue;
             var reach = 0;
             foreach (var earlier in view.Cities)
             {
