@@ -34,9 +34,12 @@ public sealed class StrongBot : Bot
     public override void Think(BattleView view)
     {
         Options(view, options);
-        if (options.Count == 0) return;
-        view.Carry(options[0]);
-        if (!view.IsMine(options[0].Target)) lastAttack = view.Now;
+        if (options.Count > 0)
+        {
+            view.Carry(options[0]);
+            if (!view.IsMine(options[0].Target)) lastAttack = view.Now;
+        }
+        if (mine.Count > 0 && Shooter.Bait(view, mine, HoldsFast) is { } bait) view.Carry(bait);
     }
 
     public override object? Remember() => lastAttack;
@@ -69,9 +72,10 @@ public sealed class StrongBot : Bot
         foreach (var target in view.Cities)
         {
             if (view.IsMine(target)) continue;
+            var allIn = HitsHard(target.PlayerOwner!);
+            if (HoldsFast(target.PlayerOwner!) && Shooter.Promotes(view, target)) continue;
             spare.Clear();
             spareTwice.Clear();
-            var allIn = HitsHard(target.PlayerOwner!);
             foreach (var city in mine)
             {
                 var reserve = allIn ? 0 : Reserve(view, city, target) - Exposure * Forecast.GrowthPerSecond(city, view.Me);
@@ -114,7 +118,7 @@ public sealed class StrongBot : Bot
         foreach (var target in view.Cities)
         {
             var owner = target.PlayerOwner!;
-            if (owner == view.Me || owner.PlayerType == PlayerTypes.Neutral) continue;
+            if (owner == view.Me || owner.PlayerType == PlayerTypes.Neutral || (HoldsFast(owner) && Shooter.Promotes(view, target))) continue;
             var defence = target.NumberOfUnits * owner.MilitaryUnit.Defense / view.Me.MilitaryUnit.Attack;
             if (defence < least) (weakest, least) = (target, defence);
         }
@@ -148,6 +152,12 @@ public sealed class StrongBot : Bot
     /// us, and no garrison stops such an army, so its cities are struck with every spare troop and none kept home.
     /// </summary>
     private static bool HitsHard(Player owner) => owner.PlayerType != PlayerTypes.Neutral && owner.MilitaryUnit.Attack > 1;
+
+    /// <summary>
+    /// Whether the side hits hard and defends doubly: its cities cost twice their troops, so rather than clear its weak
+    /// city that fires first, the bot keeps that one firing (<see cref="Shooter"/>) and takes the stronger ones behind it.
+    /// </summary>
+    private static bool HoldsFast(Player owner) => HitsHard(owner) && owner.MilitaryUnit.Defense >= 2;
 
     /// <summary>
     /// What taking a city is worth: a step towards the end, its growth for us, and an enemy's growth ended, the more

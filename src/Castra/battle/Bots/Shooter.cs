@@ -1,0 +1,80 @@
+namespace Castra.Battle.Bots;
+
+/// <summary>
+/// Which city of a computer side fires next: its turn looks at its cities in the battle's order and sends from the
+/// first one whose half-army can take some city, so while that one keeps a target, the side's other cities sit still.
+/// </summary>
+public static class Shooter
+{
+    /// <summary>The side's city that would send if it attacked now, leaving out <paramref name="without"/>; null when none would.</summary>
+    public static CityController? Of(BattleView view, Player side, CityController? without = null)
+    {
+        foreach (var city in view.Cities)
+            if (city != without && city.PlayerOwner == side && HasTarget(view, city)) return city;
+        return null;
+    }
+
+    /// <summary>
+    /// Whether taking the side's city would hand its turn to a city that hits harder: a later city of the side, in the
+    /// battle's order, sends a stronger army, and fires once the cities before it are gone or have no target.
+    /// </summary>
+    public static bool Promotes(BattleView view, CityController city)
+    {
+        var side = city.PlayerOwner!;
+        var strength = Strength(city);
+        var later = false;
+        foreach (var other in view.Cities)
+        {
+            if (other == city) later = true;
+            else if (later && other.PlayerOwner == side && Strength(other) > strength) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A line that brings one of our cities within reach of a side's weak early city which has no target, so that
+    /// city keeps the turn and a stronger one later in the order never fires: half of our weakest city goes to our
+    /// city nearest it. Only <paramref name="baited"/> sides are considered. Null when none needs a bait or none can be made.
+    /// </summary>
+    public static AttackPlan? Bait(BattleView view, IReadOnlyList<CityController> mine, Func<Player, bool> baited)
+    {
+        foreach (var enemy in view.Cities)
+        {
+            var side = enemy.PlayerOwner!;
+            if (side == view.Me || !baited(side) || Of(view, side) != enemy) continue;
+            var reach = 0;
+            foreach (var earlier in view.Cities)
+            {
+                if (earlier == enemy) break;
+                if (earlier.PlayerOwner == side) reach = Math.Max(reach, Strength(earlier));
+            }
+            if (reach >= Strength(enemy)) continue;
+            var fits = (int)((reach - view.Me.BonusUnitsAfterAttack) / view.Me.MilitaryUnit.Defense);
+            if (fits < 2 || mine.Count < 2) continue;
+            CityController? bait = null;
+            foreach (var city in mine)
+                if (bait == null || city.NumberOfUnits < bait.NumberOfUnits) bait = city;
+            if (bait!.NumberOfUnits <= fits) continue;
+            CityController? to = null;
+            foreach (var city in mine)
+                if (city != bait && (to == null || BattleView.MarchSeconds(bait, city, view.Me) < BattleView.MarchSeconds(bait, to, view.Me))) to = city;
+            return new AttackPlan(to!, [bait], bait.NumberOfUnits / 2, BattleView.MarchSeconds(bait, to!, view.Me));
+        }
+        return null;
+    }
+
+    private static bool HasTarget(BattleView view, CityController city)
+    {
+        var strength = Strength(city);
+        foreach (var other in view.Cities)
+        {
+            var holder = other.PlayerOwner!;
+            if (holder == city.PlayerOwner || other.NumberOfUnits <= 1) continue;
+            if (holder.BonusUnitsAfterAttack + holder.MilitaryUnit.Defense * other.NumberOfUnits <= strength) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The strength a computer reckons its city's half-army at: attack × troops × 0.5, cut to a whole number.</summary>
+    private static int Strength(CityController city) => (int)(city.PlayerOwner!.MilitaryUnit.Attack * city.NumberOfUnits * 0.5f);
+}
