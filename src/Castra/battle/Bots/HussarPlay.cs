@@ -1,0 +1,62 @@
+namespace Castra.Battle.Bots;
+
+/// <summary>
+/// Play against computer Hussars, whose armies hit five times over: a city they take comes back holding five times
+/// the army that took it, so what counts is their next blow, and that falls from one city only (<see cref="Senders"/>).
+/// Every troop that city loses is five the blow loses, and its cities defend at half, so troops do more there than at home.
+/// </summary>
+public static class HussarPlay
+{
+    // Worth of each troop by which taking a sender lightens its side's next blow: above what a city's growth is worth,
+    // as a heavy blow makes a city five times its weight.
+    private const double WorthPerTroopOfBlow = 20;
+
+    // Troops a sender may keep: its blow then takes a village or a town and no more.
+    private const double LightSender = 8;
+
+    // The smallest city that sends a half at a sender: less, and it only makes itself an easy target.
+    private const int SmallestSource = 4;
+
+    /// <summary>
+    /// What taking the city adds to its worth when it is a Hussar side's next sender: the troops by which the blow of
+    /// the city that sends in its place is lighter; negative when that one is heavier, as taking it only looses a worse blow.
+    /// </summary>
+    public static double Worth(BattleView view, CityController target)
+    {
+        if (!IsComputerHussar(target.PlayerOwner!) || Senders.Next(view, target.PlayerOwner!) != target) return 0;
+        var after = Senders.After(view, target)?.NumberOfUnits ?? 0;
+        return WorthPerTroopOfBlow * (target.NumberOfUnits - after);
+    }
+
+    /// <summary>
+    /// Half of the city nearest a Hussar side's next sender, sent at it while the armies on the way leave it heavier
+    /// than a light sender; the soonest settled of such blows when several sides have one. Null when no sender is heavy
+    /// or no city can spare an army.
+    /// </summary>
+    public static AttackPlan? Suppress(BattleView view, IReadOnlyList<CityController> mine)
+    {
+        var planner = new AttackPlanner(view);
+        var arrivals = new List<Arrival>();
+        AttackPlan? soonest = null;
+        foreach (var sender in view.Cities)
+        {
+            var side = sender.PlayerOwner!;
+            if (!IsComputerHussar(side) || Senders.Next(view, side) != sender) continue;
+            view.ArrivalsAt(sender, arrivals);
+            var settled = arrivals.Count == 0 ? 0 : arrivals[^1].Seconds;
+            // Nearest first; a stable sort keeps the map's order between equals.
+            foreach (var source in mine.OrderBy(source => BattleView.MarchSeconds(source, sender, view.Me)))
+            {
+                if (source.NumberOfUnits < SmallestSource || !planner.HoldsAfterSending(source)) continue;
+                var seconds = BattleView.SecondsToResolve(source, sender, view.Me);
+                var after = Forecast.Predict(sender, arrivals, Math.Max(seconds, settled));
+                if (after.Owner == side && after.Troops > LightSender && (soonest == null || seconds < soonest.Seconds))
+                    soonest = new AttackPlan(sender, [source], source.NumberOfUnits / 2, seconds);
+                break;
+            }
+        }
+        return soonest;
+    }
+
+    private static bool IsComputerHussar(Player owner) => owner is PlayerHussar && owner.PlayerType == PlayerTypes.Computer;
+}
