@@ -50,12 +50,22 @@ public static class HussarPlay
                 if (source.NumberOfUnits < SmallestSource || !planner.HoldsAfterSending(source)) continue;
                 var seconds = BattleView.SecondsToResolve(source, sender, view.Me);
                 var after = Forecast.Predict(sender, arrivals, Math.Max(seconds, settled));
-                if (after.Owner == side && after.Troops > LightSender && (soonest == null || seconds < soonest.Seconds))
+                if (after.Owner == side && after.Troops > LightSender && (soonest == null || seconds < soonest.Seconds) && !UnleashesHeavier(view, sender, arrivals, source, seconds))
                     soonest = new AttackPlan(sender, [source], source.NumberOfUnits / 2, seconds);
                 break;
             }
         }
         return soonest;
+    }
+
+    /// <summary>Whether the army would take the sender and so let a heavier city behind it strike in its place.</summary>
+    private static bool UnleashesHeavier(BattleView view, CityController sender, List<Arrival> arrivals, CityController source, float seconds)
+    {
+        var behind = Senders.After(view, sender)?.NumberOfUnits ?? 0;
+        if (behind <= LightSender) return false;
+        var with = new List<Arrival>(arrivals) { new(seconds, view.Me, source.NumberOfUnits / 2) };
+        with.Sort(Arrival.BySeconds);
+        return Forecast.Predict(sender, with, with[^1].Seconds).Owner == view.Me;
     }
 
     private static bool IsComputerHussar(Player owner) => owner is PlayerHussar && owner.PlayerType == PlayerTypes.Computer;
