@@ -47,4 +47,18 @@ public class HussarPlayTests
         Assert.Same(battle.Cities[2], plan.Target);
         Assert.Equal([battle.Cities[0]], plan.Sources);
     }
+
+    [Fact]
+    public void A_village_a_Hussar_army_is_about_to_take_is_struck_when_it_will_strike_before_the_sender()
+    {
+        // The village stands before the Hussar city in the battle's order and will hold five times the army once taken.
+        var battle = new BattleHarness("RatingScore 20000 35000 45000;\nPlayer 1 Legion User r;\nPlayer 2 Horde Computer h;\nPlayer 3 Villages Neutral v;\n" +
+            "CPU 2 2 False 0 False;\nBaseControl 300 500 40 100 1;\nBaseControl 1000 500 10 40 3;\nBaseControl 1100 500 60 100 2;\n").Controller;
+        var (village, hussar) = (battle.Cities[1], battle.Cities[2]);
+        battle.StartArmyMove(village, hussar);
+
+        var plan = HussarPlay.Suppress(new BattleView(battle), [battle.Cities[0]]);
+
+        Assert.Same(village, plan?.Target);
+    }
 }
