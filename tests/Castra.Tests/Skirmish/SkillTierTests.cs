@@ -46,7 +46,7 @@ public class SkillTierTests
     }
 
     [Theory]
-    [InlineData(Faction.Hussar, 9)]
+    [InlineData(Faction.Hussar, 14)]
     [InlineData(Faction.Viking, 12)]
     public void The_strong_bot_holds_its_own_one_against_one_with_a_side_whose_armies_multiply_on_capture(Faction faction, int least)
     {

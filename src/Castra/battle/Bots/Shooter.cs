@@ -63,7 +63,11 @@ public static class Shooter
         return null;
     }
 
-    private static bool HasTarget(BattleView view, CityController city)
+    /// <summary>
+    /// Whether the computer would find a target for the city: another side's city of more than 1 troop whose owner's
+    /// bonus and defence of its troops the city's half-army outweighs.
+    /// </summary>
+    public static bool HasTarget(BattleView view, CityController city)
     {
         var strength = Strength(city);
         foreach (var other in view.Cities)

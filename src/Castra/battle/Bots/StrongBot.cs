@@ -66,6 +66,11 @@ public sealed class StrongBot : Bot
             into.Add(rescue);
             return;
         }
+        if (HussarPlay.Suppress(view, mine) is { } suppress)
+        {
+            into.Add(suppress);
+            return;
+        }
         values.Clear();
         lastAttack ??= view.Now;
         var patience = Math.Clamp(2 - (view.Now - lastAttack.Value) / Patience, 0, 1);
@@ -169,6 +174,6 @@ public sealed class StrongBot : Bot
         var ours = Forecast.GrowthPerSecond(target, view.Me);
         var theirs = Forecast.GrowthPerSecond(target, owner);
         var menace = owner.PlayerType == PlayerTypes.Neutral ? 1 : (1 + owner.MilitaryUnit.Attack) / 2;
-        return (10 + GrowthHorizonSeconds * (ours + 2 * theirs)) * menace;
+        return (10 + GrowthHorizonSeconds * (ours + 2 * theirs)) * menace + HussarPlay.Worth(view, target);
     }
 }
