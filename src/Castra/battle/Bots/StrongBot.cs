@@ -27,6 +27,8 @@ public sealed class StrongBot : Bot
     private readonly List<CityController> spareTwice = [];
     private readonly List<AttackPlan> options = [];
     private readonly List<double> values = [];
+    private readonly List<CityController> threats = [];
+    private readonly List<CityController> anyThreat = [];
 
     public override string Name => BotName;
     public override float ThinkSeconds => 0.4f;
@@ -55,9 +57,11 @@ public sealed class StrongBot : Bot
         foreach (var city in view.Cities)
             if (view.IsMine(city)) mine.Add(city);
         if (mine.Count == 0) return;
+        Threats.Find(view, threats);
+        Threats.Find(view, anyThreat, lasting: false);
         var planner = new AttackPlanner(view);
         foreach (var city in mine)
-            if (city.NumberOfUnits >= 6 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, city, null)) spare.Add(city);
+            if (city.NumberOfUnits >= 6 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, threats, city, null)) spare.Add(city);
         if (planner.Rescue(mine, spare, view.Cities.Any(city => HitsHard(city.PlayerOwner!)) ? MaxSources : 1) is { } rescue)
         {
             into.Add(rescue);
@@ -65,7 +69,7 @@ public sealed class StrongBot : Bot
         }
         values.Clear();
         lastAttack ??= view.Now;
-        var patience = Math.Clamp(2 - (view.Now - lastAttack.Value) / Patience, 0, 1);
+        var patience = 1.0;
         foreach (var target in view.Cities)
         {
             if (view.IsMine(target)) continue;
@@ -74,13 +78,13 @@ public sealed class StrongBot : Bot
             var allIn = HitsHard(target.PlayerOwner!);
             foreach (var city in mine)
             {
-                var reserve = allIn ? 0 : Reserve(view, city, target) - Exposure * Forecast.GrowthPerSecond(city, view.Me);
+                var reserve = allIn ? 0 : Reserve(view, threats, city, target) - Exposure * Forecast.GrowthPerSecond(city, view.Me);
                 var stays = city.NumberOfUnits - city.NumberOfUnits / 2;
                 if (city.NumberOfUnits >= 4 && stays >= reserve) spare.Add(city);
                 if (stays >= 4 && stays - stays / 2 >= reserve) spareTwice.Add(city);
             }
             // Taken, the city must not fall straight back to the next enemy army.
-            var plan = planner.Plan(target, spare, allIn ? 1 : Safety, allIn ? mine.Count : MaxSources, allIn ? 0 : patience * (Reserve(view, target, target) - Exposure * Forecast.GrowthPerSecond(target, view.Me)), spareTwice);
+            var plan = planner.Plan(target, spare, allIn ? 1 : Safety, allIn ? mine.Count : MaxSources, allIn ? 0 : patience * (Reserve(view, anyThreat, target, target, float.MaxValue) - Exposure * Forecast.GrowthPerSecond(target, view.Me)), spareTwice);
             if (plan == null) continue;
             var value = Worth(view, target) / (plan.Troops + 2 + plan.Seconds);
             if (value <= 0) continue;
@@ -107,7 +111,7 @@ public sealed class StrongBot : Bot
     {
         spare.Clear();
         foreach (var city in mine)
-            if (city.NumberOfUnits >= city.MaxNumberOfUnits * 0.9 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, city, null)) spare.Add(city);
+            if (city.NumberOfUnits >= city.MaxNumberOfUnits * 0.9 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, threats, city, null)) spare.Add(city);
         if (spare.Count == 0) return null;
         CityController? weakest = null;
         var least = double.MaxValue;
@@ -125,16 +129,16 @@ public sealed class StrongBot : Bot
     /// The troops a city keeps so that no enemy city within reach, other than the target, can pick it for a single
     /// attack (the computer attacks cities whose defence its half-army outweighs); 0 when no enemy is near.
     /// </summary>
-    private static double Reserve(BattleView view, CityController city, CityController? target)
+    private static double Reserve(BattleView view, List<CityController> threats, CityController city, CityController? target, float reach = 20)
     {
         var me = view.Me;
         var reserve = 0.0;
-        foreach (var enemy in view.Cities)
+        foreach (var enemy in threats)
         {
             var owner = enemy.PlayerOwner!;
             // The city attacked is busy defending itself, and no threat once taken.
-            if (enemy == target || owner == me || owner.PlayerType == PlayerTypes.Neutral) continue;
-            if (BattleView.MarchSeconds(enemy, city, owner) > 20) continue;
+            if (enemy == target) continue;
+            if (BattleView.MarchSeconds(enemy, city, owner) > reach) continue;
             var strength = owner.MilitaryUnit.Attack * enemy.NumberOfUnits * 0.5 - me.BonusUnitsAfterAttack;
             // Against an enemy that outweighs the whole city, troops kept at home are no defence.
             var needed = strength / me.MilitaryUnit.Defense;
