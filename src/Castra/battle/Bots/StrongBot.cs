@@ -138,10 +138,12 @@ public sealed class StrongBot : Bot
             var owner = enemy.PlayerOwner!;
             // The city attacked is busy defending itself, and no threat once taken.
             if (enemy == target) continue;
-            if (BattleView.MarchSeconds(enemy, city, owner) > reach) continue;
-            var strength = owner.MilitaryUnit.Attack * enemy.NumberOfUnits * 0.5 - me.BonusUnitsAfterAttack;
+            // The computer picks its targets anywhere on the map; a bot strikes what is near.
+            if (view.PrioritiesOf(owner) == null && BattleView.MarchSeconds(enemy, city, owner) > reach) continue;
+            // The computer strikes a city whose defence is at most its half-army's strength cut to a whole number.
+            var strength = (int)(owner.MilitaryUnit.Attack * enemy.NumberOfUnits * 0.5f) - me.BonusUnitsAfterAttack;
             // Against an enemy that outweighs the whole city, troops kept at home are no defence.
-            var needed = strength / me.MilitaryUnit.Defense;
+            var needed = Math.Floor(strength / me.MilitaryUnit.Defense) + 1;
             if (needed <= city.NumberOfUnits) reserve = Math.Max(reserve, needed);
         }
         return reserve;
