@@ -12,8 +12,8 @@ public sealed class StrongBot : Bot
     private const int MaxSources = 4;
     private const float GrowthHorizonSeconds = 40;
 
-    // Seconds of growth a city may be short of its reserve: a skilled player accepts a moment's risk to keep the
-    // pressure on, as an enemy seldom strikes at once; longer, and many enemies together take such cities.
+    // Seconds of growth a city may be short of its reserve against a lone enemy: a skilled player accepts a moment's
+    // risk to keep the pressure on, as an enemy seldom strikes at once; against several, one of them soon does.
     private const float Exposure = 4;
 
     // Seconds without an attack after which the reserves shrink, to none after twice as long: full cities grow
@@ -70,6 +70,7 @@ public sealed class StrongBot : Bot
         values.Clear();
         lastAttack ??= view.Now;
         var patience = 1.0;
+        var exposure = view.Cities.Select(city => city.PlayerOwner!).Where(owner => owner != view.Me && owner.PlayerType != PlayerTypes.Neutral).Distinct().Count() > 1 ? 0 : Exposure;
         foreach (var target in view.Cities)
         {
             if (view.IsMine(target)) continue;
@@ -78,13 +79,13 @@ public sealed class StrongBot : Bot
             var allIn = HitsHard(target.PlayerOwner!);
             foreach (var city in mine)
             {
-                var reserve = allIn ? 0 : Reserve(view, threats, city, target) - Exposure * Forecast.GrowthPerSecond(city, view.Me);
+                var reserve = allIn ? 0 : Reserve(view, threats, city, target) - exposure * Forecast.GrowthPerSecond(city, view.Me);
                 var stays = city.NumberOfUnits - city.NumberOfUnits / 2;
                 if (city.NumberOfUnits >= 4 && stays >= reserve) spare.Add(city);
                 if (stays >= 4 && stays - stays / 2 >= reserve) spareTwice.Add(city);
             }
             // Taken, the city must not fall straight back to the next enemy army.
-            var plan = planner.Plan(target, spare, allIn ? 1 : Safety, allIn ? mine.Count : MaxSources, allIn ? 0 : patience * (Reserve(view, anyThreat, target, target, float.MaxValue) - Exposure * Forecast.GrowthPerSecond(target, view.Me)), spareTwice);
+            var plan = planner.Plan(target, spare, allIn ? 1 : Safety, allIn ? mine.Count : MaxSources, allIn ? 0 : patience * (Reserve(view, anyThreat, target, target, float.MaxValue) - exposure * Forecast.GrowthPerSecond(target, view.Me)), spareTwice);
             if (plan == null) continue;
             var value = Worth(view, target) / (plan.Troops + 2 + plan.Seconds);
             if (value <= 0) continue;
