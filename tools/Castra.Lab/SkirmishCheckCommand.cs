@@ -53,7 +53,6 @@ public static class SkirmishCheckCommand
             var won = outcomes.Where(o => o.Result == GameResult.Won).ToList();
             var failing = Enumerable.Range(0, seeds).Where(i => !outcomes[i].Valid || outcomes[i].Result != GameResult.Won).Select(i => i + 1).ToList();
             failed |= failing.Count > 0;
-            Console.Error.WriteLine($"FAIL {players}: " + string.Join(" ", failing.Select(s => $"{s}{(outcomes[s - 1].Result == GameResult.Lost ? "L" : "U")}")));
             table.AddRow(players.ToString(), outcomes.Count(o => o.Valid).ToString(), won.Count.ToString(),
                 outcomes.Count(o => o.Result == GameResult.Lost).ToString(), outcomes.Count(o => o.Valid && o.Result == null).ToString(),
                 $"{outcomes.Where((_, i) => Fair(i + 1)).Count(o => o.Result == GameResult.Won)} of {Enumerable.Range(1, seeds).Count(Fair)}",

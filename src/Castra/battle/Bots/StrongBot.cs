@@ -16,11 +16,8 @@ public sealed class StrongBot : Bot
     // risk to keep the pressure on, as an enemy seldom strikes at once; against several, one of them soon does.
     private const float Exposure = 4;
 
-    // Seconds without an attack after which the reserves shrink, to none after twice as long: full cities grow
-    // nothing, and a map where every side sits tight is only won by someone who stops waiting.
-    private const float Patience = 20;
-
-    private float? lastAttack;
+    // Seconds of march within which a bot's city is a danger: bots strike what is near, the computer anywhere.
+    private const float BotReach = 20;
 
     private readonly List<CityController> mine = [];
     private readonly List<CityController> spare = [];
@@ -38,12 +35,7 @@ public sealed class StrongBot : Bot
         Options(view, options);
         if (options.Count == 0) return;
         view.Carry(options[0]);
-        if (!view.IsMine(options[0].Target)) lastAttack = view.Now;
     }
-
-    public override object? Remember() => lastAttack;
-
-    public override void Recall(object? memory) => lastAttack = (float?)memory;
 
     /// <summary>
     /// The orders it sees fit, best first: a rescue alone when a city is in danger, else the attacks it can make,
@@ -61,16 +53,14 @@ public sealed class StrongBot : Bot
         Threats.Find(view, anyThreat, lasting: false);
         var planner = new AttackPlanner(view);
         foreach (var city in mine)
-            if (city.NumberOfUnits >= 6 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, threats, city, null)) spare.Add(city);
+            if (city.NumberOfUnits >= 6 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, threats, city, null, city.NumberOfUnits)) spare.Add(city);
         if (planner.Rescue(mine, spare, view.Cities.Any(city => HitsHard(city.PlayerOwner!)) ? MaxSources : 1) is { } rescue)
         {
             into.Add(rescue);
             return;
         }
         values.Clear();
-        lastAttack ??= view.Now;
-        var patience = 1.0;
-        var exposure = view.Cities.Select(city => city.PlayerOwner!).Where(owner => owner != view.Me && owner.PlayerType != PlayerTypes.Neutral).Distinct().Count() > 1 ? 0 : Exposure;
+        var exposure = EnemySides(view) > 1 ? 0 : Exposure;
         foreach (var target in view.Cities)
         {
             if (view.IsMine(target)) continue;
@@ -79,13 +69,14 @@ public sealed class StrongBot : Bot
             var allIn = HitsHard(target.PlayerOwner!);
             foreach (var city in mine)
             {
-                var reserve = allIn ? 0 : Reserve(view, threats, city, target) - exposure * Forecast.GrowthPerSecond(city, view.Me);
+                var reserve = allIn ? 0 : Reserve(view, threats, city, target, city.NumberOfUnits) - exposure * Forecast.GrowthPerSecond(city, view.Me);
                 var stays = city.NumberOfUnits - city.NumberOfUnits / 2;
                 if (city.NumberOfUnits >= 4 && stays >= reserve) spare.Add(city);
                 if (stays >= 4 && stays - stays / 2 >= reserve) spareTwice.Add(city);
             }
-            // Taken, the city must not fall straight back to the next enemy army.
-            var plan = planner.Plan(target, spare, allIn ? 1 : Safety, allIn ? mine.Count : MaxSources, allIn ? 0 : patience * (Reserve(view, anyThreat, target, target, float.MaxValue) - exposure * Forecast.GrowthPerSecond(target, view.Me)), spareTwice);
+            // Taken, the city must not fall straight back to the next enemy army, from anywhere: sheltered or not
+            // now, every computer turns on it once the villages are gone.
+            var plan = planner.Plan(target, spare, allIn ? 1 : Safety, allIn ? mine.Count : MaxSources, allIn ? 0 : Reserve(view, anyThreat, target, target, double.MaxValue) - exposure * Forecast.GrowthPerSecond(target, view.Me), spareTwice);
             if (plan == null) continue;
             var value = Worth(view, target) / (plan.Troops + 2 + plan.Seconds);
             if (value <= 0) continue;
@@ -112,7 +103,7 @@ public sealed class StrongBot : Bot
     {
         spare.Clear();
         foreach (var city in mine)
-            if (city.NumberOfUnits >= city.MaxNumberOfUnits * 0.9 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, threats, city, null)) spare.Add(city);
+            if (city.NumberOfUnits >= city.MaxNumberOfUnits * 0.9 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, threats, city, null, city.NumberOfUnits)) spare.Add(city);
         if (spare.Count == 0) return null;
         CityController? weakest = null;
         var least = double.MaxValue;
@@ -127,10 +118,12 @@ public sealed class StrongBot : Bot
     }
 
     /// <summary>
-    /// The troops a city keeps so that no enemy city within reach, other than the target, can pick it for a single
-    /// attack (the computer attacks cities whose defence its half-army outweighs); 0 when no enemy is near.
+    /// The troops a city keeps so that none of the threats within reach, other than the target, can pick it for a
+    /// single attack (the computer attacks cities whose defence its half-army outweighs); 0 when no enemy is near.
+    /// An enemy that outweighs the <paramref name="holding"/> troops the city will have is left out: against it,
+    /// troops kept at home are no defence.
     /// </summary>
-    private static double Reserve(BattleView view, List<CityController> threats, CityController city, CityController? target, float reach = 20)
+    private static double Reserve(BattleView view, List<CityController> threats, CityController city, CityController? target, double holding)
     {
         var me = view.Me;
         var reserve = 0.0;
@@ -139,16 +132,18 @@ public sealed class StrongBot : Bot
             var owner = enemy.PlayerOwner!;
             // The city attacked is busy defending itself, and no threat once taken.
             if (enemy == target) continue;
-            // The computer picks its targets anywhere on the map; a bot strikes what is near.
-            if (view.PrioritiesOf(owner) == null && BattleView.MarchSeconds(enemy, city, owner) > reach) continue;
+            if (view.PrioritiesOf(owner) == null && BattleView.MarchSeconds(enemy, city, owner) > BotReach) continue;
             // The computer strikes a city whose defence is at most its half-army's strength cut to a whole number.
             var strength = (int)(owner.MilitaryUnit.Attack * enemy.NumberOfUnits * 0.5f) - me.BonusUnitsAfterAttack;
-            // Against an enemy that outweighs the whole city, troops kept at home are no defence.
             var needed = Math.Floor(strength / me.MilitaryUnit.Defense) + 1;
-            if (needed <= city.NumberOfUnits) reserve = Math.Max(reserve, needed);
+            if (needed <= holding) reserve = Math.Max(reserve, needed);
         }
         return reserve;
     }
+
+    /// <summary>The enemy sides still holding a city.</summary>
+    private static int EnemySides(BattleView view) =>
+        view.Cities.Select(city => city.PlayerOwner!).Where(owner => owner != view.Me && owner.PlayerType != PlayerTypes.Neutral).Distinct().Count();
 
     /// <summary>
     /// Whether the side's armies multiply when they take a city: every capture lets it outgrow
