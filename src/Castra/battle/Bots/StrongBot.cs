@@ -136,7 +136,8 @@ public sealed class StrongBot : Bot
             // The computer strikes a city whose defence is at most its half-army's strength cut to a whole number.
             var strength = (int)(owner.MilitaryUnit.Attack * enemy.NumberOfUnits * 0.5f) - me.BonusUnitsAfterAttack;
             var needed = Math.Floor(strength / me.MilitaryUnit.Defense) + 1;
-            if (needed <= holding) reserve = Math.Max(reserve, needed);
+            // No city holds what a hard-hitting side throws at it; keep only what stops such an enemy today.
+            if (needed <= (HitsHard(owner) ? city.NumberOfUnits : holding)) reserve = Math.Max(reserve, needed);
         }
         return reserve;
     }
