@@ -16,8 +16,15 @@ public sealed class StrongBot : Bot
     // risk to keep the pressure on, as an enemy seldom strikes at once; against several, one of them soon does.
     private const float Exposure = 4;
 
+    // Seconds without an attack after which the troops a capture must keep shrink, to none after twice as long, in a
+    // battle against bots: full cities grow nothing, and a map where every side sits tight is only won by someone
+    // who stops waiting. The computer is read exactly instead, and cities given away to it are lost for good.
+    private const float Patience = 20;
+
     // Seconds of march within which a bot's city is a danger: bots strike what is near, the computer anywhere.
     private const float BotReach = 20;
+
+    private float? lastAttack;
 
     private readonly List<CityController> mine = [];
     private readonly List<CityController> spare = [];
@@ -35,7 +42,12 @@ public sealed class StrongBot : Bot
         Options(view, options);
         if (options.Count == 0) return;
         view.Carry(options[0]);
+        if (!view.IsMine(options[0].Target)) lastAttack = view.Now;
     }
+
+    public override object? Remember() => lastAttack;
+
+    public override void Recall(object? memory) => lastAttack = (float?)memory;
 
     /// <summary>
     /// The orders it sees fit, best first: a rescue alone when a city is in danger, else the attacks it can make,
@@ -60,7 +72,10 @@ public sealed class StrongBot : Bot
             return;
         }
         values.Clear();
-        var exposure = EnemySides(view) > 1 ? 0 : Exposure;
+        lastAttack ??= view.Now;
+        var computers = AllComputers(view);
+        var patience = computers ? 1 : Math.Clamp(2 - (view.Now - lastAttack.Value) / Patience, 0, 1);
+        var exposure = computers && EnemySides(view) > 1 ? 0 : Exposure;
         foreach (var target in view.Cities)
         {
             if (view.IsMine(target)) continue;
@@ -76,7 +91,7 @@ public sealed class StrongBot : Bot
             }
             // Taken, the city must not fall straight back to the next enemy army, from anywhere: sheltered or not
             // now, every computer turns on it once the villages are gone.
-            var plan = planner.Plan(target, spare, allIn ? 1 : Safety, allIn ? mine.Count : MaxSources, allIn ? 0 : Reserve(view, anyThreat, target, target, double.MaxValue) - exposure * Forecast.GrowthPerSecond(target, view.Me), spareTwice);
+            var plan = planner.Plan(target, spare, allIn ? 1 : Safety, allIn ? mine.Count : MaxSources, allIn ? 0 : patience * (Reserve(view, anyThreat, target, target, double.MaxValue) - exposure * Forecast.GrowthPerSecond(target, view.Me)), spareTwice);
             if (plan == null) continue;
             var value = Worth(view, target) / (plan.Troops + 2 + plan.Seconds);
             if (value <= 0) continue;
@@ -132,15 +147,22 @@ public sealed class StrongBot : Bot
             var owner = enemy.PlayerOwner!;
             // The city attacked is busy defending itself, and no threat once taken.
             if (enemy == target) continue;
-            if (view.PrioritiesOf(owner) == null && BattleView.MarchSeconds(enemy, city, owner) > BotReach) continue;
-            // The computer strikes a city whose defence is at most its half-army's strength cut to a whole number.
-            var strength = (int)(owner.MilitaryUnit.Attack * enemy.NumberOfUnits * 0.5f) - me.BonusUnitsAfterAttack;
-            var needed = Math.Floor(strength / me.MilitaryUnit.Defense) + 1;
-            // No city holds what a hard-hitting side throws at it; keep only what stops such an enemy today.
-            if (needed <= (HitsHard(owner) ? city.NumberOfUnits : holding)) reserve = Math.Max(reserve, needed);
+            var computer = view.PrioritiesOf(owner) != null;
+            if (!computer && BattleView.MarchSeconds(enemy, city, owner) > BotReach) continue;
+            // The computer strikes a city whose defence is at most its half-army's strength cut to a whole number;
+            // a bot's choice is only guessed at.
+            var needed = computer
+                ? Math.Floor(((int)(owner.MilitaryUnit.Attack * enemy.NumberOfUnits * 0.5f) - me.BonusUnitsAfterAttack) / me.MilitaryUnit.Defense) + 1
+                : (owner.MilitaryUnit.Attack * enemy.NumberOfUnits * 0.5 - me.BonusUnitsAfterAttack) / me.MilitaryUnit.Defense;
+            // No city holds what a hard-hitting side or a bot throws at it; keep only what stops such an enemy today.
+            if (needed <= (computer && !HitsHard(owner) ? holding : city.NumberOfUnits)) reserve = Math.Max(reserve, needed);
         }
         return reserve;
     }
+
+    /// <summary>Whether every enemy side still holding a city is played by the computer, whose choices can be read exactly.</summary>
+    private static bool AllComputers(BattleView view) =>
+        view.Cities.All(city => city.PlayerOwner is var owner && (owner == view.Me || owner!.PlayerType == PlayerTypes.Neutral || view.PrioritiesOf(owner) != null));
 
     /// <summary>The enemy sides still holding a city.</summary>
     private static int EnemySides(BattleView view) =>
