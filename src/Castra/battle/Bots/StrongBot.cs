@@ -3,7 +3,8 @@ namespace Castra.Battle.Bots;
 /// <summary>
 /// Stands in for a skilled player: looks often, reckons every target with the march times and the growth until
 /// its armies are settled there, strikes where an enemy has just spent troops, keeps each city strong enough
-/// that no single enemy city can take it, saves cities in danger, and moves idle troops from full cities to the front.
+/// that no single enemy city can take it (none against a computer that goes for villages while it can reach one),
+/// saves cities in danger, and moves idle troops from full cities to the front.
 /// </summary>
 public sealed class StrongBot : Bot
 {
@@ -12,8 +13,8 @@ public sealed class StrongBot : Bot
     private const int MaxSources = 4;
     private const float GrowthHorizonSeconds = 40;
 
-    // Seconds of growth a city may be short of its reserve against a lone enemy: a skilled player accepts a moment's
-    // risk to keep the pressure on, as an enemy seldom strikes at once; against several, one of them soon does.
+    // Seconds of growth a city may be short of its reserve: a skilled player accepts a moment's risk to keep the
+    // pressure on, as an enemy seldom strikes at once; not against several computers, one of which soon does.
     private const float Exposure = 4;
 
     // Seconds without an attack after which the troops a capture must keep shrink, to none after twice as long, in a
