@@ -61,6 +61,22 @@ public class SkillTierTests
         Assert.True(won.Count >= least, $"won {won.Count} of 40: seeds {string.Join(" ", won.Order())}");
     }
 
+    [Theory]
+    [InlineData(Faction.Roman, 26)]
+    [InlineData(Faction.Persian, 26)]
+    public void The_strong_bot_wins_a_crowded_map_of_recruits(Faction faction, int least)
+    {
+        // Five at once turn on the player once the villages are gone: cities it takes and leaves weak fall straight back.
+        var won = new ConcurrentBag<ulong>();
+        Parallel.For(1, 31, i =>
+        {
+            var seed = (ulong)i;
+            var map = MapGenerator.Generate(new SkirmishSettings((MapSize)(i % 3), SkirmishSettings.Same(5, faction, SkillTier.All[0]), Fair: i % 2 == 1, seed));
+            if (SkirmishBattle.Play(map, seed, new Castra.Battle.Bots.StrongBot(), maxSeconds: 900).Result == GameResult.Won) won.Add(seed);
+        });
+        Assert.True(won.Count >= least, $"won {won.Count} of 30: seeds {string.Join(" ", won.Order())}");
+    }
+
     [Fact]
     public void The_strongest_tier_beats_the_weakest_from_either_seat()
     {

@@ -30,6 +30,14 @@ public sealed class BattleView(GameSceneController battle, SideOrders? side = nu
 
     public bool IsMine(CityController city) => city.PlayerOwner == Me;
 
+    /// <summary>The kinds of city a side played by the computer attacks freely, as its settings say; null for a side a bot plays.</summary>
+    public AttackPriority? PrioritiesOf(Player side)
+    {
+        foreach (var cpu in battle.CpuLogics)
+            if (cpu.CPUPlayer == side) return cpu.AttackPriority;
+        return null;
+    }
+
     /// <summary>The battle's seeded random, for bots that play by chance: a seed replays their battle.</summary>
     public IRandomSource Random => battle.Engine.Random;
 

@@ -3,7 +3,8 @@ namespace Castra.Battle.Bots;
 /// <summary>
 /// Stands in for a skilled player: looks often, reckons every target with the march times and the growth until
 /// its armies are settled there, strikes where an enemy has just spent troops, keeps each city strong enough
-/// that no single enemy city can take it, saves cities in danger, and moves idle troops from full cities to the front.
+/// that no single enemy city can take it (none against a computer that goes for villages while it can reach one),
+/// saves cities in danger, and moves idle troops from full cities to the front.
 /// </summary>
 public sealed class StrongBot : Bot
 {
@@ -13,12 +14,16 @@ public sealed class StrongBot : Bot
     private const float GrowthHorizonSeconds = 40;
 
     // Seconds of growth a city may be short of its reserve: a skilled player accepts a moment's risk to keep the
-    // pressure on, as an enemy seldom strikes at once; longer, and many enemies together take such cities.
+    // pressure on, as an enemy seldom strikes at once; not against several computers, one of which soon does.
     private const float Exposure = 4;
 
-    // Seconds without an attack after which the reserves shrink, to none after twice as long: full cities grow
-    // nothing, and a map where every side sits tight is only won by someone who stops waiting.
+    // Seconds without an attack after which the troops a capture must keep shrink, to none after twice as long, in a
+    // battle against bots: full cities grow nothing, and a map where every side sits tight is only won by someone
+    // who stops waiting. The computer is read exactly instead, and cities given away to it are lost for good.
     private const float Patience = 20;
+
+    // Seconds of march within which a bot's city is a danger: bots strike what is near, the computer anywhere.
+    private const float BotReach = 20;
 
     private float? lastAttack;
 
@@ -27,6 +32,8 @@ public sealed class StrongBot : Bot
     private readonly List<CityController> spareTwice = [];
     private readonly List<AttackPlan> options = [];
     private readonly List<double> values = [];
+    private readonly List<CityController> threats = [];
+    private readonly List<CityController> anyThreat = [];
 
     public override string Name => BotName;
     public override float ThinkSeconds => 0.4f;
@@ -58,9 +65,11 @@ public sealed class StrongBot : Bot
         foreach (var city in view.Cities)
             if (view.IsMine(city)) mine.Add(city);
         if (mine.Count == 0) return;
+        Threats.Find(view, threats);
+        Threats.Find(view, anyThreat, lasting: false);
         var planner = new AttackPlanner(view);
         foreach (var city in mine)
-            if (city.NumberOfUnits >= 6 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, city, null)) spare.Add(city);
+            if (city.NumberOfUnits >= 6 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, threats, city, null, city.NumberOfUnits)) spare.Add(city);
         if (planner.Rescue(mine, spare, view.Cities.Any(city => HitsHard(city.PlayerOwner!)) ? MaxSources : 1) is { } rescue)
         {
             into.Add(rescue);
@@ -73,7 +82,9 @@ public sealed class StrongBot : Bot
         }
         values.Clear();
         lastAttack ??= view.Now;
-        var patience = Math.Clamp(2 - (view.Now - lastAttack.Value) / Patience, 0, 1);
+        var computers = AllComputers(view);
+        var patience = computers ? 1 : Math.Clamp(2 - (view.Now - lastAttack.Value) / Patience, 0, 1);
+        var exposure = computers && EnemySides(view) > 1 ? 0 : Exposure;
         foreach (var target in view.Cities)
         {
             if (view.IsMine(target)) continue;
@@ -83,13 +94,14 @@ public sealed class StrongBot : Bot
             spareTwice.Clear();
             foreach (var city in mine)
             {
-                var reserve = allIn ? 0 : Reserve(view, city, target) - Exposure * Forecast.GrowthPerSecond(city, view.Me);
+                var reserve = allIn ? 0 : Reserve(view, threats, city, target, city.NumberOfUnits) - exposure * Forecast.GrowthPerSecond(city, view.Me);
                 var stays = city.NumberOfUnits - city.NumberOfUnits / 2;
                 if (city.NumberOfUnits >= 4 && stays >= reserve) spare.Add(city);
                 if (stays >= 4 && stays - stays / 2 >= reserve) spareTwice.Add(city);
             }
-            // Taken, the city must not fall straight back to the next enemy army.
-            var plan = planner.Plan(target, spare, allIn ? 1 : Safety, allIn ? mine.Count : MaxSources, allIn ? 0 : patience * (Reserve(view, target, target) - Exposure * Forecast.GrowthPerSecond(target, view.Me)), spareTwice);
+            // Taken, the city must not fall straight back to the next enemy army, from anywhere: sheltered or not
+            // now, every computer turns on it once the villages are gone.
+            var plan = planner.Plan(target, spare, allIn ? 1 : Safety, allIn ? mine.Count : MaxSources, allIn ? 0 : patience * (Reserve(view, anyThreat, target, target, double.MaxValue) - exposure * Forecast.GrowthPerSecond(target, view.Me)), spareTwice);
             if (plan == null) continue;
             var value = Worth(view, target) / (plan.Troops + 2 + plan.Seconds);
             if (value <= 0) continue;
@@ -116,7 +128,7 @@ public sealed class StrongBot : Bot
     {
         spare.Clear();
         foreach (var city in mine)
-            if (city.NumberOfUnits >= city.MaxNumberOfUnits * 0.9 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, city, null)) spare.Add(city);
+            if (city.NumberOfUnits >= city.MaxNumberOfUnits * 0.9 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, threats, city, null, city.NumberOfUnits)) spare.Add(city);
         if (spare.Count == 0) return null;
         CityController? weakest = null;
         var least = double.MaxValue;
@@ -131,26 +143,40 @@ public sealed class StrongBot : Bot
     }
 
     /// <summary>
-    /// The troops a city keeps so that no enemy city within reach, other than the target, can pick it for a single
-    /// attack (the computer attacks cities whose defence its half-army outweighs); 0 when no enemy is near.
+    /// The troops a city keeps so that none of the threats within reach, other than the target, can pick it for a
+    /// single attack (the computer attacks cities whose defence its half-army outweighs); 0 when no enemy is near.
+    /// An enemy that outweighs the <paramref name="holding"/> troops the city will have is left out: against it,
+    /// troops kept at home are no defence.
     /// </summary>
-    private static double Reserve(BattleView view, CityController city, CityController? target)
+    private static double Reserve(BattleView view, List<CityController> threats, CityController city, CityController? target, double holding)
     {
         var me = view.Me;
         var reserve = 0.0;
-        foreach (var enemy in view.Cities)
+        foreach (var enemy in threats)
         {
             var owner = enemy.PlayerOwner!;
             // The city attacked is busy defending itself, and no threat once taken.
-            if (enemy == target || owner == me || owner.PlayerType == PlayerTypes.Neutral) continue;
-            if (BattleView.MarchSeconds(enemy, city, owner) > 20) continue;
-            var strength = owner.MilitaryUnit.Attack * enemy.NumberOfUnits * 0.5 - me.BonusUnitsAfterAttack;
-            // Against an enemy that outweighs the whole city, troops kept at home are no defence.
-            var needed = strength / me.MilitaryUnit.Defense;
-            if (needed <= city.NumberOfUnits) reserve = Math.Max(reserve, needed);
+            if (enemy == target) continue;
+            var computer = view.PrioritiesOf(owner) != null;
+            if (!computer && BattleView.MarchSeconds(enemy, city, owner) > BotReach) continue;
+            // The computer strikes a city whose defence is at most its half-army's strength cut to a whole number;
+            // a bot's choice is only guessed at.
+            var needed = computer
+                ? Math.Floor(((int)(owner.MilitaryUnit.Attack * enemy.NumberOfUnits * 0.5f) - me.BonusUnitsAfterAttack) / me.MilitaryUnit.Defense) + 1
+                : (owner.MilitaryUnit.Attack * enemy.NumberOfUnits * 0.5 - me.BonusUnitsAfterAttack) / me.MilitaryUnit.Defense;
+            // No city holds what a hard-hitting side or a bot throws at it; keep only what stops such an enemy today.
+            if (needed <= (computer && !HitsHard(owner) ? holding : city.NumberOfUnits)) reserve = Math.Max(reserve, needed);
         }
         return reserve;
     }
+
+    /// <summary>Whether every enemy side still holding a city is played by the computer, whose choices can be read exactly.</summary>
+    private static bool AllComputers(BattleView view) =>
+        view.Cities.All(city => city.PlayerOwner is var owner && (owner == view.Me || owner!.PlayerType == PlayerTypes.Neutral || view.PrioritiesOf(owner) != null));
+
+    /// <summary>The enemy sides still holding a city.</summary>
+    private static int EnemySides(BattleView view) =>
+        view.Cities.Select(city => city.PlayerOwner!).Where(owner => owner != view.Me && owner.PlayerType != PlayerTypes.Neutral).Distinct().Count();
 
     /// <summary>
     /// Whether the side's armies multiply when they take a city: every capture lets it outgrow
