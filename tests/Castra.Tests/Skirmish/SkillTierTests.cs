@@ -35,14 +35,8 @@ public class SkillTierTests
     public void The_strong_bot_beats_the_weakest_tier_on_generated_maps_within_fifteen_minutes(int sides, int least)
     {
         // Against four opponents a battle is a gamble now and then; a bot that lost its way would win few.
-        var won = new ConcurrentBag<ulong>();
-        Parallel.For(1, 13, i =>
-        {
-            var seed = (ulong)i;
-            var map = MapGenerator.Generate(new SkirmishSettings((MapSize)(i % 3), SkirmishSettings.Same(sides - 1, Faction.Roman, SkillTier.All[0]), Fair: i % 2 == 1, seed));
-            if (SkirmishBattle.Play(map, seed, new Castra.Battle.Bots.StrongBot(), maxSeconds: 900).Result == GameResult.Won) won.Add(seed);
-        });
-        Assert.True(won.Count >= least, $"won {won.Count} of 12: seeds {string.Join(" ", won.Order())}");
+        var won = SeedsWonByTheStrongBot(12, sides - 1, Faction.Roman);
+        Assert.True(won.Count >= least, $"won {won.Count} of 12: seeds {string.Join(" ", won)}");
     }
 
     [Theory]
@@ -51,14 +45,8 @@ public class SkillTierTests
     public void The_strong_bot_holds_its_own_one_against_one_with_a_side_whose_armies_multiply_on_capture(Faction faction, int least)
     {
         // Such a side outgrows a bot that lets it take villages: one that waits wins barely one battle in ten.
-        var won = new ConcurrentBag<ulong>();
-        Parallel.For(1, 41, i =>
-        {
-            var seed = (ulong)i;
-            var map = MapGenerator.Generate(new SkirmishSettings((MapSize)(i % 3), SkirmishSettings.Same(1, faction, SkillTier.All[0]), Fair: i % 2 == 1, seed));
-            if (SkirmishBattle.Play(map, seed, new Castra.Battle.Bots.StrongBot(), maxSeconds: 900).Result == GameResult.Won) won.Add(seed);
-        });
-        Assert.True(won.Count >= least, $"won {won.Count} of 40: seeds {string.Join(" ", won.Order())}");
+        var won = SeedsWonByTheStrongBot(40, 1, faction);
+        Assert.True(won.Count >= least, $"won {won.Count} of 40: seeds {string.Join(" ", won)}");
     }
 
     [Theory]
@@ -67,14 +55,8 @@ public class SkillTierTests
     public void The_strong_bot_wins_a_crowded_map_of_recruits(Faction faction, int least)
     {
         // Five at once turn on the player once the villages are gone: cities it takes and leaves weak fall straight back.
-        var won = new ConcurrentBag<ulong>();
-        Parallel.For(1, 31, i =>
-        {
-            var seed = (ulong)i;
-            var map = MapGenerator.Generate(new SkirmishSettings((MapSize)(i % 3), SkirmishSettings.Same(5, faction, SkillTier.All[0]), Fair: i % 2 == 1, seed));
-            if (SkirmishBattle.Play(map, seed, new Castra.Battle.Bots.StrongBot(), maxSeconds: 900).Result == GameResult.Won) won.Add(seed);
-        });
-        Assert.True(won.Count >= least, $"won {won.Count} of 30: seeds {string.Join(" ", won.Order())}");
+        var won = SeedsWonByTheStrongBot(30, 5, faction);
+        Assert.True(won.Count >= least, $"won {won.Count} of 30: seeds {string.Join(" ", won)}");
     }
 
     [Fact]
@@ -85,5 +67,18 @@ public class SkillTierTests
             var map = MapGenerator.Generate(new SkirmishSettings(MapSize.Medium, [new Opponent(Faction.Roman, opponent)], Fair: true, Seed: 5));
             Assert.Equal(playerWins ? GameResult.Won : GameResult.Lost, SkirmishBattle.Play(map, 5, player.Player()).Result);
         }
+    }
+
+    /// <summary>The seeds, from 1, of the generated maps the strong bot wins within 900 s against that many Recruits of the faction.</summary>
+    private static List<ulong> SeedsWonByTheStrongBot(int seeds, int opponents, Faction faction)
+    {
+        var won = new ConcurrentBag<ulong>();
+        Parallel.For(1, seeds + 1, i =>
+        {
+            var seed = (ulong)i;
+            var map = MapGenerator.Generate(new SkirmishSettings((MapSize)(i % 3), SkirmishSettings.Same(opponents, faction, SkillTier.All[0]), Fair: i % 2 == 1, seed));
+            if (SkirmishBattle.Play(map, seed, new Castra.Battle.Bots.StrongBot(), maxSeconds: 900).Result == GameResult.Won) won.Add(seed);
+        });
+        return won.Order().ToList();
     }
 }
