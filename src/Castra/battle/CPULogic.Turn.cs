@@ -24,8 +24,7 @@ public sealed partial class CPULogic
         {
             var owner = city.PlayerOwner!;
             if (owner == CPUPlayer) continue;
-            var defence = owner.BonusUnitsAfterAttack + owner.MilitaryUnit.Defense * city.NumberOfUnits;
-            if (defence <= maxNumberOfUnits && city.NumberOfUnits > 1) candidates.Add(city);
+            if (Defence(city) <= maxNumberOfUnits && city.NumberOfUnits > 1) candidates.Add(city);
         }
         // The order matters: with no flag set, the human side's cities are the ones that remain.
         if (!AttackPriority.HasFlag(AttackPriority.AttackNeutral)) DropUnlessOnly(type => type == PlayerTypes.Neutral);
@@ -90,7 +89,10 @@ public sealed partial class CPULogic
     }
 
     /// <summary>The strength of an army for target choice: attack × troops × 0.5, in single precision, cut to a whole number.</summary>
-    private static int Strength(Player attacker, int troops) => (int)(attacker.MilitaryUnit.Attack * troops * 0.5f);
+    public static int Strength(Player attacker, int troops) => (int)(attacker.MilitaryUnit.Attack * troops * 0.5f);
+
+    /// <summary>The defence the computer reckons a city at when choosing a target: its owner's bonus and defence of its troops, in single precision.</summary>
+    public static float Defence(CityController city) => city.PlayerOwner!.BonusUnitsAfterAttack + city.PlayerOwner.MilitaryUnit.Defense * city.NumberOfUnits;
 
     private void DropUnlessOnly(Func<PlayerTypes, bool> isKind)
     {

@@ -72,13 +72,12 @@ public static class Shooter
         var strength = Strength(city);
         foreach (var other in view.Cities)
         {
-            var holder = other.PlayerOwner!;
-            if (holder == city.PlayerOwner || other.NumberOfUnits <= 1) continue;
-            if (holder.BonusUnitsAfterAttack + holder.MilitaryUnit.Defense * other.NumberOfUnits <= strength) return true;
+            if (other.PlayerOwner == city.PlayerOwner || other.NumberOfUnits <= 1) continue;
+            if (CPULogic.Defence(other) <= strength) return true;
         }
         return false;
     }
 
     /// <summary>The strength a computer reckons its city's half-army at: attack × troops × 0.5, cut to a whole number.</summary>
-    private static int Strength(CityController city) => (int)(city.PlayerOwner!.MilitaryUnit.Attack * city.NumberOfUnits * 0.5f);
+    private static int Strength(CityController city) => CPULogic.Strength(city.PlayerOwner!, city.NumberOfUnits);
 }

@@ -162,7 +162,7 @@ public sealed class StrongBot : Bot
             // The computer strikes a city whose defence is at most its half-army's strength cut to a whole number;
             // a bot's choice is only guessed at.
             var needed = computer
-                ? Math.Floor(((int)(owner.MilitaryUnit.Attack * enemy.NumberOfUnits * 0.5f) - me.BonusUnitsAfterAttack) / me.MilitaryUnit.Defense) + 1
+                ? Math.Floor((CPULogic.Strength(owner, enemy.NumberOfUnits) - me.BonusUnitsAfterAttack) / me.MilitaryUnit.Defense) + 1
                 : (owner.MilitaryUnit.Attack * enemy.NumberOfUnits * 0.5 - me.BonusUnitsAfterAttack) / me.MilitaryUnit.Defense;
             // No city holds what a hard-hitting side or a bot throws at it; keep only what stops such an enemy today.
             if (needed <= (computer && !HitsHard(owner) ? holding : city.NumberOfUnits)) reserve = Math.Max(reserve, needed);

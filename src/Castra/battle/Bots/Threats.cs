@@ -23,7 +23,7 @@ public static class Threats
     private static bool PassesOver(BattleView view, CityController enemy, AttackPriority priority)
     {
         var owner = enemy.PlayerOwner!;
-        var strength = (int)(owner.MilitaryUnit.Attack * enemy.NumberOfUnits * 0.5f);
+        var strength = CPULogic.Strength(owner, enemy.NumberOfUnits);
         var ours = Kind(view.Me);
         // Ours among the candidates: the question is what the computer does when it could strike us.
         var kinds = ours;
@@ -31,7 +31,7 @@ public static class Threats
         {
             var holder = city.PlayerOwner!;
             if (holder == owner || holder == view.Me || city.NumberOfUnits <= 1 || Besieged(view, city)) continue;
-            if (holder.BonusUnitsAfterAttack + holder.MilitaryUnit.Defense * city.NumberOfUnits <= strength) kinds |= Kind(holder);
+            if (CPULogic.Defence(city) <= strength) kinds |= Kind(holder);
         }
         // In the computer's own order: villages, then other computers, then the human side.
         kinds = Drop(kinds, priority, AttackPriority.AttackNeutral);
