@@ -22,6 +22,10 @@ public sealed class StrongBot : Bot
     // who stops waiting. The computer is read exactly instead, and cities given away to it are lost for good.
     private const float Patience = 20;
 
+    // Battle seconds after which a side that holds more cities than any enemy strikes with everything: ahead on a
+    // crowded map, reserves only make the battle last, and the enemies left grow back what they lose.
+    private const float FinishSeconds = 600;
+
     // Seconds of march within which a bot's city is a danger: bots strike what is near, the computer anywhere.
     private const float BotReach = 20;
 
@@ -85,10 +89,11 @@ public sealed class StrongBot : Bot
         var computers = AllComputers(view);
         var patience = computers ? 1 : Math.Clamp(2 - (view.Now - lastAttack.Value) / Patience, 0, 1);
         var exposure = computers && EnemySides(view) > 1 ? 0 : Exposure;
+        var finishing = view.Now > FinishSeconds && Leading(view);
         foreach (var target in view.Cities)
         {
             if (view.IsMine(target)) continue;
-            var allIn = HitsHard(target.PlayerOwner!);
+            var allIn = finishing || HitsHard(target.PlayerOwner!);
             if (HoldsFast(target.PlayerOwner!) && Shooter.Promotes(view, target)) continue;
             spare.Clear();
             spareTwice.Clear();
@@ -173,6 +178,10 @@ public sealed class StrongBot : Bot
     /// <summary>Whether every enemy side still holding a city is played by the computer, whose choices can be read exactly.</summary>
     private static bool AllComputers(BattleView view) =>
         view.Cities.All(city => city.PlayerOwner is var owner && (owner == view.Me || owner!.PlayerType == PlayerTypes.Neutral || view.PrioritiesOf(owner) != null));
+
+    /// <summary>Whether we hold more cities than any enemy side.</summary>
+    private bool Leading(BattleView view) =>
+        view.Cities.Where(city => !view.IsMine(city) && city.PlayerOwner!.PlayerType != PlayerTypes.Neutral).GroupBy(city => city.PlayerOwner).All(side => side.Count() < mine.Count);
 
     /// <summary>The enemy sides still holding a city.</summary>
     private static int EnemySides(BattleView view) =>
