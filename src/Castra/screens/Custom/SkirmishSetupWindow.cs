@@ -1,6 +1,6 @@
-using Castra.Battle;
 using System.Globalization;
 using System.Numerics;
+using Castra.Battle;
 using Castra.Localization;
 using Castra.Level;
 using Castra.Platform;
