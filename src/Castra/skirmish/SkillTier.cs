@@ -9,10 +9,11 @@ namespace Castra.Skirmish;
 /// </summary>
 public sealed class SkillTier
 {
-    // Measured in the lab (each beats the one below in most battles): the recruit hardly dares attack and goes for
-    // villages first; the soldier attacks rashly, often with all its cities at once; the veteran plays as the campaign's
-    // computer does; the centurion takes the villages before it turns on anyone and makes no aimless moves.
-    public static readonly SkillTier Recruit = new("Recruit", new Settings(AttackPriority.AttackNeutral, false, 0.05, false), null);
+    // Measured in the lab (each beats the one below in most battles): the recruit hardly dares attack, and turns on the
+    // player only when no village or rival is within its reach, so that even the hard-hitting factions stay beatable at
+    // the bottom of the ladder; the soldier attacks rashly, often with all its cities at once; the veteran plays as the
+    // campaign's computer does; the centurion takes the villages before it turns on anyone and makes no aimless moves.
+    public static readonly SkillTier Recruit = new("Recruit", new Settings(AttackPriority.AttackNeutral | AttackPriority.AttackOtherComputer, false, 0.01, false), null);
     public static readonly SkillTier Soldier = new("Soldier", new Settings(CPULogic.DefaultAttackPriority, true, 0.6, false), null);
     public static readonly SkillTier Veteran = new("Veteran", new Settings(CPULogic.DefaultAttackPriority, CPULogic.DefaultGroupUnitToAttack,
         CPULogic.DefaultAttackFrequency, CPULogic.DefaultLittleDummy), null);

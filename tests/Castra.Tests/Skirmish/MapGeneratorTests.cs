@@ -85,7 +85,7 @@ public class MapGeneratorTests
 
         Assert.Equal(["Legion", "Recruit", "General", "Veteran", "Villages"], map.Players.Select(p => p.PlayerName));
         Assert.Equal(["r", "p", "b", "o", "v"], map.Players.Select(p => p.ColorLetter));
-        Assert.Equal([0.05, 0.3, 0.3], map.CPULogics.Select(c => c.AttackFrequency));
+        Assert.Equal([0.01, 0.3, 0.3], map.CPULogics.Select(c => c.AttackFrequency));
     }
 
     [Theory]

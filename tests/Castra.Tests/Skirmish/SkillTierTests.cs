@@ -31,7 +31,7 @@ public class SkillTierTests
 
     [Theory]
     [InlineData(2, 12)]
-    [InlineData(5, 9)]
+    [InlineData(5, 11)]
     public void The_strong_bot_beats_the_weakest_tier_on_generated_maps_within_fifteen_minutes(int sides, int least)
     {
         // Against four opponents a battle is a gamble now and then; a bot that lost its way would win few.
@@ -40,21 +40,21 @@ public class SkillTierTests
     }
 
     [Theory]
-    [InlineData(Faction.Hussar, 14)]
-    [InlineData(Faction.Viking, 12)]
+    [InlineData(Faction.Hussar, 37)]
+    [InlineData(Faction.Viking, 32)]
     public void The_strong_bot_holds_its_own_one_against_one_with_a_side_whose_armies_multiply_on_capture(Faction faction, int least)
     {
-        // Such a side outgrows a bot that lets it take villages: one that waits wins barely one battle in ten.
+        // Such a side multiplies its troops on every village it takes: a bot that leaves it the villages falls behind.
         var won = SeedsWonByTheStrongBot(40, 1, faction);
         Assert.True(won.Count >= least, $"won {won.Count} of 40: seeds {string.Join(" ", won)}");
     }
 
     [Theory]
-    [InlineData(Faction.Roman, 26)]
-    [InlineData(Faction.Persian, 26)]
+    [InlineData(Faction.Roman, 28)]
+    [InlineData(Faction.Persian, 28)]
     public void The_strong_bot_wins_a_crowded_map_of_recruits(Faction faction, int least)
     {
-        // Five at once turn on the player once the villages are gone: cities it takes and leaves weak fall straight back.
+        // Five sides at once: a city the bot takes and leaves weak falls straight back to whoever is near.
         var won = SeedsWonByTheStrongBot(30, 5, faction);
         Assert.True(won.Count >= least, $"won {won.Count} of 30: seeds {string.Join(" ", won)}");
     }
