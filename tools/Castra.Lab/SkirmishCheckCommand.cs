@@ -33,7 +33,7 @@ public static class SkirmishCheckCommand
     {
         var table = new Table { Title = new TableTitle($"{seeds} generated maps a row, strong bot against {SkillTier.All[0]} opponents ({faction?.ToString() ?? "factions drawn"})") }
             .AddColumns("sides", "valid", "won", "lost", "unfinished", "won of fair", "seconds (won): mean", "max", "failing seeds");
-        var failed = false;
+        var failures = new List<string>();
         for (var players = onlySides ?? 2; players <= (onlySides ?? SkirmishSettings.MaxOpponents + 1); players++)
         {
             var outcomes = new (bool Valid, GameResult? Result, float Seconds)[seeds];
@@ -52,7 +52,7 @@ public static class SkirmishCheckCommand
             });
             var won = outcomes.Where(o => o.Result == GameResult.Won).ToList();
             var failing = Enumerable.Range(0, seeds).Where(i => !outcomes[i].Valid || outcomes[i].Result != GameResult.Won).Select(i => i + 1).ToList();
-            failed |= failing.Count > 0;
+            if (failing.Count > 0) failures.Add($"{players} sides, failing: " + string.Join(" ", failing.Select(seed => outcomes[seed - 1].Result == GameResult.Lost ? $"{seed}L" : $"{seed}")));
             table.AddRow(players.ToString(), outcomes.Count(o => o.Valid).ToString(), won.Count.ToString(),
                 outcomes.Count(o => o.Result == GameResult.Lost).ToString(), outcomes.Count(o => o.Valid && o.Result == null).ToString(),
                 $"{outcomes.Where((_, i) => Fair(i + 1)).Count(o => o.Result == GameResult.Won)} of {Enumerable.Range(1, seeds).Count(Fair)}",
@@ -60,7 +60,9 @@ public static class SkirmishCheckCommand
                 failing.Count == 0 ? "none" : string.Join(" ", failing.Take(8)) + (failing.Count > 8 ? " …" : ""));
         }
         console.Write(table);
-        return failed ? ExitCodes.UnplayableLevel : ExitCodes.Success;
+        // Every failing seed, L for a lost battle, so each can be printed with --events.
+        foreach (var line in failures) console.WriteLine(line);
+        return failures.Count > 0 ? ExitCodes.UnplayableLevel : ExitCodes.Success;
     }
 
     /// <summary>The map of a seed: sizes and fair layouts taken in turn, as the seeds go.</summary>
