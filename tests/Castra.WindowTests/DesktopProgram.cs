@@ -9,7 +9,9 @@ public sealed record RunResult(int ExitCode, string Output, string Errors);
 /// <summary>Starts the built desktop program, as a player would, and waits for it to quit.</summary>
 public static class DesktopProgram
 {
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    // A whole battle drawn by the software renderer can take over a minute on a busy machine: the limit only catches a
+    // program that hangs.
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
 
     public static string DllPath { get; } = Metadata("DesktopDll");
 
