@@ -41,6 +41,8 @@ public sealed class CustomBattleScreensTests : IDisposable
             ("Fair", "ValueNext", 1), ("Share", "ValueBack", 1), ("Troops", "ValueNext", 2),
         })
             for (var i = 0; i < times; i++) Click(setup, row, button);
+        // The hint describes the skill last picked, the third opponent's, not the first's.
+        Assert.Equal(Castra.Localization.LocalizationProvider.GetString("TierRecruitHintText"), Find(setup.Object, "SkillHint")!.GetComponent<UIText>()!.Text);
         run.Click("SeedBox");
         run.Host.Input.Type("427");
         foreach (var key in new[] { Key.Backspace, Key.Enter }) run.Press(key);

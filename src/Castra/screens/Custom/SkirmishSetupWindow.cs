@@ -43,7 +43,9 @@ public sealed class SkirmishSetupWindow : Component
     private Picks picks = last;
     private MapPreview? preview;
     private TextField? seedField;
+    private UIText? skillHint;
     private UIText? shareHint;
+    private int hintSeat;
     private Window? window;
 
     /// <summary>The settings the choices make now.</summary>
@@ -134,7 +136,7 @@ public sealed class SkirmishSetupWindow : Component
             var faction = Choice.Add(row, "Faction", factionNames, Array.IndexOf(Factions, picks.Factions[seat]), ValueWidth, RowHeight,
                 index => Change(picks.WithFaction(seat, Factions[index])));
             var skill = Choice.Add(row, "Skill", tierNames, picks.Skills[seat], ValueWidth, RowHeight,
-                index => Change(picks.WithSkill(seat, index)));
+                index => ChangeSkill(seat, index));
             opponents.Add((faction, skill, SideBadge.Add(row, "Badge", BadgeSize)));
         }
         Line(column, "Fair", "SkirmishFairText", Names("OffText", "OnText"), picks.Fair ? 1 : 0, index => Change(picks with { Fair = index == 1 }));
@@ -157,9 +159,17 @@ public sealed class SkirmishSetupWindow : Component
         var fresh = WindowLayout.Button(seedRow, "NewSeedButton", Vector2.Zero, NewSeedSize, out var freshLabel);
         freshLabel.Text = LocalizationProvider.GetString("NewSeedButtonText");
         fresh.Clicked += (_, _) => NewSeed();
+        skillHint = WindowLayout.GrowingText(column, "SkillHint", PreviewSize.X, RowHeight, RowHeight * 2, HintSize);
         shareHint = WindowLayout.GrowingText(column, "ShareHint", PreviewSize.X, RowHeight, RowHeight * 2, HintSize);
-        shareHint.Color = WindowLayout.FaintInk;
+        skillHint.Color = shareHint.Color = WindowLayout.FaintInk;
         WindowLayout.LabelledButton(column, "StartButton", "StartButtonText", Start, StartWidth);
+    }
+
+    /// <summary>A skill picked for a seat, which the hint then describes: the names alone do not say how each plays.</summary>
+    private void ChangeSkill(int seat, int skill)
+    {
+        hintSeat = seat;
+        Change(picks.WithSkill(seat, skill));
     }
 
     private void Change(Picks next)
@@ -172,6 +182,8 @@ public sealed class SkirmishSetupWindow : Component
     {
         if (picks.Seed == 0) picks = last = picks with { Seed = RandomSeed() };
         for (var i = 0; i < opponents.Count; i++) opponents[i].Faction.Enabled = opponents[i].Skill.Enabled = i < picks.Opponents;
+        if (hintSeat >= picks.Opponents) hintSeat = 0;
+        skillHint!.Text = LocalizationProvider.GetString("Tier" + SkillTier.All[picks.Skills[hintSeat]].Name + "HintText");
         // Its room is kept while it is empty, so that Start does not jump as the rule is switched.
         shareHint!.Text = picks.Share == OrderShare.Chosen ? LocalizationProvider.GetString("ShareHintText") : "";
         if (!seedField!.IsEditing) seedField.Text = Number(picks.Seed);
