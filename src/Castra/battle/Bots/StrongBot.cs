@@ -84,6 +84,11 @@ public sealed class StrongBot : Bot
             into.Add(suppress);
             return;
         }
+        if (VikingPlay.Meet(view, mine, HoldsFast) is { } meet)
+        {
+            into.Add(meet);
+            return;
+        }
         values.Clear();
         lastAttack ??= view.Now;
         var computers = AllComputers(view);
@@ -132,8 +137,12 @@ public sealed class StrongBot : Bot
     private AttackPlan? Wear(BattleView view)
     {
         spare.Clear();
+        // Against hard sides a full city an army marches on keeps its troops to meet it.
+        var planner = new AttackPlanner(view);
+        var meets = view.Cities.Any(city => HoldsFast(city.PlayerOwner!));
         foreach (var city in mine)
-            if (city.NumberOfUnits >= city.MaxNumberOfUnits * 0.9 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, threats, city, null, city.NumberOfUnits)) spare.Add(city);
+            if (city.NumberOfUnits >= city.MaxNumberOfUnits * 0.9 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, threats, city, null, city.NumberOfUnits)
+                && (!meets || planner.HoldsAfterSending(city))) spare.Add(city);
         if (spare.Count == 0) return null;
         CityController? weakest = null;
         var least = double.MaxValue;
