@@ -56,4 +56,15 @@ public class ShooterTests
         var sent = Assert.Single(battle.Controller.Events, e => e.Kind == BattleEventKind.Dispatched && e.Player == 2);
         Assert.Equal((0, 3), (sent.City, sent.Other));
     }
+
+    [Fact]
+    public void A_city_an_army_marches_on_is_no_bait()
+    {
+        var battle = Battle();
+        battle.Controller.CpuLogics.Single().AttackFrequency = 0;
+        battle.Controller.StartArmyMove(battle.City(3), battle.City(2));
+        var view = new BattleView(battle.Controller);
+
+        Assert.Null(Shooter.Bait(view, battle.Controller.Cities.Where(view.IsMine).ToList(), _ => true));
+    }
 }
