@@ -56,4 +56,28 @@ public class ShooterTests
         var sent = Assert.Single(battle.Controller.Events, e => e.Kind == BattleEventKind.Dispatched && e.Player == 2);
         Assert.Equal((0, 3), (sent.City, sent.Other));
     }
+
+    [Fact]
+    public void A_city_an_army_marches_on_is_no_bait()
+    {
+        var battle = Battle();
+        battle.Controller.CpuLogics.Single().AttackFrequency = 0;
+        battle.Controller.StartArmyMove(battle.City(3), battle.City(2));
+        var view = new BattleView(battle.Controller);
+
+        Assert.Null(Shooter.Bait(view, battle.Controller.Cities.Where(view.IsMine).ToList(), _ => true));
+    }
+
+    [Fact]
+    public void Taking_a_city_behind_the_one_that_fires_hands_the_turn_to_none()
+    {
+        // In the battle's order: the Viking sender, a weak Viking city, a stronger one behind it, ours.
+        var battle = new BattleHarness("RatingScore 20000 35000 45000;Player 1 Legion User r;Player 2 Recruit Computer w;CPU 2 2 False 0 False;"
+            + "BaseControl 300 200 60 100 2;BaseControl 900 200 5 30 2;BaseControl 1500 200 100 100 2;BaseControl 900 800 20 30 1;");
+        var view = new BattleView(battle.Controller);
+
+        Assert.Same(battle.City(0), Shooter.Of(view, battle.City(0).PlayerOwner!));
+        Assert.True(Shooter.Promotes(view, battle.City(0)));
+        Assert.False(Shooter.Promotes(view, battle.City(1)));
+    }
 }

@@ -16,7 +16,8 @@ public static class Shooter
 
     /// <summary>
     /// Whether taking the side's city would hand its turn to a city that hits harder: a later city of the side, in the
-    /// battle's order, sends a stronger army, and fires once the cities before it are gone or have no target.
+    /// battle's order, sends a stronger army, and fires once the cities before it are gone or have no target. A city
+    /// behind the one that fires now hands on nothing: the turn never reaches it.
     /// </summary>
     public static bool Promotes(BattleView view, CityController city)
     {
@@ -26,6 +27,7 @@ public static class Shooter
         foreach (var other in view.Cities)
         {
             if (other == city) later = true;
+            else if (!later && other.PlayerOwner == side && HasTarget(view, other)) return false;
             else if (later && other.PlayerOwner == side && Strength(other) > strength) return true;
         }
         return false;
@@ -54,13 +56,21 @@ public static class Shooter
             CityController? bait = null;
             foreach (var city in mine)
                 if (bait == null || city.NumberOfUnits < bait.NumberOfUnits) bait = city;
-            if (bait!.NumberOfUnits <= fits) continue;
+            // A city an army marches on needs every troop it has; it is no bait.
+            if (bait!.NumberOfUnits <= fits || MarchedOn(view, bait)) continue;
             CityController? to = null;
             foreach (var city in mine)
                 if (city != bait && (to == null || BattleView.MarchSeconds(bait, city, view.Me) < BattleView.MarchSeconds(bait, to, view.Me))) to = city;
             return new AttackPlan(to!, [bait], bait.NumberOfUnits / 2, BattleView.MarchSeconds(bait, to!, view.Me));
         }
         return null;
+    }
+
+    private static bool MarchedOn(BattleView view, CityController city)
+    {
+        foreach (var army in view.Armies)
+            if (army.ToCity == city && army.UnitOwner != city.PlayerOwner) return true;
+        return false;
     }
 
     /// <summary>

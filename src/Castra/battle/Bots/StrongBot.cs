@@ -84,6 +84,11 @@ public sealed class StrongBot : Bot
             into.Add(suppress);
             return;
         }
+        if (VikingPlay.Meet(view, mine, HoldsFast) is { } meet)
+        {
+            into.Add(meet);
+            return;
+        }
         values.Clear();
         lastAttack ??= view.Now;
         var computers = AllComputers(view);
@@ -121,7 +126,7 @@ public sealed class StrongBot : Bot
             into.Clear();
             into.AddRange(ranked);
         }
-        else if (Front.Move(view, mine) is { } move) into.Add(move);
+        else if (Front.Move(view, mine) is { } move && (!MeetsArmies(view) || planner.HoldsAfterSending(move.Sources[0]))) into.Add(move);
         else if (Wear(view) is { } wear) into.Add(wear);
     }
 
@@ -132,8 +137,11 @@ public sealed class StrongBot : Bot
     private AttackPlan? Wear(BattleView view)
     {
         spare.Clear();
+        var planner = new AttackPlanner(view);
+        var meets = MeetsArmies(view);
         foreach (var city in mine)
-            if (city.NumberOfUnits >= city.MaxNumberOfUnits * 0.9 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, threats, city, null, city.NumberOfUnits)) spare.Add(city);
+            if (city.NumberOfUnits >= city.MaxNumberOfUnits * 0.9 && city.NumberOfUnits - city.NumberOfUnits / 2 >= Reserve(view, threats, city, null, city.NumberOfUnits)
+                && (!meets || planner.HoldsAfterSending(city))) spare.Add(city);
         if (spare.Count == 0) return null;
         CityController? weakest = null;
         var least = double.MaxValue;
@@ -198,6 +206,12 @@ public sealed class StrongBot : Bot
     /// city that fires first, the bot keeps that one firing (<see cref="Shooter"/>) and takes the stronger ones behind it.
     /// </summary>
     private static bool HoldsFast(Player owner) => HitsHard(owner) && owner.MilitaryUnit.Defense >= 2;
+
+    /// <summary>
+    /// Whether a side that holds fast is on the map: a city its army marches on keeps every troop to meet the army
+    /// (<see cref="VikingPlay"/>), rather than send them off while it falls.
+    /// </summary>
+    private static bool MeetsArmies(BattleView view) => view.Cities.Any(city => HoldsFast(city.PlayerOwner!));
 
     /// <summary>
     /// What taking a city is worth: a step towards the end, its growth for us, and an enemy's growth ended, the more
