@@ -14,8 +14,9 @@ public static class HussarPlay
     // Troops a sender may keep: its blow then takes a village or a town and no more.
     private const double LightSender = 8;
 
-    // The smallest city that sends a half at a sender: less, and it only makes itself an easy target.
-    private const int SmallestSource = 4;
+    // The smallest city that sends a half at a sender: less, and it only makes itself an easy target, and halves of two
+    // from every city keep them all from growing.
+    private const int SmallestSource = 6;
 
     /// <summary>
     /// What taking the city adds to its worth when it is a Hussar side's next sender: the troops by which the blow of
