@@ -1,3 +1,4 @@
+using Castra.Battle;
 using Castra.Battle.Bots;
 
 namespace Castra.Tests.Battle;
@@ -6,10 +7,11 @@ public class HussarPlayTests
 {
     // In the battle's order: the player's 40 troops; a Hussar city of 2 troops, too weak to reach anything; the Hussar
     // sender, 100 units (2 s of march) from the player; perhaps a heavier Hussar city behind it; a village of 10. The
-    // Hussars never attack on their own, so the battle stands still while the bot looks.
-    private static string Level(int sender, int? behind) =>
+    // Hussars never attack on their own, so the battle stands still while the bot looks; by default they may go for
+    // the player as readily as for the village.
+    private static string Level(int sender, int? behind, AttackPriority priority = AttackPriority.AttackUser | AttackPriority.AttackNeutral) =>
         "RatingScore 20000 35000 45000;\nPlayer 1 Legion User r;\nPlayer 2 Horde Computer h;\nPlayer 3 Villages Neutral v;\n" +
-        "CPU 2 2 False 0 False;\n" +
+        $"CPU 2 {(int)priority} False 0 False;\n" +
         "BaseControl 300 500 40 100 1;\nBaseControl 1500 200 2 100 2;\n" +
         $"BaseControl 400 500 {sender} 40 2;\n" +
         (behind is { } troops ? $"BaseControl 1500 800 {troops} 100 2;\n" : "") +
@@ -40,7 +42,7 @@ public class HussarPlayTests
     {
         var battle = new BattleHarness(Level(sender, behind)).Controller;
 
-        var plan = HussarPlay.Suppress(new BattleView(battle), [battle.Cities[0]]);
+        var plan = Suppress(battle);
 
         Assert.Equal(struck, plan != null);
         if (plan == null) return;
@@ -57,8 +59,27 @@ public class HussarPlayTests
         var (village, hussar) = (battle.Cities[1], battle.Cities[2]);
         battle.StartArmyMove(village, hussar);
 
-        var plan = HussarPlay.Suppress(new BattleView(battle), [battle.Cities[0]]);
+        var plan = Suppress(battle);
 
         Assert.Same(village, plan?.Target);
+    }
+
+    [Fact]
+    public void A_sender_that_goes_for_a_village_or_a_rival_first_is_left_to_spend_its_blow_there()
+    {
+        foreach (var priority in new[] { AttackPriority.AttackNeutral, AttackPriority.AttackNeutral | AttackPriority.AttackOtherComputer })
+        {
+            var battle = new BattleHarness(Level(sender: 60, behind: null, priority)).Controller;
+
+            Assert.Null(Suppress(battle));
+        }
+    }
+
+    private static AttackPlan? Suppress(GameSceneController battle)
+    {
+        var view = new BattleView(battle);
+        var threats = new List<CityController>();
+        Threats.Find(view, threats);
+        return HussarPlay.Suppress(view, [battle.Cities[0]], threats);
     }
 }

@@ -14,8 +14,9 @@ public static class HussarPlay
     // Troops a sender may keep: its blow then takes a village or a town and no more.
     private const double LightSender = 8;
 
-    // The smallest city that sends a half at a sender: less, and it only makes itself an easy target.
-    private const int SmallestSource = 4;
+    // The smallest city that sends a half at a sender: less, and it only makes itself an easy target, and halves of two
+    // from every city keep them all from growing.
+    private const int SmallestSource = 6;
 
     /// <summary>
     /// What taking the city adds to its worth when it is a Hussar side's next sender: the troops by which the blow of
@@ -31,10 +32,12 @@ public static class HussarPlay
     /// <summary>
     /// Half of the city nearest a Hussar side's next sender, sent at it while the armies on the way leave it heavier
     /// than a light sender; the soonest settled of such blows when several sides have one. A city a Hussar army is about
-    /// to take counts as a sender when it will strike first, and is struck once taken. Null when no sender is heavy or
-    /// no city can spare an army.
+    /// to take counts as a sender when it will strike first, and is struck once taken. Only a blow that may fall on us
+    /// is worth lightening (a sender among the <paramref name="threats"/>, or for a city about to be taken, a side with
+    /// one): a side that spends its blows on villages and rivals wears itself down, while every small half sent at it
+    /// keeps our own cities from growing. Null when no sender is heavy or no city can spare an army.
     /// </summary>
-    public static AttackPlan? Suppress(BattleView view, IReadOnlyList<CityController> mine)
+    public static AttackPlan? Suppress(BattleView view, IReadOnlyList<CityController> mine, IReadOnlyList<CityController> threats)
     {
         var planner = new AttackPlanner(view);
         var arrivals = new List<Arrival>();
@@ -46,6 +49,7 @@ public static class HussarPlay
             var settled = arrivals.Count == 0 ? 0 : arrivals[^1].Seconds;
             if (StrikesNext(view, index, arrivals, settled) is not { } side) continue;
             var taken = sender.PlayerOwner != side;
+            if (taken ? !threats.Any(city => city.PlayerOwner == side) : !threats.Contains(sender)) continue;
             // Nearest first; a stable sort keeps the map's order between equals.
             foreach (var source in mine.OrderBy(source => BattleView.MarchSeconds(source, sender, view.Me)))
             {

@@ -79,7 +79,7 @@ public sealed class StrongBot : Bot
             into.Add(rescue);
             return;
         }
-        if (HussarPlay.Suppress(view, mine) is { } suppress)
+        if (HussarPlay.Suppress(view, mine, threats) is { } suppress)
         {
             into.Add(suppress);
             return;
