@@ -22,6 +22,10 @@ public sealed class StrongBot : Bot
     // who stops waiting. The computer is read exactly instead, and cities given away to it are lost for good.
     private const float Patience = 20;
 
+    // Seconds of growth a full city may be short of its reserve, against computers: the troops it keeps grow nothing,
+    // and a computer seldom strikes within the moments the city takes to grow back.
+    private const float FullExposure = 15;
+
     // Battle seconds after which a side that holds more cities than any enemy strikes with everything: ahead on a
     // crowded map, reserves only make the battle last, and the enemies left grow back what they lose.
     private const float FinishSeconds = 600;
@@ -99,7 +103,7 @@ public sealed class StrongBot : Bot
             spareTwice.Clear();
             foreach (var city in mine)
             {
-                var reserve = allIn ? 0 : Reserve(view, threats, city, target, city.NumberOfUnits) - exposure * Forecast.GrowthPerSecond(city, view.Me);
+                var reserve = allIn ? 0 : Reserve(view, threats, city, target, city.NumberOfUnits) - Slack(city, exposure, computers) * Forecast.GrowthPerSecond(city, view.Me);
                 var stays = city.NumberOfUnits - city.NumberOfUnits / 2;
                 if (city.NumberOfUnits >= 4 && stays >= reserve) spare.Add(city);
                 if (stays >= 4 && stays - stays / 2 >= reserve) spareTwice.Add(city);
@@ -178,6 +182,10 @@ public sealed class StrongBot : Bot
     /// <summary>Whether every enemy side still holding a city is played by the computer, whose choices can be read exactly.</summary>
     private static bool AllComputers(BattleView view) =>
         view.Cities.All(city => city.PlayerOwner is var owner && (owner == view.Me || owner!.PlayerType == PlayerTypes.Neutral || view.PrioritiesOf(owner) != null));
+
+    /// <summary>Seconds of growth the city may be short of its reserve: more when it is full, against computers only.</summary>
+    private static float Slack(CityController city, float exposure, bool computers) =>
+        computers && city.NumberOfUnits >= city.MaxNumberOfUnits ? Math.Max(exposure, FullExposure) : exposure;
 
     /// <summary>Whether we hold more cities than any enemy side.</summary>
     private bool Leading(BattleView view) =>
