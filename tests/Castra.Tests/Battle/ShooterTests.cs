@@ -80,4 +80,19 @@ public class ShooterTests
         Assert.True(Shooter.Promotes(view, battle.City(0)));
         Assert.False(Shooter.Promotes(view, battle.City(1)));
     }
+
+    [Fact]
+    public void A_city_the_side_s_army_will_take_later_in_the_order_makes_taking_the_city_that_sent_it_hand_over_the_turn()
+    {
+        // The Viking's only city, then ours of 5 troops that its army of 20 will take with 77.
+        var battle = new BattleHarness("RatingScore 20000 35000 45000;Player 1 Legion User r;Player 2 Recruit Computer w;CPU 2 2 False 0 False;"
+            + "BaseControl 300 200 40 100 2;BaseControl 1500 800 40 100 1;BaseControl 900 500 5 30 1;").Controller;
+        var view = new BattleView(battle);
+        var (viking, landing) = (battle.Cities[0], battle.Cities[2]);
+        Assert.False(Shooter.Promotes(view, viking));
+
+        battle.StartArmyMove(landing, viking);
+
+        Assert.True(Shooter.Promotes(view, viking));
+    }
 }

@@ -17,20 +17,33 @@ public static class Shooter
     /// <summary>
     /// Whether taking the side's city would hand its turn to a city that hits harder: a later city of the side, in the
     /// battle's order, sends a stronger army, and fires once the cities before it are gone or have no target. A city
-    /// behind the one that fires now hands on nothing: the turn never reaches it.
+    /// behind the one that fires now hands on nothing: the turn never reaches it. A city the side's army is marching on
+    /// counts as the side's, with what that army will leave there: a blow multiplies the army that lands it, so the
+    /// city it lands on soon hits hardest of all.
     /// </summary>
     public static bool Promotes(BattleView view, CityController city)
     {
         var side = city.PlayerOwner!;
         var strength = Strength(city);
         var later = false;
+        var arrivals = new List<Arrival>();
         foreach (var other in view.Cities)
         {
             if (other == city) later = true;
             else if (!later && other.PlayerOwner == side && HasTarget(view, other)) return false;
             else if (later && other.PlayerOwner == side && Strength(other) > strength) return true;
+            else if (later && other.PlayerOwner != side && Landing(view, other, side, arrivals) is { } troops && CPULogic.Strength(side, troops) > strength) return true;
         }
         return false;
+    }
+
+    /// <summary>The troops the side will hold in the city once the armies marching on it are settled; null when none of them is the side's or it will not hold it.</summary>
+    private static int? Landing(BattleView view, CityController city, Player side, List<Arrival> arrivals)
+    {
+        view.ArrivalsAt(city, arrivals);
+        if (!arrivals.Exists(arrival => arrival.Owner == side)) return null;
+        var after = Forecast.Predict(city, arrivals, arrivals[^1].Seconds);
+        return after.Owner == side ? (int)after.Troops : null;
     }
 
     /// <summary>

@@ -22,6 +22,10 @@ public sealed class StrongBot : Bot
     // who stops waiting. The computer is read exactly instead, and cities given away to it are lost for good.
     private const float Patience = 20;
 
+    // Seconds of growth a city may be short of its reserve when all of ours are full, against computers: the troops
+    // they keep grow nothing, and a computer seldom strikes within the moments a city takes to grow back.
+    private const float FullExposure = 15;
+
     // Battle seconds after which a side that holds more cities than any enemy strikes with everything: ahead on a
     // crowded map, reserves only make the battle last, and the enemies left grow back what they lose.
     private const float FinishSeconds = 600;
@@ -95,6 +99,7 @@ public sealed class StrongBot : Bot
         var patience = computers ? 1 : Math.Clamp(2 - (view.Now - lastAttack.Value) / Patience, 0, 1);
         var exposure = computers && EnemySides(view) > 1 ? 0 : Exposure;
         var finishing = view.Now > FinishSeconds && Leading(view);
+        var slack = Slack(exposure, computers);
         foreach (var target in view.Cities)
         {
             if (view.IsMine(target)) continue;
@@ -104,7 +109,7 @@ public sealed class StrongBot : Bot
             spareTwice.Clear();
             foreach (var city in mine)
             {
-                var reserve = allIn ? 0 : Reserve(view, threats, city, target, city.NumberOfUnits) - exposure * Forecast.GrowthPerSecond(city, view.Me);
+                var reserve = allIn ? 0 : Reserve(view, threats, city, target, city.NumberOfUnits) - slack * Forecast.GrowthPerSecond(city, view.Me);
                 var stays = city.NumberOfUnits - city.NumberOfUnits / 2;
                 if (city.NumberOfUnits >= 4 && stays >= reserve) spare.Add(city);
                 if (stays >= 4 && stays - stays / 2 >= reserve) spareTwice.Add(city);
@@ -186,6 +191,10 @@ public sealed class StrongBot : Bot
     /// <summary>Whether every enemy side still holding a city is played by the computer, whose choices can be read exactly.</summary>
     private static bool AllComputers(BattleView view) =>
         view.Cities.All(city => city.PlayerOwner is var owner && (owner == view.Me || owner!.PlayerType == PlayerTypes.Neutral || view.PrioritiesOf(owner) != null));
+
+    /// <summary>Seconds of growth a city may be short of its reserve: more when every city of ours is full, against computers only.</summary>
+    private float Slack(float exposure, bool computers) =>
+        computers && mine.All(city => city.NumberOfUnits >= city.MaxNumberOfUnits) ? Math.Max(exposure, FullExposure) : exposure;
 
     /// <summary>Whether we hold more cities than any enemy side.</summary>
     private bool Leading(BattleView view) =>
