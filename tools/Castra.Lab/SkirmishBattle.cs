@@ -40,7 +40,7 @@ public static class SkirmishBattle
     public static SkirmishOutcome Play(string levelText, ulong seed, Bot playerBot, float maxSeconds = LabBattle.DefaultMaxSeconds)
     {
         var (host, battle) = Start(levelText, seed, playerBot);
-        host.RunUntil(() => battle.Result != null, (int)(maxSeconds / host.FrameSeconds));
+        host.RunUntil(() => battle.Result != null, Frames(host, maxSeconds));
         var winner = battle.Result switch
         {
             GameResult.Won => battle.CurrentPlayer!.PlayerNumber,
@@ -49,6 +49,9 @@ public static class SkirmishBattle
         };
         return new SkirmishOutcome(battle.Result, winner, battle.BattleSeconds);
     }
+
+    /// <summary>The frames the host steps through in that many battle seconds.</summary>
+    public static int Frames(HeadlessHost host, float seconds) => (int)(seconds / host.FrameSeconds);
 
     private static int Leader(GameSceneController battle) =>
         battle.Cities.Where(city => city.PlayerOwner!.PlayerType == PlayerTypes.Computer).GroupBy(city => city.PlayerOwner!.PlayerNumber)

@@ -60,8 +60,9 @@ public static class SkirmishCheckCommand
                 failing.Count == 0 ? "none" : string.Join(" ", failing.Take(8)) + (failing.Count > 8 ? " …" : ""));
         }
         console.Write(table);
-        // Every failing seed, L for a lost battle, so each can be printed with --events.
-        foreach (var line in failures) console.WriteLine(line);
+        // Every failing seed, L for a lost battle, so each can be printed with --events: one unwrapped line a side count,
+        // since a reader of the piped output takes the line that names them, whatever the console's width.
+        foreach (var line in failures) console.Profile.Out.Writer.WriteLine(line);
         return failures.Count > 0 ? ExitCodes.UnplayableLevel : ExitCodes.Success;
     }
 
@@ -80,9 +81,11 @@ public static class SkirmishCheckCommand
         Console.Out.Write(text);
         var (host, battle) = SkirmishBattle.Start(text, (ulong)seed, new StrongBot());
         var printed = 0;
-        while (battle.Result == null && battle.BattleSeconds < maxSeconds)
+        // The frames the check plays, to the one that ends the battle, so the printed battle is the checked one.
+        var (frames, snapshot) = (SkirmishBattle.Frames(host, maxSeconds), (int)MathF.Ceiling(Snapshot / host.FrameSeconds));
+        for (var played = 0; battle.Result == null && played < frames; played += snapshot)
         {
-            host.RunSeconds(Snapshot);
+            host.RunUntil(() => battle.Result != null, Math.Min(snapshot, frames - played));
             foreach (var e in battle.Events.Skip(printed))
                 if (e.Kind != BattleEventKind.Second) Console.Out.WriteLine(e);
             printed = battle.Events.Count;

@@ -75,4 +75,18 @@ public class LabTests
         var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(new StringWriter()) });
         Assert.Equal(ExitCodes.BadArguments, PlayCommand.Run(new PlayOptions { Bot = "nobody" }, console));
     }
+
+    [Fact]
+    public void The_skirmish_check_names_every_failing_seed_on_one_line_however_narrow_the_console()
+    {
+        var output = new StringWriter();
+        var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(output), Interactive = InteractionSupport.No });
+        console.Profile.Width = 80;
+
+        // No battle ends within a second, so every seed fails and their list outgrows the console.
+        Assert.Equal(ExitCodes.UnplayableLevel, SkirmishCheckCommand.Run(seeds: 30, maxSeconds: 1, faction: null, onlySides: 2, console));
+
+        var line = output.ToString().Split('\n').Single(l => l.StartsWith("2 sides, failing: ", StringComparison.Ordinal));
+        Assert.Equal(Enumerable.Range(1, 30).Select(seed => seed.ToString()), line["2 sides, failing: ".Length..].TrimEnd().Split(' '));
+    }
 }
