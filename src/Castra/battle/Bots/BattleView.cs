@@ -28,6 +28,14 @@ public sealed class BattleView(GameSceneController battle, SideOrders? side = nu
     /// <summary>The leading figures of the armies on the map, marching or fighting.</summary>
     public IReadOnlyList<UnitController> Armies => battle.Armies;
 
+    /// <summary>Whether enemy armies are marching on the city: it may change hands before anyone turns to it.</summary>
+    public bool IsBesieged(CityController city)
+    {
+        foreach (var army in battle.Armies)
+            if (army.ToCity == city && army.UnitOwner != city.PlayerOwner) return true;
+        return false;
+    }
+
     public bool IsMine(CityController city) => city.PlayerOwner == Me;
 
     /// <summary>The kinds of city a side played by the computer attacks freely, as its settings say; null for a side a bot plays.</summary>

@@ -70,20 +70,13 @@ public static class Shooter
             foreach (var city in mine)
                 if (bait == null || city.NumberOfUnits < bait.NumberOfUnits) bait = city;
             // A city an army marches on needs every troop it has; it is no bait.
-            if (bait!.NumberOfUnits <= fits || MarchedOn(view, bait)) continue;
+            if (bait!.NumberOfUnits <= fits || view.IsBesieged(bait)) continue;
             CityController? to = null;
             foreach (var city in mine)
                 if (city != bait && (to == null || BattleView.MarchSeconds(bait, city, view.Me) < BattleView.MarchSeconds(bait, to, view.Me))) to = city;
             return new AttackPlan(to!, [bait], bait.NumberOfUnits / 2, BattleView.MarchSeconds(bait, to!, view.Me));
         }
         return null;
-    }
-
-    private static bool MarchedOn(BattleView view, CityController city)
-    {
-        foreach (var army in view.Armies)
-            if (army.ToCity == city && army.UnitOwner != city.PlayerOwner) return true;
-        return false;
     }
 
     /// <summary>

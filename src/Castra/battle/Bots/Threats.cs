@@ -30,7 +30,7 @@ public static class Threats
         foreach (var city in view.Cities)
         {
             var holder = city.PlayerOwner!;
-            if (holder == owner || holder == view.Me || city.NumberOfUnits <= 1 || Besieged(view, city)) continue;
+            if (holder == owner || holder == view.Me || city.NumberOfUnits <= 1 || view.IsBesieged(city)) continue;
             if (CPULogic.Defence(city) <= strength) kinds |= Kind(holder);
         }
         // In the computer's own order: villages, then other computers, then the human side.
@@ -38,14 +38,6 @@ public static class Threats
         kinds = Drop(kinds, priority, AttackPriority.AttackOtherComputer);
         kinds = Drop(kinds, priority, AttackPriority.AttackUser);
         return (kinds & ours) == 0;
-    }
-
-    /// <summary>Whether armies are marching on the city: it may change hands before the computer turns to it.</summary>
-    private static bool Besieged(BattleView view, CityController city)
-    {
-        foreach (var army in view.Armies)
-            if (army.ToCity == city && army.UnitOwner != city.PlayerOwner) return true;
-        return false;
     }
 
     private static AttackPriority Drop(AttackPriority kinds, AttackPriority priority, AttackPriority kind) =>
