@@ -28,7 +28,7 @@ public sealed class StrongBot : Bot
 
     // Battle seconds after which a side that holds more cities than any enemy strikes with everything: ahead on a
     // crowded map, reserves only make the battle last, and the enemies left grow back what they lose.
-    private const float FinishSeconds = 600;
+    private const float FinishSeconds = 300;
 
     // Seconds of march within which a bot's city is a danger: bots strike what is near, the computer anywhere.
     private const float BotReach = 20;
