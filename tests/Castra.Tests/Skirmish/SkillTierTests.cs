@@ -29,34 +29,20 @@ public class SkillTierTests
         Assert.Null(SkillTier.Named("Rebels"));
     }
 
+    // One Roman opponent, then four: against four a battle is a gamble now and then; a bot that lost its way would win few.
+    // A side whose armies multiply on capture gains on every village it takes: a bot that leaves it the villages falls
+    // behind. Five sides at once: a city the bot takes and leaves weak falls straight back to whoever is near.
     [Theory]
-    [InlineData(2, 12)]
-    [InlineData(5, 11)]
-    public void The_strong_bot_beats_the_weakest_tier_on_generated_maps_within_fifteen_minutes(int sides, int least)
+    [InlineData(1, Faction.Roman, 12, 12)]
+    [InlineData(4, Faction.Roman, 12, 11)]
+    [InlineData(1, Faction.Hussar, 40, 37)]
+    [InlineData(1, Faction.Viking, 40, 32)]
+    [InlineData(5, Faction.Roman, 30, 28)]
+    [InlineData(5, Faction.Persian, 30, 28)]
+    public void The_strong_bot_beats_the_weakest_tier_on_generated_maps_within_fifteen_minutes(int opponents, Faction faction, int seeds, int least)
     {
-        // Against four opponents a battle is a gamble now and then; a bot that lost its way would win few.
-        var won = SeedsWonByTheStrongBot(12, sides - 1, Faction.Roman);
-        Assert.True(won.Count >= least, $"won {won.Count} of 12: seeds {string.Join(" ", won)}");
-    }
-
-    [Theory]
-    [InlineData(Faction.Hussar, 37)]
-    [InlineData(Faction.Viking, 32)]
-    public void The_strong_bot_holds_its_own_one_against_one_with_a_side_whose_armies_multiply_on_capture(Faction faction, int least)
-    {
-        // Such a side multiplies its troops on every village it takes: a bot that leaves it the villages falls behind.
-        var won = SeedsWonByTheStrongBot(40, 1, faction);
-        Assert.True(won.Count >= least, $"won {won.Count} of 40: seeds {string.Join(" ", won)}");
-    }
-
-    [Theory]
-    [InlineData(Faction.Roman, 28)]
-    [InlineData(Faction.Persian, 28)]
-    public void The_strong_bot_wins_a_crowded_map_of_recruits(Faction faction, int least)
-    {
-        // Five sides at once: a city the bot takes and leaves weak falls straight back to whoever is near.
-        var won = SeedsWonByTheStrongBot(30, 5, faction);
-        Assert.True(won.Count >= least, $"won {won.Count} of 30: seeds {string.Join(" ", won)}");
+        var won = SeedsWonByTheStrongBot(seeds, opponents, faction);
+        Assert.True(won.Count >= least, $"won {won.Count} of {seeds}: seeds {string.Join(" ", won)}");
     }
 
     [Fact]
