@@ -14,24 +14,25 @@ public static class SkirmishCheckCommand
 
     public static Command Command()
     {
-        var seeds = new Option<int>("--seeds") { Description = "Maps for each side count, seeds 1 onwards", DefaultValueFactory = _ => 1000 };
+        var seeds = new Option<int>("--seeds") { Description = "Maps for each side count", DefaultValueFactory = _ => 1000 };
+        var first = new Option<int>("--first") { Description = "The first seed: another range checks that a change to a bot helps beyond the seeds it was tried on", DefaultValueFactory = _ => 1 };
         var maxSeconds = new Option<float>("--max-seconds") { Description = "Battle seconds within which the bot must win", DefaultValueFactory = _ => LabBattle.DefaultMaxSeconds };
         var faction = new Option<Faction?>("--faction") { Description = "Faction of the opponents; drawn from each seed when left out" };
         var sides = new Option<int?>("--sides") { Description = "Only this side count, the player's included: 2 to 6" };
         var events = new Option<int?>("--events") { Description = "Print the event log of the battle of this seed instead (with --sides)" };
-        var command = new Command("skirmish-check", "Check generated maps: valid, and won by the strong bot against the weakest tier") { seeds, maxSeconds, faction, sides, events };
+        var command = new Command("skirmish-check", "Check generated maps: valid, and won by the strong bot against the weakest tier") { seeds, first, maxSeconds, faction, sides, events };
         command.SetAction(result =>
         {
             var (count, seed) = (result.GetValue(sides), result.GetValue(events));
             if (seed is { } one) return Trace(one, count ?? 2, result.GetValue(maxSeconds), result.GetValue(faction));
-            return Run(result.GetValue(seeds), result.GetValue(maxSeconds), result.GetValue(faction), count, AnsiConsole.Console);
+            return Run(result.GetValue(seeds), result.GetValue(maxSeconds), result.GetValue(faction), count, AnsiConsole.Console, result.GetValue(first));
         });
         return command;
     }
 
-    public static int Run(int seeds, float maxSeconds, Faction? faction, int? onlySides, IAnsiConsole console)
+    public static int Run(int seeds, float maxSeconds, Faction? faction, int? onlySides, IAnsiConsole console, int first = 1)
     {
-        var table = new Table { Title = new TableTitle($"{seeds} generated maps a row, strong bot against {SkillTier.All[0]} opponents ({faction?.ToString() ?? "factions drawn"})") }
+        var table = new Table { Title = new TableTitle($"{seeds} generated maps a row (seeds {first} to {first + seeds - 1}), strong bot against {SkillTier.All[0]} opponents ({faction?.ToString() ?? "factions drawn"})") }
             .AddColumns("sides", "valid", "won", "lost", "unfinished", "won of fair", "seconds (won): mean", "max", "failing seeds");
         var failures = new List<string>();
         for (var players = onlySides ?? 2; players <= (onlySides ?? SkirmishSettings.MaxOpponents + 1); players++)
@@ -40,7 +41,7 @@ public static class SkirmishCheckCommand
             var sides = players;
             Parallel.For(0, seeds, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
             {
-                var seed = (ulong)i + 1;
+                var seed = (ulong)(i + first);
                 var text = Map(sides, seed, faction);
                 if (SkirmishLevel.Problems(text).Count > 0)
                 {
@@ -51,11 +52,11 @@ public static class SkirmishCheckCommand
                 outcomes[i] = (true, outcome.Result, outcome.Seconds);
             });
             var won = outcomes.Where(o => o.Result == GameResult.Won).ToList();
-            var failing = Enumerable.Range(0, seeds).Where(i => !outcomes[i].Valid || outcomes[i].Result != GameResult.Won).Select(i => i + 1).ToList();
-            if (failing.Count > 0) failures.Add($"{players} sides, failing: " + string.Join(" ", failing.Select(seed => outcomes[seed - 1].Result == GameResult.Lost ? $"{seed}L" : $"{seed}")));
+            var failing = Enumerable.Range(0, seeds).Where(i => !outcomes[i].Valid || outcomes[i].Result != GameResult.Won).Select(i => i + first).ToList();
+            if (failing.Count > 0) failures.Add($"{players} sides, failing: " + string.Join(" ", failing.Select(seed => outcomes[seed - first].Result == GameResult.Lost ? $"{seed}L" : $"{seed}")));
             table.AddRow(players.ToString(), outcomes.Count(o => o.Valid).ToString(), won.Count.ToString(),
                 outcomes.Count(o => o.Result == GameResult.Lost).ToString(), outcomes.Count(o => o.Valid && o.Result == null).ToString(),
-                $"{outcomes.Where((_, i) => Fair(i + 1)).Count(o => o.Result == GameResult.Won)} of {Enumerable.Range(1, seeds).Count(Fair)}",
+                $"{outcomes.Where((_, i) => Fair(i + first)).Count(o => o.Result == GameResult.Won)} of {Enumerable.Range(first, seeds).Count(Fair)}",
                 won.Count > 0 ? won.Average(o => o.Seconds).ToString("F0") : "-", won.Count > 0 ? won.Max(o => o.Seconds).ToString("F0") : "-",
                 failing.Count == 0 ? "none" : string.Join(" ", failing.Take(8)) + (failing.Count > 8 ? " …" : ""));
         }
