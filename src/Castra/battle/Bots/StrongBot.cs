@@ -93,6 +93,11 @@ public sealed class StrongBot : Bot
             into.Add(meet);
             return;
         }
+        if (VikingSiege.Wear(view, mine, threats) is { } siege)
+        {
+            into.Add(siege);
+            return;
+        }
         values.Clear();
         lastAttack ??= view.Now;
         var computers = AllComputers(view);

@@ -1,0 +1,64 @@
+namespace Castra.Battle.Bots;
+
+/// <summary>
+/// Siege of computer Viking sides that sit in full cities: those never fire while a weak city of the side before them
+/// has a target (<see cref="Shooter"/>), so the whole side strikes through that one city. Every troop it grows is sent
+/// at us in the end and costs four of ours to meet, while one worn at home costs two: keeping it light halves what the
+/// side takes from us, and the rest of our growth goes to the full cities.
+/// </summary>
+public static class VikingSiege
+{
+    // Troops the firing city may hold before it is worn: its blows then take a small town at most.
+    private const int Light = 24;
+
+    // Troops it keeps at least once worn, so it still reaches a city and the full ones behind it stay idle.
+    private const int Floor = 12;
+
+    // The smallest city that sends a half to wear it: a smaller one is needed at home, and many small halves leave
+    // every city open.
+    private const int SmallestSource = 20;
+
+    // Share of their limit the side's other cities hold when they count as idle: below it they still grow, and the
+    // siege waits until they are walls.
+    private const double Idle = 0.8;
+
+    /// <summary>
+    /// Half of our nearest city that leaves a computer Viking side's firing city, which we keep rather than take, above
+    /// the floor but below the light mark; null when no such side is on the map or none is heavy.
+    /// </summary>
+    public static AttackPlan? Wear(BattleView view, IReadOnlyList<CityController> mine, IReadOnlyList<CityController> threats)
+    {
+        var me = view.Me;
+        var planner = new AttackPlanner(view);
+        var arrivals = new List<Arrival>();
+        foreach (var side in Sides(view))
+        {
+            if (Shooter.Of(view, side) is not { } shooter || !threats.Contains(shooter) || !Shooter.Promotes(view, shooter) || !WallsIdle(view, side, shooter)) continue;
+            view.ArrivalsAt(shooter, arrivals);
+            var settled = arrivals.Count == 0 ? 0 : arrivals[^1].Seconds;
+            var expected = Forecast.Predict(shooter, arrivals, settled);
+            if (expected.Owner != side || expected.Troops <= Light) continue;
+            // Nearest first; a stable sort keeps our cities' order between equals.
+            foreach (var source in mine.OrderBy(source => BattleView.MarchSeconds(source, shooter, me)))
+            {
+                if (source.NumberOfUnits < SmallestSource || !planner.HoldsAfterSending(source)) continue;
+                var army = source.NumberOfUnits / 2;
+                var seconds = BattleView.SecondsToResolve(source, shooter, me);
+                var with = new List<Arrival>(arrivals) { new(seconds, me, army) };
+                with.Sort(Arrival.BySeconds);
+                // It may fire before the army lands and keep only half: the army must not take it then either.
+                var after = Forecast.Predict(shooter, shooter.NumberOfUnits - shooter.NumberOfUnits / 2, with, Math.Max(seconds, settled));
+                if (after.Owner == side && after.Troops >= Floor) return new AttackPlan(shooter, [source], army, seconds);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Whether every city of the side but its firing one is (nearly) full, so grows nothing and waits behind it.</summary>
+    private static bool WallsIdle(BattleView view, Player side, CityController shooter) =>
+        view.Cities.All(city => city == shooter || city.PlayerOwner != side || city.NumberOfUnits >= city.MaxNumberOfUnits * Idle);
+
+    /// <summary>The computer Viking sides holding a city, in the battle's order.</summary>
+    private static IEnumerable<Player> Sides(BattleView view) =>
+        view.Cities.Select(city => city.PlayerOwner!).Where(owner => owner is PlayerViking && owner.PlayerType == PlayerTypes.Computer).Distinct();
+}
