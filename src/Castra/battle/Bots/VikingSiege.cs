@@ -24,7 +24,9 @@ public static class VikingSiege
 
     /// <summary>
     /// Half of our nearest city that leaves a computer Viking side's firing city, which we keep rather than take, above
-    /// the floor but below the light mark; null when no such side is on the map or none is heavy.
+    /// the floor but lighter, once the side's other cities are full and the firing city's next blow may fall on us (it is
+    /// among the <paramref name="threats"/>): a blow spent on villages and rivals costs us nothing. Null when no such side
+    /// is on the map or none is heavy.
     /// </summary>
     public static AttackPlan? Wear(BattleView view, IReadOnlyList<CityController> mine, IReadOnlyList<CityController> threats)
     {
