@@ -60,7 +60,7 @@ public static class VikingSiege
     private static bool WallsIdle(BattleView view, Player side, CityController shooter) =>
         view.Cities.All(city => city == shooter || city.PlayerOwner != side || city.NumberOfUnits >= city.MaxNumberOfUnits * Idle);
 
-    /// <summary>The computer Viking sides holding a city, in the battle's order.</summary>
+    /// <summary>The Viking sides played by the computer's own rules (not by a bot) holding a city, in the battle's order.</summary>
     private static IEnumerable<Player> Sides(BattleView view) =>
-        view.Cities.Select(city => city.PlayerOwner!).Where(owner => owner is PlayerViking && owner.PlayerType == PlayerTypes.Computer).Distinct();
+        view.Cities.Select(city => city.PlayerOwner!).Where(owner => owner is PlayerViking && view.PrioritiesOf(owner) != null).Distinct();
 }
