@@ -1,8 +1,8 @@
 namespace Castra.Battle.Bots;
 
 /// <summary>
-/// Siege of computer Viking sides that sit in full cities: those never fire while a weak city of the side before them
-/// has a target (<see cref="Shooter"/>), so the whole side strikes through that one city. Every troop it grows is sent
+/// Siege of the last enemy, a computer Viking side, once it sits in full cities: those never fire while a weak city of the
+/// side before them has a target (<see cref="Shooter"/>), so the whole side strikes through that one city. Every troop it grows is sent
 /// at us in the end and costs four of ours to meet, while one worn at home costs two: keeping it light halves what the
 /// side takes from us, and the rest of our growth goes to the full cities.
 /// </summary>
@@ -23,35 +23,33 @@ public static class VikingSiege
     private const double Idle = 0.8;
 
     /// <summary>
-    /// Half of our nearest city that leaves a computer Viking side's firing city, which we keep rather than take, above
-    /// the floor but lighter, once the side's other cities are full and the firing city's next blow may fall on us (it is
-    /// among the <paramref name="threats"/>): a blow spent on villages and rivals costs us nothing. Null when no such side
-    /// is on the map or none is heavy.
+    /// Half of our nearest city that leaves the firing city of a computer Viking side, the last enemy, which we keep rather
+    /// than take, above the floor but lighter, once the side's other cities are full and the firing city's next blow may
+    /// fall on us (it is among the <paramref name="threats"/>): a blow spent on villages costs us nothing. Null when no
+    /// such side is left alone or its firing city is light.
     /// </summary>
     public static AttackPlan? Wear(BattleView view, IReadOnlyList<CityController> mine, IReadOnlyList<CityController> threats)
     {
+        if (LoneSide(view) is not { } side || Shooter.Of(view, side) is not { } shooter || !threats.Contains(shooter)
+            || !Shooter.Promotes(view, shooter) || !WallsIdle(view, side, shooter)) return null;
         var me = view.Me;
         var planner = new AttackPlanner(view);
         var arrivals = new List<Arrival>();
-        foreach (var side in Sides(view))
+        view.ArrivalsAt(shooter, arrivals);
+        var settled = arrivals.Count == 0 ? 0 : arrivals[^1].Seconds;
+        var expected = Forecast.Predict(shooter, arrivals, settled);
+        if (expected.Owner != side || expected.Troops <= Light) return null;
+        // Nearest first; a stable sort keeps our cities' order between equals.
+        foreach (var source in mine.OrderBy(source => BattleView.MarchSeconds(source, shooter, me)))
         {
-            if (Shooter.Of(view, side) is not { } shooter || !threats.Contains(shooter) || !Shooter.Promotes(view, shooter) || !WallsIdle(view, side, shooter)) continue;
-            view.ArrivalsAt(shooter, arrivals);
-            var settled = arrivals.Count == 0 ? 0 : arrivals[^1].Seconds;
-            var expected = Forecast.Predict(shooter, arrivals, settled);
-            if (expected.Owner != side || expected.Troops <= Light) continue;
-            // Nearest first; a stable sort keeps our cities' order between equals.
-            foreach (var source in mine.OrderBy(source => BattleView.MarchSeconds(source, shooter, me)))
-            {
-                if (source.NumberOfUnits < SmallestSource || !planner.HoldsAfterSending(source)) continue;
-                var army = source.NumberOfUnits / 2;
-                var seconds = BattleView.SecondsToResolve(source, shooter, me);
-                var with = new List<Arrival>(arrivals) { new(seconds, me, army) };
-                with.Sort(Arrival.BySeconds);
-                // It may fire before the army lands and keep only half: the army must not take it then either.
-                var after = Forecast.Predict(shooter, shooter.NumberOfUnits - shooter.NumberOfUnits / 2, with, Math.Max(seconds, settled));
-                if (after.Owner == side && after.Troops >= Floor) return new AttackPlan(shooter, [source], army, seconds);
-            }
+            if (source.NumberOfUnits < SmallestSource || !planner.HoldsAfterSending(source)) continue;
+            var army = source.NumberOfUnits / 2;
+            var seconds = BattleView.SecondsToResolve(source, shooter, me);
+            var with = new List<Arrival>(arrivals) { new(seconds, me, army) };
+            with.Sort(Arrival.BySeconds);
+            // It may fire before the army lands and keep only half: the army must not take it then either.
+            var after = Forecast.Predict(shooter, shooter.NumberOfUnits - shooter.NumberOfUnits / 2, with, Math.Max(seconds, settled));
+            if (after.Owner == side && after.Troops >= Floor) return new AttackPlan(shooter, [source], army, seconds);
         }
         return null;
     }
@@ -60,7 +58,21 @@ public static class VikingSiege
     private static bool WallsIdle(BattleView view, Player side, CityController shooter) =>
         view.Cities.All(city => city == shooter || city.PlayerOwner != side || city.NumberOfUnits >= city.MaxNumberOfUnits * Idle);
 
-    /// <summary>The Viking sides played by the computer's own rules (not by a bot) holding a city, in the battle's order.</summary>
-    private static IEnumerable<Player> Sides(BattleView view) =>
-        view.Cities.Select(city => city.PlayerOwner!).Where(owner => owner is PlayerViking && view.PrioritiesOf(owner) != null).Distinct();
+    /// <summary>
+    /// The one enemy side left, when it is a Viking side played by the computer's own rules (not by a bot); else null.
+    /// Among several sides, a Viking side's blows and its full cities change hands between rivals, and troops sent to
+    /// wear it are spent while the others grow.
+    /// </summary>
+    private static Player? LoneSide(BattleView view)
+    {
+        Player? side = null;
+        foreach (var city in view.Cities)
+        {
+            var owner = city.PlayerOwner!;
+            if (owner == view.Me || owner.PlayerType == PlayerTypes.Neutral || owner == side) continue;
+            if (side != null) return null;
+            side = owner;
+        }
+        return side is PlayerViking && view.PrioritiesOf(side) != null ? side : null;
+    }
 }
