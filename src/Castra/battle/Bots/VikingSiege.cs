@@ -1,10 +1,10 @@
 namespace Castra.Battle.Bots;
 
 /// <summary>
-/// Siege of the last enemy, a computer Viking side, once it sits in full cities: those never fire while a weak city of the
-/// side before them has a target (<see cref="Shooter"/>), so the whole side strikes through that one city. Every troop it grows is sent
-/// at us in the end and costs four of ours to meet, while one worn at home costs two: keeping it light halves what the
-/// side takes from us, and the rest of our growth goes to the full cities.
+/// Siege of a computer Viking side that sits in full cities: those never fire while a weak city of the side before them
+/// has a target (<see cref="Shooter"/>), so the whole side strikes through that one city. Every troop it grows is sent
+/// at us in the end and costs four of ours to meet, while one worn at home costs two: keeping it light spares much of what
+/// the side takes from us, and the rest of our growth goes to the full cities.
 /// </summary>
 public static class VikingSiege
 {
@@ -23,14 +23,14 @@ public static class VikingSiege
     private const double Idle = 0.8;
 
     /// <summary>
-    /// Half of our nearest city that leaves the firing city of a computer Viking side, the last enemy, which we keep rather
-    /// than take, above the floor but lighter, once the side's other cities are full and the firing city's next blow may
-    /// fall on us (it is among the <paramref name="threats"/>): a blow spent on villages costs us nothing. Null when no
-    /// such side is left alone or its firing city is light.
+    /// Half of our nearest city that leaves the firing city of the one computer Viking side, which we keep rather than
+    /// take, above the floor but lighter, once the side's other cities are full and the firing city's next blow may fall
+    /// on us (it is among the <paramref name="threats"/>): a blow spent on villages and rivals costs us nothing. Null when
+    /// no single such side is on the map or its firing city is light.
     /// </summary>
     public static AttackPlan? Wear(BattleView view, IReadOnlyList<CityController> mine, IReadOnlyList<CityController> threats)
     {
-        if (LoneSide(view) is not { } side || Shooter.Of(view, side) is not { } shooter || !threats.Contains(shooter)
+        if (VikingSide(view) is not { } side || Shooter.Of(view, side) is not { } shooter || !threats.Contains(shooter)
             || !Shooter.Promotes(view, shooter) || !WallsIdle(view, side, shooter)) return null;
         var me = view.Me;
         var planner = new AttackPlanner(view);
@@ -59,20 +59,20 @@ public static class VikingSiege
         view.Cities.All(city => city == shooter || city.PlayerOwner != side || city.NumberOfUnits >= city.MaxNumberOfUnits * Idle);
 
     /// <summary>
-    /// The one enemy side left, when it is a Viking side played by the computer's own rules (not by a bot); else null.
-    /// Among several sides, a Viking side's blows and its full cities change hands between rivals, and troops sent to
-    /// wear it are spent while the others grow.
+    /// The one Viking side among the enemies holding cities, when the computer plays it by its own rules (not a bot);
+    /// else null. Where several Viking sides fight, their blows and full cities change hands between them, and troops
+    /// sent to wear one are spent while the others grow.
     /// </summary>
-    private static Player? LoneSide(BattleView view)
+    private static Player? VikingSide(BattleView view)
     {
         Player? side = null;
         foreach (var city in view.Cities)
         {
             var owner = city.PlayerOwner!;
-            if (owner == view.Me || owner.PlayerType == PlayerTypes.Neutral || owner == side) continue;
+            if (owner is not PlayerViking || owner == view.Me || owner == side) continue;
             if (side != null) return null;
             side = owner;
         }
-        return side is PlayerViking && view.PrioritiesOf(side) != null ? side : null;
+        return side != null && view.PrioritiesOf(side) != null ? side : null;
     }
 }
