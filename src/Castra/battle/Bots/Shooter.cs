@@ -66,11 +66,11 @@ public static class Shooter
             if (reach >= Strength(enemy)) continue;
             var fits = (int)((reach - view.Me.BonusUnitsAfterAttack) / view.Me.MilitaryUnit.Defense);
             if (fits < 2 || mine.Count < 2) continue;
+            // A city an army marches on needs every troop it has; it is no bait.
             CityController? bait = null;
             foreach (var city in mine)
-                if (bait == null || city.NumberOfUnits < bait.NumberOfUnits) bait = city;
-            // A city an army marches on needs every troop it has; it is no bait.
-            if (bait!.NumberOfUnits <= fits || view.IsBesieged(bait)) continue;
+                if (!view.IsBesieged(city) && (bait == null || city.NumberOfUnits < bait.NumberOfUnits)) bait = city;
+            if (bait == null || bait.NumberOfUnits <= fits) continue;
             CityController? to = null;
             foreach (var city in mine)
                 if (city != bait && (to == null || BattleView.MarchSeconds(bait, city, view.Me) < BattleView.MarchSeconds(bait, to, view.Me))) to = city;
