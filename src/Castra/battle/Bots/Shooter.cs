@@ -71,12 +71,25 @@ public static class Shooter
             foreach (var city in mine)
                 if (!view.IsBesieged(city) && (bait == null || city.NumberOfUnits < bait.NumberOfUnits)) bait = city;
             if (bait == null || bait.NumberOfUnits <= fits) continue;
+            // Nor is a city that falls to the armies marching on it a place to send the bait's half: those troops would fall with it.
             CityController? to = null;
             foreach (var city in mine)
-                if (city != bait && (to == null || BattleView.MarchSeconds(bait, city, view.Me) < BattleView.MarchSeconds(bait, to, view.Me))) to = city;
-            return new AttackPlan(to!, [bait], bait.NumberOfUnits / 2, BattleView.MarchSeconds(bait, to!, view.Me));
+                if (city != bait && (to == null || BattleView.MarchSeconds(bait, city, view.Me) < BattleView.MarchSeconds(bait, to, view.Me)) && !Falls(view, city, bait)) to = city;
+            if (to == null) continue;
+            return new AttackPlan(to, [bait], bait.NumberOfUnits / 2, BattleView.MarchSeconds(bait, to, view.Me));
         }
         return null;
+    }
+
+    /// <summary>Whether the city falls to the armies marching on it, even with half of <paramref name="helper"/> sent there now.</summary>
+    private static bool Falls(BattleView view, CityController city, CityController helper)
+    {
+        var arrivals = new List<Arrival>();
+        view.ArrivalsAt(city, arrivals);
+        if (arrivals.Count == 0) return false;
+        arrivals.Add(new Arrival(BattleView.MarchSeconds(helper, city, view.Me), view.Me, helper.NumberOfUnits / 2));
+        arrivals.Sort(Arrival.BySeconds);
+        return Forecast.Predict(city, arrivals, arrivals[^1].Seconds).Owner != view.Me;
     }
 
     /// <summary>
