@@ -48,8 +48,8 @@ public static class Shooter
 
     /// <summary>
     /// A line that brings one of our cities within reach of a side's weak early city which has no target, so that
-    /// city keeps the turn and a stronger one later in the order never fires: half of our weakest city goes to our
-    /// city nearest it. Only <paramref name="baited"/> sides are considered. Null when none needs a bait or none can be made.
+    /// city keeps the turn and a stronger one later in the order never fires: half of our weakest city that no army
+    /// marches on goes to our city nearest it that will not fall. Only <paramref name="baited"/> sides are considered. Null when none needs a bait or none can be made.
     /// </summary>
     public static AttackPlan? Bait(BattleView view, IReadOnlyList<CityController> mine, Func<Player, bool> baited)
     {
