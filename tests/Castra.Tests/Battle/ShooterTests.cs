@@ -69,6 +69,23 @@ public class ShooterTests
     }
 
     [Fact]
+    public void The_bait_is_our_weakest_city_no_army_marches_on_and_its_half_goes_to_the_nearest_city_that_will_not_fall()
+    {
+        // The level above, and a third city of ours beside the one the strong Viking city's army marches on.
+        var battle = new BattleHarness(Level + "BaseControl 1300 800 30 30 1;");
+        GameServices.Initialize(battle.Host.Engine, new RecordingAnalyticsSender());
+        battle.Controller.CpuLogics.Single().AttackFrequency = 0;
+        battle.Controller.StartArmyMove(battle.City(3), battle.City(2));
+        var view = new BattleView(battle.Controller);
+
+        var bait = Shooter.Bait(view, battle.Controller.Cities.Where(view.IsMine).ToList(), _ => true);
+
+        Assert.NotNull(bait);
+        Assert.Equal([battle.City(4)], bait.Sources);
+        Assert.Same(battle.City(1), bait.Target);
+    }
+
+    [Fact]
     public void Taking_a_city_behind_the_one_that_fires_hands_the_turn_to_none()
     {
         // In the battle's order: the Viking sender, a weak Viking city, a stronger one behind it, ours.

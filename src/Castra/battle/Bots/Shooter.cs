@@ -48,8 +48,8 @@ public static class Shooter
 
     /// <summary>
     /// A line that brings one of our cities within reach of a side's weak early city which has no target, so that
-    /// city keeps the turn and a stronger one later in the order never fires: half of our weakest city goes to our
-    /// city nearest it. Only <paramref name="baited"/> sides are considered. Null when none needs a bait or none can be made.
+    /// city keeps the turn and a stronger one later in the order never fires: half of our weakest city that no army
+    /// marches on goes to our city nearest it that will not fall. Only <paramref name="baited"/> sides are considered. Null when none needs a bait or none can be made.
     /// </summary>
     public static AttackPlan? Bait(BattleView view, IReadOnlyList<CityController> mine, Func<Player, bool> baited)
     {
@@ -66,17 +66,30 @@ public static class Shooter
             if (reach >= Strength(enemy)) continue;
             var fits = (int)((reach - view.Me.BonusUnitsAfterAttack) / view.Me.MilitaryUnit.Defense);
             if (fits < 2 || mine.Count < 2) continue;
+            // A city an army marches on needs every troop it has; it is no bait.
             CityController? bait = null;
             foreach (var city in mine)
-                if (bait == null || city.NumberOfUnits < bait.NumberOfUnits) bait = city;
-            // A city an army marches on needs every troop it has; it is no bait.
-            if (bait!.NumberOfUnits <= fits || view.IsBesieged(bait)) continue;
+                if (!view.IsBesieged(city) && (bait == null || city.NumberOfUnits < bait.NumberOfUnits)) bait = city;
+            if (bait == null || bait.NumberOfUnits <= fits) continue;
+            // Nor is a city that falls to the armies marching on it a place to send the bait's half: those troops would fall with it.
             CityController? to = null;
             foreach (var city in mine)
-                if (city != bait && (to == null || BattleView.MarchSeconds(bait, city, view.Me) < BattleView.MarchSeconds(bait, to, view.Me))) to = city;
-            return new AttackPlan(to!, [bait], bait.NumberOfUnits / 2, BattleView.MarchSeconds(bait, to!, view.Me));
+                if (city != bait && (to == null || BattleView.MarchSeconds(bait, city, view.Me) < BattleView.MarchSeconds(bait, to, view.Me)) && !Falls(view, city, bait)) to = city;
+            if (to == null) continue;
+            return new AttackPlan(to, [bait], bait.NumberOfUnits / 2, BattleView.MarchSeconds(bait, to, view.Me));
         }
         return null;
+    }
+
+    /// <summary>Whether the city falls to the armies marching on it, even with half of <paramref name="helper"/> sent there now.</summary>
+    private static bool Falls(BattleView view, CityController city, CityController helper)
+    {
+        var arrivals = new List<Arrival>();
+        view.ArrivalsAt(city, arrivals);
+        if (arrivals.Count == 0) return false;
+        arrivals.Add(new Arrival(BattleView.MarchSeconds(helper, city, view.Me), view.Me, helper.NumberOfUnits / 2));
+        arrivals.Sort(Arrival.BySeconds);
+        return Forecast.Predict(city, arrivals, arrivals[^1].Seconds).Owner != view.Me;
     }
 
     /// <summary>
