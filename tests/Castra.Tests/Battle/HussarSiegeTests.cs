@@ -17,12 +17,14 @@ public class HussarSiegeTests
 
     [Theory]
     // The light first city is spared; every city of ours with a troop to send goes at the heavy one.
-    [InlineData("", 4)]
+    [InlineData("", "", 4)]
     // A light city of theirs behind the first one is taken first: its growth ends too.
-    [InlineData("BaseControl 1500 900 50 40 2;\n", 5)]
-    public void Every_city_of_ours_goes_at_the_side_sparing_the_light_city_that_fires_first(string more, int target)
+    [InlineData("BaseControl 1500 900 50 40 2;\n", "", 5)]
+    // So is one of another Hussar side.
+    [InlineData("BaseControl 1500 900 50 40 3;\n", "Player 3 Riders Computer h;\n", 5)]
+    public void Every_city_of_ours_goes_at_the_side_sparing_the_light_city_that_fires_first(string more, string players, int target)
     {
-        var battle = Battle(more: more);
+        var battle = Battle(more: more, players: players);
         var view = new BattleView(battle);
 
         var plan = HussarSiege.Strike(view, Mine(battle));

@@ -1,10 +1,10 @@
 namespace Castra.Battle.Bots;
 
 /// <summary>
-/// The end against a computer Hussar side whose lucky blows left it a city above its limit, when it is all that is
-/// left of the enemy: such a city never grows back what it loses, and every troop of ours that reaches it takes two
-/// of its own, so every troop we have goes at the side at once. A light city of the side that fires before the heavy
-/// one in the battle's order is left standing and kept light: while it has a target, the heavy city never fires
+/// The end against computer Hussar sides, when they are all that is left of the enemy and lucky blows left one a city
+/// above its limit: such a city never grows back what it loses, and every troop of ours that reaches it takes two of
+/// its own, so every troop we have goes at them at once. A light city of the side that fires before the heavy one in
+/// the battle's order is left standing and kept light: while it has a target, the heavy city never fires
 /// (<see cref="Shooter"/>), and its own blows are small.
 /// </summary>
 public static class HussarSiege
@@ -19,18 +19,21 @@ public static class HussarSiege
     private const int Standing = 2;
 
     /// <summary>
-    /// Every city of ours whose half can go, sent at the side's weakest light city other than the one that fires first,
-    /// as troops spent there also end its growth; else at the heavy city that fires first should that one run out of
-    /// targets. Null when no siege is on or no city can send.
+    /// Every city of ours whose half can go, sent at the weakest light enemy city other than one that fires first, as
+    /// troops spent there also end its growth; else at the first heavy city, which fires first should the light city
+    /// before it run out of targets. Null when no siege is on or no city can send.
     /// </summary>
     public static AttackPlan? Strike(BattleView view, IReadOnlyList<CityController> mine)
     {
-        if (Besieged(view) is not { } side) return null;
-        var shield = Shield(view, side);
-        CityController? target = null;
+        if (!On(view)) return null;
+        CityController? target = null, heavy = null;
         foreach (var city in view.Cities)
-            if (city.PlayerOwner == side && city != shield && !Heavy(view, city) && (target == null || city.NumberOfUnits < target.NumberOfUnits)) target = city;
-        target ??= FirstHeavy(view, side);
+        {
+            if (!IsEnemy(view, city)) continue;
+            if (Heavy(view, city)) heavy ??= city;
+            else if (Shield(view, city.PlayerOwner!) != city && (target == null || city.NumberOfUnits < target.NumberOfUnits)) target = city;
+        }
+        target ??= heavy;
         return target == null ? null : AllAt(view, mine, target);
     }
 
@@ -41,10 +44,21 @@ public static class HussarSiege
     /// </summary>
     public static AttackPlan? Press(BattleView view, IReadOnlyList<CityController> mine)
     {
-        if (Besieged(view) is not { } side) return null;
-        var sender = Shooter.Of(view, side);
-        if (sender != null && sender == FirstHeavy(view, side)) return AllAt(view, mine, sender);
-        if (sender == null || sender != Shield(view, side)) return null;
+        if (!On(view)) return null;
+        AttackPlan? trim = null;
+        foreach (var side in view.Cities.Where(city => IsEnemy(view, city)).Select(city => city.PlayerOwner!).Distinct())
+        {
+            var sender = Shooter.Of(view, side);
+            if (sender != null && sender == FirstHeavy(view, side)) return AllAt(view, mine, sender);
+            if (sender != null && sender == Shield(view, side)) trim ??= Trim(view, mine, sender);
+        }
+        return trim;
+    }
+
+    /// <summary>Half of our nearest city that lightens the side's light first city and leaves it standing, should it even fire first.</summary>
+    private static AttackPlan? Trim(BattleView view, IReadOnlyList<CityController> mine, CityController sender)
+    {
+        var side = sender.PlayerOwner!;
         var arrivals = new List<Arrival>();
         view.ArrivalsAt(sender, arrivals);
         var planner = new AttackPlanner(view);
@@ -66,11 +80,11 @@ public static class HussarSiege
         return null;
     }
 
-    /// <summary>Whether the city is the light city that fires before a besieged side's heavy one: taking it lets the heavy one fire.</summary>
-    public static bool Spares(BattleView view, CityController city) => Besieged(view) is { } side && city.PlayerOwner == side && Shield(view, side) == city;
+    /// <summary>Whether the city is the light city that fires before its side's heavy one, in a siege: taking it lets the heavy one fire.</summary>
+    public static bool Spares(BattleView view, CityController city) => IsEnemy(view, city) && On(view) && Shield(view, city.PlayerOwner!) == city;
 
-    /// <summary>Whether the side is under siege: its light city before the heavy one is kept firing with a bait.</summary>
-    public static bool Baits(BattleView view, Player side) => Besieged(view) == side;
+    /// <summary>Whether the side holds a heavy city in a siege: its light city before the heavy one is kept firing with a bait.</summary>
+    public static bool Baits(BattleView view, Player side) => side is PlayerHussar && view.Cities.Any(city => city.PlayerOwner == side && Heavy(view, city)) && On(view);
 
     /// <summary>What an army of ours that does not take a city of the side costs it.</summary>
     private static int Losses(int army, Player side) => (int)(army / side.MilitaryUnit.Defense);
@@ -90,23 +104,20 @@ public static class HussarSiege
         return null;
     }
 
-    /// <summary>
-    /// The computer Hussar side that is the only enemy left, when it holds a city above its limit; null otherwise.
-    /// </summary>
-    private static Player? Besieged(BattleView view)
+    /// <summary>Whether a siege is on: every enemy left is a computer Hussar side, and one of them holds a city above its limit.</summary>
+    private static bool On(BattleView view)
     {
-        Player? side = null;
         var heavy = false;
         foreach (var city in view.Cities)
         {
-            var owner = city.PlayerOwner!;
-            if (owner == view.Me || owner.PlayerType == PlayerTypes.Neutral) continue;
-            if (owner is not PlayerHussar || owner.PlayerType != PlayerTypes.Computer || (side != null && side != owner)) return null;
-            side = owner;
+            if (!IsEnemy(view, city)) continue;
+            if (city.PlayerOwner is not PlayerHussar || city.PlayerOwner.PlayerType != PlayerTypes.Computer) return false;
             heavy |= Heavy(view, city);
         }
-        return heavy ? side : null;
+        return heavy;
     }
+
+    private static bool IsEnemy(BattleView view, CityController city) => city.PlayerOwner != view.Me && city.PlayerOwner!.PlayerType != PlayerTypes.Neutral;
 
     /// <summary>The side's first city in the battle's order, when it is light and a heavy city of the side follows it.</summary>
     private static CityController? Shield(BattleView view, Player side)
