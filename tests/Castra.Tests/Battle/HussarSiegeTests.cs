@@ -5,13 +5,13 @@ namespace Castra.Tests.Battle;
 
 public class HussarSiegeTests
 {
-    // In the battle's order: ours of 40, ours of 30, ours of 4; the Hussars' light first city; their city of 1,000,
-    // far above its limit; then whatever the case adds. The computer never attacks, so the battle stands while the bot looks.
+    // In the battle's order: ours of 40, 30 and 4; the Hussars' light first city; their city of 1,000, far above its
+    // limit; ours of 10, far off; then whatever the case adds. The computer never attacks, so the battle stands while the bot looks.
     private static GameSceneController Battle(int shield = 20, string more = "", string players = "") =>
         new BattleHarness("RatingScore 20000 35000 45000;\nPlayer 1 Legion User r;\nPlayer 2 Horde Computer h;\n" + players +
             "CPU 2 7 False 0 False;\n" +
             "BaseControl 300 500 40 100 1;\nBaseControl 300 800 30 100 1;\nBaseControl 200 200 4 40 1;\n" +
-            $"BaseControl 1000 200 {shield} 40 2;\nBaseControl 1500 500 1000 100 2;\n" + more).Controller;
+            $"BaseControl 1000 200 {shield} 40 2;\nBaseControl 1500 500 1000 100 2;\nBaseControl 100 1000 10 100 1;\n" + more).Controller;
 
     private static List<CityController> Mine(GameSceneController battle) => [.. battle.Cities.Where(city => city.PlayerOwner!.PlayerType == PlayerTypes.User)];
 
@@ -19,9 +19,9 @@ public class HussarSiegeTests
     // The light first city is spared; every city of ours with a troop to send goes at the heavy one.
     [InlineData("", "", 4)]
     // A light city of theirs behind the first one is taken first: its growth ends too.
-    [InlineData("BaseControl 1500 900 50 40 2;\n", "", 5)]
+    [InlineData("BaseControl 1500 900 50 40 2;\n", "", 6)]
     // So is one of another Hussar side.
-    [InlineData("BaseControl 1500 900 50 40 3;\n", "Player 3 Riders Computer h;\n", 5)]
+    [InlineData("BaseControl 1500 900 50 40 3;\n", "Player 3 Riders Computer h;\n", 6)]
     public void Every_city_of_ours_goes_at_the_side_sparing_the_light_city_that_fires_first(string more, string players, int target)
     {
         var battle = Battle(more: more, players: players);
@@ -40,7 +40,9 @@ public class HussarSiegeTests
     [InlineData("BaseControl 1500 900 50 40 3;\n", "Player 3 Rivals Computer r;\n", 1000)]
     // No Hussar city above its limit: nothing to besiege.
     [InlineData("", "", 100)]
-    public void No_siege_while_another_enemy_stands_or_no_city_is_above_its_limit(string more, string players, int heavy)
+    // They hold as many cities as we do: our troops are better spent growing.
+    [InlineData("BaseControl 1500 900 50 40 2;\nBaseControl 1700 900 50 40 2;\n", "", 1000)]
+    public void No_siege_while_another_enemy_stands_no_city_is_above_its_limit_or_they_hold_as_many_cities(string more, string players, int heavy)
     {
         var battle = Battle(more: more, players: players);
         battle.Cities[4].NumberOfUnits = heavy;

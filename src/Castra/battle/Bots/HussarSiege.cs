@@ -104,17 +104,23 @@ public static class HussarSiege
         return null;
     }
 
-    /// <summary>Whether a siege is on: every enemy left is a computer Hussar side, and one of them holds a city above its limit.</summary>
+    /// <summary>
+    /// Whether a siege is on: every enemy left is a computer Hussar side, one of them holds a city above its limit, and
+    /// we hold more cities than they do; with fewer, our troops are better spent on villages and cities that grow.
+    /// </summary>
     private static bool On(BattleView view)
     {
         var heavy = false;
+        var (ours, theirs) = (0, 0);
         foreach (var city in view.Cities)
         {
+            if (view.IsMine(city)) ours++;
             if (!IsEnemy(view, city)) continue;
             if (city.PlayerOwner is not PlayerHussar || city.PlayerOwner.PlayerType != PlayerTypes.Computer) return false;
+            theirs++;
             heavy |= Heavy(view, city);
         }
-        return heavy;
+        return heavy && ours > theirs;
     }
 
     private static bool IsEnemy(BattleView view, CityController city) => city.PlayerOwner != view.Me && city.PlayerOwner!.PlayerType != PlayerTypes.Neutral;
