@@ -37,12 +37,12 @@ public class HussarSiegeTests
 
     [Theory]
     // Another enemy side still stands: our troops are not all free for the siege.
-    [InlineData("BaseControl 1500 900 50 40 3;\n", "Player 3 Rivals Computer r;\n", 1000)]
+    [InlineData("BaseControl 1500 900 50 40 3;\n", "Player 3 Rivals Computer r;\n", 1000, false)]
     // No Hussar city above its limit: nothing to besiege.
-    [InlineData("", "", 100)]
-    // They hold as many cities as we do: our troops are better spent growing.
-    [InlineData("BaseControl 1500 900 50 40 2;\nBaseControl 1700 900 50 40 2;\n", "", 1000)]
-    public void No_siege_while_another_enemy_stands_no_city_is_above_its_limit_or_they_hold_as_many_cities(string more, string players, int heavy)
+    [InlineData("", "", 100, false)]
+    // They hold as many cities as we do: our troops are better spent growing, though the light first city is spared.
+    [InlineData("BaseControl 1500 900 50 40 2;\nBaseControl 1700 900 50 40 2;\n", "", 1000, true)]
+    public void No_siege_while_another_enemy_stands_no_city_is_above_its_limit_or_they_hold_as_many_cities(string more, string players, int heavy, bool spared)
     {
         var battle = Battle(more: more, players: players);
         battle.Cities[4].NumberOfUnits = heavy;
@@ -50,7 +50,7 @@ public class HussarSiegeTests
 
         Assert.Null(HussarSiege.Strike(view, Mine(battle)));
         Assert.Null(HussarSiege.Press(view, Mine(battle)));
-        Assert.False(HussarSiege.Spares(view, battle.Cities[3]));
+        Assert.Equal(spared, HussarSiege.Spares(view, battle.Cities[3]));
     }
 
     [Fact]

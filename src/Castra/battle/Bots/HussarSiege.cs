@@ -21,11 +21,12 @@ public static class HussarSiege
     /// <summary>
     /// Every city of ours whose half can go, sent at the weakest light enemy city other than one that fires first, as
     /// troops spent there also end its growth; else at the first heavy city, which fires first should the light city
-    /// before it run out of targets. Null when no siege is on or no city can send.
+    /// before it run out of targets. Null when no siege is on, when we hold no more cities than the enemy, or when no
+    /// city can send.
     /// </summary>
     public static AttackPlan? Strike(BattleView view, IReadOnlyList<CityController> mine)
     {
-        if (!On(view)) return null;
+        if (!On(view) || !Outnumber(view)) return null;
         CityController? target = null, heavy = null;
         foreach (var city in view.Cities)
         {
@@ -40,11 +41,12 @@ public static class HussarSiege
     /// <summary>
     /// When the heavy city is its side's next sender, every city of ours at it; when the light city before it is, and
     /// heavier than a light one, half of our nearest city small enough that it never takes that city, even should the
-    /// city fire before the army lands and keep only half. Null when neither is called for.
+    /// city fire before the army lands and keep only half. Null when neither is called for, or when we hold no more
+    /// cities than the enemy.
     /// </summary>
     public static AttackPlan? Press(BattleView view, IReadOnlyList<CityController> mine)
     {
-        if (!On(view)) return null;
+        if (!On(view) || !Outnumber(view)) return null;
         AttackPlan? trim = null;
         foreach (var side in view.Cities.Where(city => IsEnemy(view, city)).Select(city => city.PlayerOwner!).Distinct())
         {
@@ -104,24 +106,24 @@ public static class HussarSiege
         return null;
     }
 
-    /// <summary>
-    /// Whether a siege is on: every enemy left is a computer Hussar side, one of them holds a city above its limit, and
-    /// we hold more cities than they do; with fewer, our troops are better spent on villages and cities that grow.
-    /// </summary>
+    /// <summary>Whether a siege is on: every enemy left is a computer Hussar side, and one of them holds a city above its limit.</summary>
     private static bool On(BattleView view)
     {
         var heavy = false;
-        var (ours, theirs) = (0, 0);
         foreach (var city in view.Cities)
         {
-            if (view.IsMine(city)) ours++;
             if (!IsEnemy(view, city)) continue;
             if (city.PlayerOwner is not PlayerHussar || city.PlayerOwner.PlayerType != PlayerTypes.Computer) return false;
-            theirs++;
             heavy |= Heavy(view, city);
         }
-        return heavy && ours > theirs;
+        return heavy;
     }
+
+    /// <summary>
+    /// Whether we hold more cities than the enemy: with fewer, our troops are better spent on villages and cities that
+    /// grow than on the heavy one, though its light first city is still spared.
+    /// </summary>
+    private static bool Outnumber(BattleView view) => view.Cities.Count(view.IsMine) > view.Cities.Count(city => IsEnemy(view, city));
 
     private static bool IsEnemy(BattleView view, CityController city) => city.PlayerOwner != view.Me && city.PlayerOwner!.PlayerType != PlayerTypes.Neutral;
 
