@@ -3,9 +3,9 @@ namespace Castra.Battle.Bots;
 /// <summary>
 /// The end against computer Hussar sides, when they are all that is left of the enemy and lucky blows left one a city
 /// above its limit: such a city never grows back what it loses, and every troop of ours that reaches it takes two of
-/// its own, so every troop we have goes at them at once. A light city of the side that fires before the heavy one in
-/// the battle's order is left standing and kept light: while it has a target, the heavy city never fires
-/// (<see cref="Shooter"/>), and its own blows are small.
+/// its own, so once we hold more cities than they do, every troop we have goes at them at once. A light city of the
+/// side that fires before the heavy one in the battle's order is left standing and kept light: while it has a target,
+/// the heavy city never fires (<see cref="Shooter"/>), and its own blows are small.
 /// </summary>
 public static class HussarSiege
 {
@@ -57,6 +57,12 @@ public static class HussarSiege
         return trim;
     }
 
+    /// <summary>Whether the city is the light city that fires before its side's heavy one, in a siege: taking it lets the heavy one fire.</summary>
+    public static bool Spares(BattleView view, CityController city) => IsEnemy(view, city) && On(view) && Shield(view, city.PlayerOwner!) == city;
+
+    /// <summary>Whether the side holds a heavy city in a siege: its light city before the heavy one is kept firing with a bait.</summary>
+    public static bool Baits(BattleView view, Player side) => On(view) && view.Cities.Any(city => city.PlayerOwner == side && Heavy(view, city));
+
     /// <summary>Half of our nearest city that lightens the side's light first city and leaves it standing, should it even fire first.</summary>
     private static AttackPlan? Trim(BattleView view, IReadOnlyList<CityController> mine, CityController sender)
     {
@@ -81,12 +87,6 @@ public static class HussarSiege
         }
         return null;
     }
-
-    /// <summary>Whether the city is the light city that fires before its side's heavy one, in a siege: taking it lets the heavy one fire.</summary>
-    public static bool Spares(BattleView view, CityController city) => IsEnemy(view, city) && On(view) && Shield(view, city.PlayerOwner!) == city;
-
-    /// <summary>Whether the side holds a heavy city in a siege: its light city before the heavy one is kept firing with a bait.</summary>
-    public static bool Baits(BattleView view, Player side) => side is PlayerHussar && view.Cities.Any(city => city.PlayerOwner == side && Heavy(view, city)) && On(view);
 
     /// <summary>What an army of ours that does not take a city of the side costs it.</summary>
     private static int Losses(int army, Player side) => (int)(army / side.MilitaryUnit.Defense);
