@@ -20,8 +20,6 @@ public class HussarSiegeTests
     [InlineData("", "", 4)]
     // A light city of theirs behind the first one is taken first: its growth ends too.
     [InlineData("BaseControl 1500 900 50 40 2;\n", "", 6)]
-    // So is one of another Hussar side.
-    [InlineData("BaseControl 1500 900 50 40 3;\n", "Player 3 Riders Computer h;\n", 6)]
     public void Every_city_of_ours_goes_at_the_side_sparing_the_light_city_that_fires_first(string more, string players, int target)
     {
         var battle = Battle(more: more, players: players);
@@ -38,6 +36,8 @@ public class HussarSiegeTests
     [Theory]
     // Another enemy side still stands: our troops are not all free for the siege.
     [InlineData("BaseControl 1500 900 50 40 3;\n", "Player 3 Rivals Computer r;\n", 1000, false)]
+    // Another Hussar side stands: the two spend their blows on each other first.
+    [InlineData("BaseControl 1500 900 50 40 3;\n", "Player 3 Riders Computer h;\n", 1000, false)]
     // No Hussar city above its limit: nothing to besiege.
     [InlineData("", "", 100, false)]
     // They hold as many cities as we do: our troops are better spent growing, though the light first city is spared.

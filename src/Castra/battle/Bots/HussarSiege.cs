@@ -1,11 +1,11 @@
 namespace Castra.Battle.Bots;
 
 /// <summary>
-/// The end against computer Hussar sides, when they are all that is left of the enemy and lucky blows left one a city
-/// above its limit: such a city never grows back what it loses, and every troop of ours that reaches it takes two of
-/// its own, so once we hold more cities than they do, every troop we have goes at them at once. A light city of the
-/// side that fires before the heavy one in the battle's order is left standing and kept light: while it has a target,
-/// the heavy city never fires (<see cref="Shooter"/>), and its own blows are small.
+/// The end against a computer Hussar side, when it is the one enemy left and lucky blows left it a city above its
+/// limit: such a city never grows back what it loses, and every troop of ours that reaches it takes two of its own,
+/// so once we hold more cities than the side does, every troop we have goes at it at once. The side's light city that
+/// fires before the heavy one in the battle's order is left standing and kept light: while it has a target, the heavy
+/// city never fires (<see cref="Shooter"/>), and its own blows are small.
 /// </summary>
 public static class HussarSiege
 {
@@ -106,14 +106,19 @@ public static class HussarSiege
         return null;
     }
 
-    /// <summary>Whether a siege is on: every enemy left is a computer Hussar side, and one of them holds a city above its limit.</summary>
+    /// <summary>
+    /// Whether a siege is on: the one enemy left is a computer Hussar side that holds a city above its limit. Two such
+    /// sides spend their blows on each other first, and no draining of ours lightens those.
+    /// </summary>
     private static bool On(BattleView view)
     {
         var heavy = false;
+        Player? side = null;
         foreach (var city in view.Cities)
         {
             if (!IsEnemy(view, city)) continue;
-            if (city.PlayerOwner is not PlayerHussar || city.PlayerOwner.PlayerType != PlayerTypes.Computer) return false;
+            if (city.PlayerOwner is not PlayerHussar || city.PlayerOwner.PlayerType != PlayerTypes.Computer || (side != null && side != city.PlayerOwner)) return false;
+            side = city.PlayerOwner;
             heavy |= Heavy(view, city);
         }
         return heavy;
