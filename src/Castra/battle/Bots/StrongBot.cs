@@ -54,7 +54,7 @@ public sealed class StrongBot : Bot
             view.Carry(options[0]);
             if (!view.IsMine(options[0].Target)) lastAttack = view.Now;
         }
-        if (mine.Count > 0 && Shooter.Bait(view, mine, HoldsFast) is { } bait) view.Carry(bait);
+        if (mine.Count > 0 && Shooter.Bait(view, mine, side => HoldsFast(side) || HussarSiege.Baits(view, side)) is { } bait) view.Carry(bait);
     }
 
     public override object? Remember() => lastAttack;
@@ -83,7 +83,12 @@ public sealed class StrongBot : Bot
             into.Add(rescue);
             return;
         }
-        if (HussarPlay.Suppress(view, mine, threats) is { } suppress)
+        if (HussarSiege.Press(view, mine) is { } press)
+        {
+            into.Add(press);
+            return;
+        }
+        if (HussarPlay.Suppress(view, mine, threats) is { } suppress && !HussarSiege.Spares(view, suppress.Target))
         {
             into.Add(suppress);
             return;
@@ -109,7 +114,7 @@ public sealed class StrongBot : Bot
         {
             if (view.IsMine(target)) continue;
             var allIn = finishing || HitsHard(target.PlayerOwner!);
-            if (HoldsFast(target.PlayerOwner!) && Shooter.Promotes(view, target)) continue;
+            if ((HoldsFast(target.PlayerOwner!) && Shooter.Promotes(view, target)) || HussarSiege.Spares(view, target)) continue;
             spare.Clear();
             spareTwice.Clear();
             foreach (var city in mine)
@@ -136,6 +141,7 @@ public sealed class StrongBot : Bot
             into.Clear();
             into.AddRange(ranked);
         }
+        else if (HussarSiege.Strike(view, mine) is { } besiege) into.Add(besiege);
         else if (Front.Move(view, mine) is { } move && (!MeetsArmies(view) || planner.HoldsAfterSending(move.Sources[0]))) into.Add(move);
         else if (Wear(view) is { } wear) into.Add(wear);
     }
