@@ -33,6 +33,21 @@ public class HussarPlayTests
         Assert.Equal(0, HussarPlay.Worth(view, behind));
     }
 
+    [Fact]
+    public void A_Hussar_army_about_to_take_a_village_counts_as_the_sender_it_will_be()
+    {
+        // Behind the sender in the battle's order, the village it takes will send five times the half once the sender falls.
+        var behind = new BattleHarness(Level(sender: 24, behind: null)).Controller;
+        behind.StartArmyMove(behind.Cities[3], behind.Cities[2]);
+        Assert.True(HussarPlay.Worth(new BattleView(behind), behind.Cities[2]) < 0);
+
+        // Before it, the village sends next whoever holds the sender, so taking the sender changes no blow.
+        var before = new BattleHarness("RatingScore 20000 35000 45000;\nPlayer 1 Legion User r;\nPlayer 2 Horde Computer h;\nPlayer 3 Villages Neutral v;\n" +
+            "CPU 2 2 False 0 False;\nBaseControl 300 500 40 100 1;\nBaseControl 1000 500 10 40 3;\nBaseControl 1100 500 60 100 2;\n").Controller;
+        before.StartArmyMove(before.Cities[1], before.Cities[2]);
+        Assert.Equal(0, HussarPlay.Worth(new BattleView(before), before.Cities[2]));
+    }
+
     [Theory]
     [InlineData(60, null, true)]
     [InlineData(24, null, true)]

@@ -24,9 +24,29 @@ public static class HussarPlay
     /// </summary>
     public static double Worth(BattleView view, CityController target)
     {
-        if (!IsComputerHussar(target.PlayerOwner!) || Shooter.Of(view, target.PlayerOwner!) != target) return 0;
-        var after = Shooter.Of(view, target.PlayerOwner!, without: target)?.NumberOfUnits ?? 0;
-        return WorthPerTroopOfBlow * (target.NumberOfUnits - after);
+        var side = target.PlayerOwner!;
+        if (!IsComputerHussar(side) || Blow(view, side, null) is not ({ } sender, _) || sender != target) return 0;
+        return WorthPerTroopOfBlow * (target.NumberOfUnits - Blow(view, side, without: target).Troops);
+    }
+
+    /// <summary>
+    /// The city the side's next blow falls from, leaving out <paramref name="without"/>, and its troops: a city its army
+    /// is about to take counts as its own with what the army leaves there, as the blow that lands sends next if it stands
+    /// first. None and 0 when no city would send.
+    /// </summary>
+    private static (CityController? City, int Troops) Blow(BattleView view, Player side, CityController? without)
+    {
+        var arrivals = new List<Arrival>();
+        foreach (var city in view.Cities)
+        {
+            if (city == without) continue;
+            if (city.PlayerOwner == side)
+            {
+                if (Shooter.HasTarget(view, city)) return (city, city.NumberOfUnits);
+            }
+            else if (Shooter.Landing(view, city, side, arrivals) is { } troops) return (city, troops);
+        }
+        return (null, 0);
     }
 
     /// <summary>

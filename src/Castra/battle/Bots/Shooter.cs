@@ -38,7 +38,7 @@ public static class Shooter
     }
 
     /// <summary>The troops the side will hold in the city once the armies marching on it are settled; null when none of them is the side's or it will not hold it.</summary>
-    private static int? Landing(BattleView view, CityController city, Player side, List<Arrival> arrivals)
+    public static int? Landing(BattleView view, CityController city, Player side, List<Arrival> arrivals)
     {
         view.ArrivalsAt(city, arrivals);
         if (!arrivals.Exists(arrival => arrival.Owner == side)) return null;
