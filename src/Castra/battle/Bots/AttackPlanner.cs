@@ -1,13 +1,27 @@
 namespace Castra.Battle.Bots;
 
 /// <summary>
-/// Which own cities send their halves to a target (and which of them send a second line, half of what stayed),
+/// Which own cities send their halves to a target (and which of them send later lines, each half of what stayed: a city
+/// listed twice among them sends a second and a third),
 /// and when the last of the armies is settled there.
 /// </summary>
 public sealed record AttackPlan(CityController Target, IReadOnlyList<CityController> Sources, IReadOnlyList<CityController> SecondLines, int Troops, float Seconds)
 {
     public AttackPlan(CityController target, IReadOnlyList<CityController> sources, int troops, float seconds) : this(target, sources, [], troops, seconds)
     {
+    }
+
+    /// <summary>The later lines in the order they are drawn: a city listed again sends again, on the line after its last one.</summary>
+    public static IEnumerable<List<T>> Lines<T>(IReadOnlyList<T> later)
+    {
+        var lines = new List<List<T>>();
+        foreach (var city in later)
+        {
+            var line = lines.FirstOrDefault(line => !line.Contains(city));
+            if (line == null) lines.Add(line = []);
+            line.Add(city);
+        }
+        return lines;
     }
 }
 
@@ -20,7 +34,8 @@ public sealed class AttackPlanner(BattleView view)
     /// <summary>
     /// Adds sources nearest first until the target falls, and is left with at least <paramref name="mustKeep"/>
     /// troops, even with every army weakened by <paramref name="safety"/>; the chosen cities among
-    /// <paramref name="twice"/> may then send a second line each. Null when the target is already falling to armies on the
+    /// <paramref name="twice"/> may then send a second line each, and against a city that defends at double strength a third,
+    /// as taking one can need nearly all that a few cities hold. Null when the target is already falling to armies on the
     /// map, or when up to <paramref name="maxSources"/> cities cannot take it.
     /// </summary>
     public AttackPlan? Plan(CityController target, IReadOnlyList<CityController> sources, float safety, int maxSources, double mustKeep = 0, IReadOnlyList<CityController>? twice = null)
@@ -65,6 +80,15 @@ public sealed class AttackPlanner(BattleView view)
             if (stayed < 2 || !twice.Contains(source)) continue;
             seconds.Add(source);
             Add(source, stayed / 2);
+            if (Falls()) return new AttackPlan(target, chosen, seconds, troops, last);
+        }
+        foreach (var source in seconds.ToArray())
+        {
+            var stayed = source.NumberOfUnits - source.NumberOfUnits / 2;
+            var left = stayed - stayed / 2;
+            if (left < 2) continue;
+            seconds.Add(source);
+            Add(source, left / 2);
             if (Falls()) return new AttackPlan(target, chosen, seconds, troops, last);
         }
         return null;

@@ -66,7 +66,7 @@ public sealed class BattleView(GameSceneController battle, SideOrders? side = nu
     public void Carry(AttackPlan plan)
     {
         Send(plan.Sources, plan.Target);
-        if (plan.SecondLines.Count > 0) Send(plan.SecondLines, plan.Target);
+        foreach (var line in AttackPlan.Lines(plan.SecondLines)) Send(line, plan.Target);
     }
 
     /// <summary>Notes the fights that began since the last look, since a fight's end can only be told from its start.</summary>

@@ -54,7 +54,7 @@ public sealed class HumanBot : Bot
         }
         var choice = options.Count > 1 && random.Value() < WorseChoiceChance ? options[1] : options[0];
         var release = Plan(choice.Sources, choice.Target, decided);
-        if (choice.SecondLines.Count > 0) release = Plan(choice.SecondLines, choice.Target, release);
+        foreach (var line in AttackPlan.Lines(choice.SecondLines)) release = Plan(line, choice.Target, release);
         nextLook = release;
     }
 
