@@ -34,8 +34,8 @@ public sealed class AttackPlanner(BattleView view)
     /// <summary>
     /// Adds sources nearest first until the target falls, and is left with at least <paramref name="mustKeep"/>
     /// troops, even with every army weakened by <paramref name="safety"/>; the chosen cities among
-    /// <paramref name="twice"/> may then send a second line each, and against a city that defends at double strength a third,
-    /// as taking one can need nearly all that a few cities hold. Null when the target is already falling to armies on the
+    /// <paramref name="twice"/> may then send a second line each, and then a third: a full city that defends at double
+    /// strength can need nearly all that a few cities hold. Null when the target is already falling to armies on the
     /// map, or when up to <paramref name="maxSources"/> cities cannot take it.
     /// </summary>
     public AttackPlan? Plan(CityController target, IReadOnlyList<CityController> sources, float safety, int maxSources, double mustKeep = 0, IReadOnlyList<CityController>? twice = null)
