@@ -16,7 +16,7 @@ public class VikingSiegeTests
 
     [Theory]
     [InlineData(60, 170, 40, false, true)] // heavy, with a full city behind it: worn
-    [InlineData(60, 120, 40, false, false)] // the city behind still grows
+    [InlineData(60, 120, 40, false, true)] // the city behind still grows: the blow is what hurts
     [InlineData(20, 170, 40, false, false)] // already light
     [InlineData(40, 170, 100, false, false)] // our half would take it, were it to fire first, and hand the turn to the full city
     [InlineData(60, 170, 10, false, false)] // our city is too small to spare a half

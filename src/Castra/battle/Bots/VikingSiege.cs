@@ -18,10 +18,6 @@ public static class VikingSiege
     // every city open.
     private const int SmallestSource = 20;
 
-    // Share of their limit the side's other cities hold when they count as idle: below it they still grow, and the
-    // siege waits until they are walls.
-    private const double Idle = 0.8;
-
     /// <summary>
     /// Half of our nearest city that leaves the firing city of the one computer Viking side, which we keep rather than
     /// take, above the floor but lighter, once the side's other cities are full and the firing city's next blow may fall
@@ -31,7 +27,7 @@ public static class VikingSiege
     public static AttackPlan? Wear(BattleView view, IReadOnlyList<CityController> mine, IReadOnlyList<CityController> threats)
     {
         if (VikingSide(view) is not { } side || Shooter.Of(view, side) is not { } shooter || !threats.Contains(shooter)
-            || !Shooter.Promotes(view, shooter) || !WallsIdle(view, side, shooter)) return null;
+            || !Shooter.Promotes(view, shooter)) return null;
         var me = view.Me;
         var planner = new AttackPlanner(view);
         var arrivals = new List<Arrival>();
@@ -53,10 +49,6 @@ public static class VikingSiege
         }
         return null;
     }
-
-    /// <summary>Whether every city of the side but its firing one is (nearly) full, so grows nothing and waits behind it.</summary>
-    private static bool WallsIdle(BattleView view, Player side, CityController shooter) =>
-        view.Cities.All(city => city == shooter || city.PlayerOwner != side || city.NumberOfUnits >= city.MaxNumberOfUnits * Idle);
 
     /// <summary>
     /// The one Viking side among the enemies holding cities, when the computer plays it by its own rules (not a bot);
