@@ -46,17 +46,6 @@ public sealed class BattleView(GameSceneController battle, SideOrders? side = nu
         return null;
     }
 
-    /// <summary>
-    /// Whether the side, played by the computer, only ever sends one city's half at a city that half outweighs: it
-    /// neither gathers its cities against one target nor moves at random when idle. False for a side a bot plays.
-    /// </summary>
-    public bool StrikesSingly(Player side)
-    {
-        foreach (var cpu in battle.CpuLogics)
-            if (cpu.CPUPlayer == side) return !cpu.GroupUnitToAttack && !cpu.LittleDummy;
-        return false;
-    }
-
     /// <summary>The battle's seeded random, for bots that play by chance: a seed replays their battle.</summary>
     public IRandomSource Random => battle.Engine.Random;
 

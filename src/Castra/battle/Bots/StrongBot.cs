@@ -144,7 +144,6 @@ public sealed class StrongBot : Bot
         else if (HussarSiege.Strike(view, mine) is { } besiege) into.Add(besiege);
         else if (Front.Move(view, mine) is { } move && (!MeetsArmies(view) || planner.HoldsAfterSending(move.Sources[0]))) into.Add(move);
         else if (Wear(view) is { } wear) into.Add(wear);
-        else if (Stalemate.Stir(view, mine) is { } stir) into.Add(stir);
     }
 
     /// <summary>
