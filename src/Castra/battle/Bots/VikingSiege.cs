@@ -1,10 +1,10 @@
 namespace Castra.Battle.Bots;
 
 /// <summary>
-/// Siege of a computer Viking side that sits in full cities: those never fire while a weak city of the side before them
-/// has a target (<see cref="Shooter"/>), so the whole side strikes through that one city. Every troop it grows is sent
-/// at us in the end and costs four of ours to meet, while one worn at home costs two: keeping it light spares much of what
-/// the side takes from us, and the rest of our growth goes to the full cities.
+/// Siege of a computer Viking side: its cities never fire while a weak city of the side before them has a target
+/// (<see cref="Shooter"/>), so the whole side strikes through that one city. Every troop it grows is sent at us in the
+/// end and costs four of ours to meet, while one worn at home costs two: keeping it light spares much of what the side
+/// takes from us, whether or not the cities behind it are full yet, and the rest of our growth goes to those cities.
 /// </summary>
 public static class VikingSiege
 {
@@ -20,9 +20,9 @@ public static class VikingSiege
 
     /// <summary>
     /// Half of our nearest city that leaves the firing city of the one computer Viking side, which we keep rather than
-    /// take, above the floor but lighter, once the side's other cities are full and the firing city's next blow may fall
-    /// on us (it is among the <paramref name="threats"/>): a blow spent on villages and rivals costs us nothing. Null when
-    /// no single such side is on the map or its firing city is light.
+    /// take, above the floor but lighter, once the firing city's next blow may fall on us (it is among the
+    /// <paramref name="threats"/>): a blow spent on villages and rivals costs us nothing. Null when no single such side is
+    /// on the map or its firing city is light.
     /// </summary>
     public static AttackPlan? Wear(BattleView view, IReadOnlyList<CityController> mine, IReadOnlyList<CityController> threats)
     {
