@@ -88,11 +88,6 @@ public sealed class StrongBot : Bot
             into.Add(press);
             return;
         }
-        if (HussarDrain.Press(view, mine) is { } drain)
-        {
-            into.Add(drain);
-            return;
-        }
         if (HussarPlay.Suppress(view, mine, threats) is { } suppress && !HussarSiege.Spares(view, suppress.Target))
         {
             into.Add(suppress);
