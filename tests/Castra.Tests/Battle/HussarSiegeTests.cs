@@ -34,8 +34,8 @@ public class HussarSiegeTests
     }
 
     [Theory]
-    // Another enemy side still stands: our troops are not all free for the siege.
-    [InlineData("BaseControl 1500 900 50 40 3;\n", "Player 3 Rivals Computer r;\n", 1000, false)]
+    // Another enemy side still stands: our troops are not all free for the siege, though the light first city is spared.
+    [InlineData("BaseControl 1500 900 50 40 3;\n", "Player 3 Rivals Computer r;\n", 1000, true)]
     // Another Hussar side stands: the two spend their blows on each other first.
     [InlineData("BaseControl 1500 900 50 40 3;\n", "Player 3 Riders Computer h;\n", 1000, false)]
     // No Hussar city above its limit: nothing to besiege.
