@@ -49,7 +49,8 @@ public class HussarSiegeTests
         var view = new BattleView(battle);
 
         Assert.Null(HussarSiege.Strike(view, Mine(battle)));
-        Assert.Null(HussarSiege.Press(view, Mine(battle)));
+        // A spared light first city is still kept light.
+        Assert.Same(spared ? battle.Cities[3] : null, HussarSiege.Press(view, Mine(battle))?.Target);
         Assert.Equal(spared, HussarSiege.Spares(view, battle.Cities[3]));
     }
 

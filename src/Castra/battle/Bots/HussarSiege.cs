@@ -42,17 +42,19 @@ public static class HussarSiege
     /// <summary>
     /// When the heavy city is its side's next sender, every city of ours at it; when the light city before it is, and
     /// heavier than a light one, half of our nearest city small enough that it never takes that city, even should the
-    /// city fire before the army lands and keep only half. Null when neither is called for, or when we hold no more
-    /// cities than the enemy.
+    /// city fire before the army lands and keep only half. Null when neither is called for; the heavy city is pressed
+    /// only in a siege where we hold more cities than the enemy, while the light city is kept light whatever other
+    /// sides stand.
     /// </summary>
     public static AttackPlan? Press(BattleView view, IReadOnlyList<CityController> mine)
     {
-        if (!On(view) || !Outnumber(view)) return null;
+        var siege = On(view) && Outnumber(view);
+        if (!siege && !Shelters(view)) return null;
         AttackPlan? trim = null;
         foreach (var side in view.Cities.Where(city => IsEnemy(view, city)).Select(city => city.PlayerOwner!).Distinct())
         {
             var sender = Shooter.Of(view, side);
-            if (sender != null && sender == FirstHeavy(view, side)) return AllAt(view, mine, sender);
+            if (siege && sender != null && sender == FirstHeavy(view, side)) return AllAt(view, mine, sender);
             if (sender != null && sender == Shield(view, side)) trim ??= Trim(view, mine, sender);
         }
         return trim;
