@@ -34,8 +34,8 @@ public class HussarSiegeTests
     }
 
     [Theory]
-    // Another enemy side still stands: our troops are not all free for the siege.
-    [InlineData("BaseControl 1500 900 50 40 3;\n", "Player 3 Rivals Computer r;\n", 1000, false)]
+    // Another enemy side still stands: our troops are not all free for the siege, though the light first city is spared.
+    [InlineData("BaseControl 1500 900 50 40 3;\n", "Player 3 Rivals Computer r;\n", 1000, true)]
     // Another Hussar side stands: the two spend their blows on each other first.
     [InlineData("BaseControl 1500 900 50 40 3;\n", "Player 3 Riders Computer h;\n", 1000, false)]
     // No Hussar city above its limit: nothing to besiege.
@@ -49,7 +49,8 @@ public class HussarSiegeTests
         var view = new BattleView(battle);
 
         Assert.Null(HussarSiege.Strike(view, Mine(battle)));
-        Assert.Null(HussarSiege.Press(view, Mine(battle)));
+        // A spared light first city is still kept light.
+        Assert.Same(spared ? battle.Cities[3] : null, HussarSiege.Press(view, Mine(battle))?.Target);
         Assert.Equal(spared, HussarSiege.Spares(view, battle.Cities[3]));
     }
 

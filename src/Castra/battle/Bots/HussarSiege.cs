@@ -5,7 +5,8 @@ namespace Castra.Battle.Bots;
 /// limit: such a city never grows back what it loses, and every troop of ours that reaches it takes two of its own,
 /// so once we hold more cities than the side does, every troop we have goes at it at once. The side's light city that
 /// fires before the heavy one in the battle's order is left standing and kept light: while it has a target, the heavy
-/// city never fires (<see cref="Shooter"/>), and its own blows are small.
+/// city never fires (<see cref="Shooter"/>), and its own blows are small; that city is spared long before the end,
+/// from the moment the side holds a heavy city, whatever other sides still stand.
 /// </summary>
 public static class HussarSiege
 {
@@ -41,27 +42,32 @@ public static class HussarSiege
     /// <summary>
     /// When the heavy city is its side's next sender, every city of ours at it; when the light city before it is, and
     /// heavier than a light one, half of our nearest city small enough that it never takes that city, even should the
-    /// city fire before the army lands and keep only half. Null when neither is called for, or when we hold no more
-    /// cities than the enemy.
+    /// city fire before the army lands and keep only half. Null when neither is called for; the heavy city is pressed
+    /// only in a siege where we hold more cities than the enemy, while the light city is kept light whatever other
+    /// sides stand.
     /// </summary>
     public static AttackPlan? Press(BattleView view, IReadOnlyList<CityController> mine)
     {
-        if (!On(view) || !Outnumber(view)) return null;
+        var siege = On(view) && Outnumber(view);
+        if (!siege && !Shelters(view)) return null;
         AttackPlan? trim = null;
         foreach (var side in view.Cities.Where(city => IsEnemy(view, city)).Select(city => city.PlayerOwner!).Distinct())
         {
             var sender = Shooter.Of(view, side);
-            if (sender != null && sender == FirstHeavy(view, side)) return AllAt(view, mine, sender);
+            if (siege && sender != null && sender == FirstHeavy(view, side)) return AllAt(view, mine, sender);
             if (sender != null && sender == Shield(view, side)) trim ??= Trim(view, mine, sender);
         }
         return trim;
     }
 
-    /// <summary>Whether the city is the light city that fires before its side's heavy one, in a siege: taking it lets the heavy one fire.</summary>
-    public static bool Spares(BattleView view, CityController city) => IsEnemy(view, city) && On(view) && Shield(view, city.PlayerOwner!) == city;
+    /// <summary>
+    /// Whether the city is the light city that fires before its side's heavy one, while that side is the one computer
+    /// Hussar side on the map, siege or not: taking it lets the heavy one fire.
+    /// </summary>
+    public static bool Spares(BattleView view, CityController city) => IsEnemy(view, city) && Shelters(view) && Shield(view, city.PlayerOwner!) == city;
 
-    /// <summary>Whether the side holds a heavy city in a siege: its light city before the heavy one is kept firing with a bait.</summary>
-    public static bool Baits(BattleView view, Player side) => On(view) && view.Cities.Any(city => city.PlayerOwner == side && Heavy(view, city));
+    /// <summary>Whether the side holds a heavy city while it is the one computer Hussar side: its light city before the heavy one is kept firing with a bait.</summary>
+    public static bool Baits(BattleView view, Player side) => Shelters(view) && view.Cities.Any(city => city.PlayerOwner == side && Heavy(view, city));
 
     /// <summary>Half of our nearest city that lightens the side's light first city and leaves it standing, should it even fire first.</summary>
     private static AttackPlan? Trim(BattleView view, IReadOnlyList<CityController> mine, CityController sender)
@@ -119,6 +125,25 @@ public static class HussarSiege
             if (!IsEnemy(view, city)) continue;
             if (city.PlayerOwner is not PlayerHussar || city.PlayerOwner.PlayerType != PlayerTypes.Computer || (side != null && side != city.PlayerOwner)) return false;
             side = city.PlayerOwner;
+            heavy |= Heavy(view, city);
+        }
+        return heavy;
+    }
+
+    /// <summary>
+    /// Whether the light city before a heavy one is kept firing: while one computer Hussar side holds a city above its
+    /// limit, whatever other sides stand, as the blows of that light city stay small wherever they fall.
+    /// </summary>
+    private static bool Shelters(BattleView view)
+    {
+        Player? side = null;
+        var heavy = false;
+        foreach (var city in view.Cities)
+        {
+            var owner = city.PlayerOwner!;
+            if (owner is not PlayerHussar || owner.PlayerType != PlayerTypes.Computer) continue;
+            if (side != null && side != owner) return false;
+            side = owner;
             heavy |= Heavy(view, city);
         }
         return heavy;
