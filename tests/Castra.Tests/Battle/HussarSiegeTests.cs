@@ -55,6 +55,15 @@ public class HussarSiegeTests
     }
 
     [Fact]
+    public void A_Viking_city_that_shields_a_full_one_is_not_trimmed_before_the_siege()
+    {
+        // The Hussars' first city is light already; the Vikings' light first city fires before their city above its limit.
+        var battle = Battle(shield: 5, players: "Player 3 Raiders Computer w;\n", more: "BaseControl 1500 900 20 40 3;\nBaseControl 1700 900 400 100 3;\n");
+
+        Assert.Null(HussarSiege.Press(new BattleView(battle), Mine(battle)));
+    }
+
+    [Fact]
     public void The_heavy_city_is_pressed_with_everything_once_it_fires_next()
     {
         // Two troops reach none of ours: the heavy city fires next.

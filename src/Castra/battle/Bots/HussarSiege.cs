@@ -53,6 +53,9 @@ public static class HussarSiege
         AttackPlan? trim = null;
         foreach (var side in view.Cities.Where(city => IsEnemy(view, city)).Select(city => city.PlayerOwner!).Distinct())
         {
+            // A Viking city that shields a full one has its own play: trimming it here would trickle a troop at it on
+            // every look and crowd out every other order.
+            if (!siege && side is PlayerViking) continue;
             var sender = Shooter.Of(view, side);
             if (siege && sender != null && sender == FirstHeavy(view, side)) return AllAt(view, mine, sender);
             if (sender != null && sender == Shield(view, side)) trim ??= Trim(view, mine, sender);
