@@ -120,5 +120,6 @@ public static class HussarPlay
         return -1;
     }
 
-    private static bool IsComputerHussar(Player owner) => owner is PlayerHussar && owner.PlayerType == PlayerTypes.Computer;
+    /// <summary>Whether the side is a Hussar side the computer plays by its own rules, whose choice of target can be read.</summary>
+    public static bool IsComputerHussar(Player owner) => owner is PlayerHussar && owner.PlayerType == PlayerTypes.Computer;
 }

@@ -126,7 +126,7 @@ public static class HussarSiege
         foreach (var city in view.Cities)
         {
             if (!IsEnemy(view, city)) continue;
-            if (city.PlayerOwner is not PlayerHussar || city.PlayerOwner.PlayerType != PlayerTypes.Computer || (side != null && side != city.PlayerOwner)) return false;
+            if (!HussarPlay.IsComputerHussar(city.PlayerOwner!) || (side != null && side != city.PlayerOwner)) return false;
             side = city.PlayerOwner;
             heavy |= Heavy(view, city);
         }
@@ -144,7 +144,7 @@ public static class HussarSiege
         foreach (var city in view.Cities)
         {
             var owner = city.PlayerOwner!;
-            if (owner is not PlayerHussar || owner.PlayerType != PlayerTypes.Computer) continue;
+            if (!HussarPlay.IsComputerHussar(owner)) continue;
             if (side != null && side != owner) return false;
             side = owner;
             heavy |= Heavy(view, city);
