@@ -64,12 +64,13 @@ public static class HussarSiege
     }
 
     /// <summary>
-    /// Whether the city is the light city that fires before its side's heavy one, while that side is the one computer
-    /// Hussar side on the map, siege or not: taking it lets the heavy one fire.
+    /// Whether the city is the light city that fires before its side's heavy one, while one computer Hussar side holds
+    /// a heavy city, siege or not: taking it lets the heavy one fire. Any side's such city is spared, as any heavy city
+    /// that fires multiplies what it takes.
     /// </summary>
     public static bool Spares(BattleView view, CityController city) => IsEnemy(view, city) && Shelters(view) && Shield(view, city.PlayerOwner!) == city;
 
-    /// <summary>Whether the side holds a heavy city while it is the one computer Hussar side: its light city before the heavy one is kept firing with a bait.</summary>
+    /// <summary>Whether the side holds a heavy city while one computer Hussar side holds one: its light city before the heavy one is kept firing with a bait.</summary>
     public static bool Baits(BattleView view, Player side) => Shelters(view) && view.Cities.Any(city => city.PlayerOwner == side && Heavy(view, city));
 
     /// <summary>Half of our nearest city that lightens the side's light first city and leaves it standing, should it even fire first.</summary>
